@@ -1,0 +1,25 @@
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game;
+
+/// <summary>What the program passes to the game at start.</summary>
+public sealed class GameOptions
+{
+    public bool autopilot;
+    public bool headless;
+}
+
+/// <summary>Registers the game's scenes with the engine and loads the first one.</summary>
+public static class GameBoot
+{
+    public const int LoadingScene = 0, MainScene = 1, HubScene = 2;
+    public static GameOptions options { get; private set; } = new();
+
+    public static void Start(Engine engine, GameOptions? opts = null)
+    {
+        options = opts ?? new GameOptions();
+        ProcessStatics.Reset();
+        Scenes.SceneRegistry.RegisterAll();
+        engine.scenes.LoadNow(MainScene);
+    }
+}

@@ -1,0 +1,6 @@
+namespace WhiskerRush.Game.Scenario;
+
+/// <summary>Plays runs by itself (soak tests, benchmarks, attract mode).</summary>
+public static class Autopilot
+{
+}

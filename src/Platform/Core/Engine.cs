@@ -1,0 +1,397 @@
+namespace WhiskerRush.Platform;
+
+/// <summary>Everything the engine needs from outside; tests use the defaults.</summary>
+public sealed class EngineOptions
+{
+    public IPrefsBackend? prefs;
+    public IDeviceClock? clock;
+    public int seed = 12345;
+    public bool networkReachable = true;
+    public IAudioBackend? audio;
+    public Action<string>? openLink;
+    public string dataDir = "";
+}
+
+/// <summary>The runtime: objects, their lifecycle and the frame loop. One is current at a time.</summary>
+public sealed class Engine : IDisposable
+{
+    private static Engine? _current;
+    public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running");
+    public static bool HasCurrent => _current != null;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Behaviour> _unstarted = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
+    private readonly List<Behaviour> _fixedUpdaters = new();
+    private readonly List<Behaviour> _pendingAwake = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Behaviour> _scratch = new();
+    private int _buildDepth;
+    private bool _needsCompact;
+
+    public readonly ClockState clock = new();
+    public readonly Scheduler scheduler;
+    public readonly InputState input = new();
+    public readonly PhysicsWorld physics;
+    public readonly SceneLoaderState scenes;
+    public readonly PrefsState prefs;
+    public readonly DeviceState device;
+    public readonly RandomSource random;
+    public readonly AudioSystem audio;
+    public readonly UISystem ui;
+    public readonly RenderState render = new();
+    public readonly ScreenState screen = new();
+    public readonly string dataDir;
+
+    /// <summary>While set (a full-screen ad), no game frame runs: only behaviours that ask to keep running update.</summary>
+    public bool suspended { get; private set; }
+    public bool quitRequested { get; internal set; }
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        _current?.Dispose();
+        _current = this;
+        dataDir = options.dataDir;
+        scheduler = new Scheduler(this);
+        physics = new PhysicsWorld(this);
+        scenes = new SceneLoaderState(this);
+        prefs = new PrefsState(options.prefs ?? new MemoryPrefsBackend());
+        device = new DeviceState(options.clock ?? new FixedClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local)), options.networkReachable, options.openLink);
+        random = new RandomSource(options.seed);
+        audio = new AudioSystem(options.audio ?? new NullAudioBackend());
+        ui = new UISystem(this);
+    }
+
+    public IReadOnlyList<GameObject> objects => _objects;
+
+    /// <summary>Live (not destroyed) objects in the engine, active or not.</summary>
+    public int liveObjectCount
+    {
+        get { int n = 0; foreach (var o in _objects) if (!o.destroyed) n++; return n; }
+    }
+
+    // ---- registry and lifecycle ----
+
+    internal void Register(GameObject go) => _objects.Add(go);
+    internal void ObjectCreated(GameObject go) { }
+
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        for (int i = 0; i < _pendingAwake.Count; i++)
+        {
+            var c = _pendingAwake[i];
+            if (c.removed || c.gameObject.destroyed || !c.gameObject.activeInHierarchy) continue;
+            Wake(c);
+        }
+        _pendingAwake.Clear();
+    }
+
+    /// <summary>Runs a scene or template builder so that components wake only once everything exists.</summary>
+    public void Build(Action builder)
+    {
+        BeginBuild();
+        try { builder(); }
+        finally { EndBuild(); }
+    }
+
+    internal void ComponentAdded(Behaviour c)
+    {
+        c.kind = BehaviourKind.Of(c.GetType());
+        _unstarted.Add(c);
+        if (c.kind.update) _updaters.Add(c);
+        if (c.kind.lateUpdate) _lateUpdaters.Add(c);
+        if (c.kind.fixedUpdate) _fixedUpdaters.Add(c);
+        if (_buildDepth > 0) { _pendingAwake.Add(c); return; }
+        if (c.gameObject.activeInHierarchy) Wake(c);
+    }
+
+    private void Wake(Behaviour c)
+    {
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            try { c.Awake(); } catch (Exception ex) { Log.Error($"Awake of {c.GetType().Name} on '{c.gameObject.name}' failed: {ex}"); }
+        }
+        if (c.enabled && !c.enabledState && c.gameObject.activeInHierarchy && !c.removed)
+        {
+            c.enabledState = true;
+            try { c.OnEnable(); } catch (Exception ex) { Log.Error($"OnEnable of {c.GetType().Name} failed: {ex}"); }
+        }
+    }
+
+    private void Sleep(Behaviour c)
+    {
+        if (!c.enabledState) return;
+        c.enabledState = false;
+        try { c.OnDisable(); } catch (Exception ex) { Log.Error($"OnDisable of {c.GetType().Name} failed: {ex}"); }
+    }
+
+    internal void EnabledChanged(Behaviour c)
+    {
+        if (!c.gameObject.activeInHierarchy || c.removed) return;
+        if (_buildDepth > 0 && !c.awoken) return;
+        if (c.enabled) Wake(c);
+        else Sleep(c);
+    }
+
+    internal void RefreshActive(GameObject go)
+    {
+        bool parentActive = go.transform.parent == null || go.transform.parent.gameObject.activeInHierarchyCache;
+        bool now = go.activeSelf && parentActive && !go.destroyed;
+        if (now == go.activeInHierarchyCache) return;
+        go.activeInHierarchyCache = now;
+        var comps = go.components;
+        if (now)
+        {
+            if (_buildDepth == 0 || go.awakened)
+                for (int i = 0; i < comps.Count; i++) if (!comps[i].removed) Wake(comps[i]);
+            go.awakened = true;
+        }
+        else
+        {
+            for (int i = 0; i < comps.Count; i++) Sleep(comps[i]);
+            scheduler.StopRoutinesOn(go);
+        }
+        var ch = go.transform.children;
+        for (int i = 0; i < ch.Count; i++) RefreshActive(ch[i].gameObject);
+    }
+
+    internal void Destroy(GameObject go, float delay)
+    {
+        if (go.destroyed || go.pendingDestroy) return;
+        if (delay > 0f) { scheduler.After(delay, () => Destroy(go, 0f)); return; }
+        go.pendingDestroy = true;
+        _destroyQueue.Add(go);
+    }
+
+    /// <summary>Destroys at once, without waiting for the end of the frame.</summary>
+    public void DestroyImmediate(GameObject go)
+    {
+        if (go.destroyed) return;
+        var ch = go.transform.children;
+        for (int i = ch.Count - 1; i >= 0; i--) DestroyImmediate(ch[i].gameObject);
+        var comps = go.components;
+        if (go.activeInHierarchyCache)
+            for (int i = 0; i < comps.Count; i++) Sleep(comps[i]);
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.awoken)
+                try { c.OnDestroy(); } catch (Exception ex) { Log.Error($"OnDestroy of {c.GetType().Name} failed: {ex}"); }
+            c.removed = true;
+        }
+        scheduler.ForgetObject(go);
+        go.destroyed = true;
+        go.activeInHierarchyCache = false;
+        go.transform.DetachFromParentForDestroy();
+        _needsCompact = true;
+    }
+
+    internal void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.transform;
+        while (root.parent != null) root = root.parent;
+        root.gameObject.keepAcrossLoads = true;
+    }
+
+    // ---- finding ----
+
+    internal GameObject? FindByName(string n)
+    {
+        foreach (var o in _objects) if (!o.destroyed && o.activeInHierarchy && o.name == n) return o;
+        return null;
+    }
+
+    internal GameObject? FindWithTag(string t)
+    {
+        foreach (var o in _objects) if (!o.destroyed && o.activeInHierarchy && o.tag == t) return o;
+        return null;
+    }
+
+    internal int CountWithTag(string t)
+    {
+        int n = 0;
+        foreach (var o in _objects) if (!o.destroyed && !o.pendingDestroy && o.activeInHierarchy && o.tag == t) n++;
+        return n;
+    }
+
+    internal void FindAllWithTag(string t, List<GameObject> into)
+    {
+        foreach (var o in _objects) if (!o.destroyed && o.activeInHierarchy && o.tag == t) into.Add(o);
+    }
+
+    internal T? FindObjectOfType<T>() where T : Behaviour
+    {
+        foreach (var o in _objects)
+        {
+            if (o.destroyed || o.pendingDestroy || !o.activeInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>All live components of a kind, active or not.</summary>
+    public void FindAll<T>(List<T> into) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o.destroyed) continue;
+            var comps = o.components;
+            for (int i = 0; i < comps.Count; i++) if (comps[i] is T t && !comps[i].removed) into.Add(t);
+        }
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Input, start, fixed steps, update, triggers, delayed calls and routines, late update.</summary>
+    public void Tick(float realDt)
+    {
+        var prev = _current;
+        _current = this;
+        try
+        {
+            input.BeginFrame(screen);
+            if (suspended)
+            {
+                // Only the overlay runs; no game time passes.
+                clock.unscaledDeltaTime = Math.Clamp(realDt, 0f, ClockState.MaxFrameTime);
+                clock.deltaTime = 0f;
+                ui.ProcessPointer(true);
+                RunUpdaters(true);
+                return;
+            }
+            clock.frameCount++;
+            clock.Advance(realDt);
+            audio.Advance(clock.unscaledDeltaTime);
+            ui.ProcessPointer(false);
+            RunStarts();
+            int steps = 0;
+            while (clock.fixedAccumulator >= clock.fixedDeltaTime && steps < 5)
+            {
+                clock.fixedAccumulator -= clock.fixedDeltaTime;
+                steps++;
+                for (int i = 0; i < _fixedUpdaters.Count; i++)
+                {
+                    var b = _fixedUpdaters[i];
+                    if (b.started && b.isActiveAndEnabled) Call(b, 2);
+                }
+            }
+            if (steps == 5) clock.fixedAccumulator = 0;
+            RunUpdaters(false);
+            physics.TriggerPass();
+            scheduler.Run();
+            for (int i = 0; i < _lateUpdaters.Count; i++)
+            {
+                var b = _lateUpdaters[i];
+                if (b.started && b.isActiveAndEnabled) Call(b, 1);
+            }
+        }
+        finally { _current = prev ?? this; }
+    }
+
+    /// <summary>Deferred destroys, a pending scene switch and the store flush.</summary>
+    public void EndFrame()
+    {
+        _current = this;
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        scenes.SwitchIfDue();
+        if (_needsCompact) Compact();
+        prefs.Flush();
+        input.EndFrame();
+    }
+
+    /// <summary>One whole frame without drawing (headless).</summary>
+    public void Frame(float realDt)
+    {
+        Tick(realDt);
+        EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        // Start in creation order; objects made during a Start are started in the same pass.
+        for (int i = 0; i < _unstarted.Count; i++)
+        {
+            var b = _unstarted[i];
+            if (b.started || b.removed) continue;
+            if (!b.isActiveAndEnabled || !b.awoken) continue;
+            b.started = true;
+            try { b.Start(); } catch (Exception ex) { Log.Error($"Start of {b.GetType().Name} on '{b.gameObject.name}' failed: {ex}"); }
+        }
+        int w = 0;
+        for (int i = 0; i < _unstarted.Count; i++)
+            if (!_unstarted[i].started && !_unstarted[i].removed) _unstarted[w++] = _unstarted[i];
+        if (w < _unstarted.Count) _unstarted.RemoveRange(w, _unstarted.Count - w);
+    }
+
+    private void RunUpdaters(bool suspendedOnly)
+    {
+        int n = _updaters.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = _updaters[i];
+            if (!b.started || !b.isActiveAndEnabled) continue;
+            if (suspendedOnly && !b.runWhileSuspended) continue;
+            Call(b, 0);
+        }
+    }
+
+    private static void Call(Behaviour b, int which)
+    {
+        try
+        {
+            switch (which)
+            {
+                case 0: b.Update(); break;
+                case 1: b.LateUpdate(); break;
+                default: b.FixedUpdate(); break;
+            }
+        }
+        catch (Exception ex) { Log.Error($"{b.GetType().Name} on '{b.gameObject.name}' failed: {ex}"); }
+    }
+
+    public void SetSuspended(bool value)
+    {
+        if (suspended == value) return;
+        suspended = value;
+        audio.SetPaused(value);
+        input.ClearHeld();
+    }
+
+    internal void UnloadSceneObjects()
+    {
+        _scratch.Clear();
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.destroyed || o.transform.parent != null) continue;
+            if (o.keepAcrossLoads) continue;
+            DestroyImmediate(o);
+        }
+        _destroyQueue.Clear();
+        Compact();
+    }
+
+    private void Compact()
+    {
+        _needsCompact = false;
+        _objects.RemoveAll(o => o.destroyed);
+        _updaters.RemoveAll(b => b.removed);
+        _lateUpdaters.RemoveAll(b => b.removed);
+        _fixedUpdaters.RemoveAll(b => b.removed);
+        _unstarted.RemoveAll(b => b.removed);
+    }
+
+    public void Dispose()
+    {
+        prefs.Dispose();
+        if (_current == this) _current = null;
+    }
+}

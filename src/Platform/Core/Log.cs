@@ -1,0 +1,28 @@
+namespace WhiskerRush.Platform;
+
+/// <summary>The game's diagnostic log. Never shown to the player.</summary>
+public static class Log
+{
+    private static readonly Queue<string> Recent = new();
+    public static Action<string>? sink = Console.Error.WriteLine;
+    public static bool quiet;
+
+    public static void Info(string message) => Write("info", message);
+    public static void Warn(string message) => Write("warn", message);
+    public static void Error(string message) => Write("error", message);
+
+    private static void Write(string level, string message)
+    {
+        var line = $"[{level}] {message}";
+        lock (Recent)
+        {
+            Recent.Enqueue(line);
+            while (Recent.Count > 200) Recent.Dequeue();
+        }
+        if (!quiet || level == "error") sink?.Invoke(line);
+    }
+
+    /// <summary>The last lines written (at most 200).</summary>
+    public static string[] Tail() { lock (Recent) return Recent.ToArray(); }
+    public static void ClearTail() { lock (Recent) Recent.Clear(); }
+}

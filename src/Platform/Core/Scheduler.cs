@@ -1,0 +1,175 @@
+using System.Collections;
+
+namespace WhiskerRush.Platform;
+
+/// <summary>Delayed calls by name and timed routines, stepped once per frame on the main loop.</summary>
+public sealed class Scheduler
+{
+    private sealed class Entry
+    {
+        public Behaviour? owner;
+        public string key = "";
+        public Action action = null!;
+        public double due;
+        public float interval;
+        public bool dead;
+    }
+
+    private readonly Engine _engine;
+    private readonly List<Entry> _entries = new();
+    private readonly List<Routine> _routines = new();
+    private readonly Stack<Entry> _free = new();
+    private static readonly Dictionary<System.Reflection.MethodInfo, string> KeyCache = new();
+
+    internal Scheduler(Engine engine) { _engine = engine; }
+
+    public int pendingCalls { get { int n = 0; foreach (var e in _entries) if (!e.dead) n++; return n; } }
+    public int runningRoutines { get { int n = 0; foreach (var r in _routines) if (!r.done) n++; return n; } }
+
+    internal static string KeyOf(Action method)
+    {
+        var mi = method.Method;
+        lock (KeyCache)
+        {
+            if (!KeyCache.TryGetValue(mi, out var k)) { k = mi.Name; KeyCache[mi] = k; }
+            return k;
+        }
+    }
+
+    internal void Invoke(Behaviour? owner, Action method, float delay, float interval)
+    {
+        var e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.owner = owner; e.action = method; e.key = owner == null ? "" : KeyOf(method);
+        e.due = _engine.clock.timeD + Math.Max(0f, delay);
+        e.interval = interval; e.dead = false;
+        _entries.Add(e);
+    }
+
+    /// <summary>Engine-level timer with no owner (delayed destroys).</summary>
+    internal void After(float delay, Action action) => Invoke(null, action, delay, -1f);
+
+    internal void Cancel(Behaviour owner, string key)
+    {
+        foreach (var e in _entries) if (e.owner == owner && e.key == key) e.dead = true;
+    }
+
+    internal void CancelAll(Behaviour owner)
+    {
+        foreach (var e in _entries) if (e.owner == owner) e.dead = true;
+    }
+
+    internal bool IsInvoking(Behaviour owner, string? key)
+    {
+        foreach (var e in _entries) if (!e.dead && e.owner == owner && (key == null || e.key == key)) return true;
+        return false;
+    }
+
+    internal Routine? StartRoutine(Behaviour owner, IEnumerator body)
+    {
+        if (!owner.gameObject.activeInHierarchy)
+        {
+            Log.Warn($"routine not started: '{owner.gameObject.name}' is inactive");
+            return null;
+        }
+        var r = new Routine { owner = owner };
+        r.stack.Push(body);
+        _routines.Add(r);
+        Step(r); // runs up to its first yield at once
+        return r;
+    }
+
+    internal void StopRoutine(Routine r) => r.done = true;
+
+    internal void StopRoutines(Behaviour owner)
+    {
+        foreach (var r in _routines) if (r.owner == owner) r.done = true;
+    }
+
+    internal void StopRoutinesOn(GameObject go)
+    {
+        foreach (var r in _routines) if (r.owner.gameObject == go) r.done = true;
+    }
+
+    internal void ForgetObject(GameObject go)
+    {
+        foreach (var e in _entries) if (e.owner != null && e.owner.gameObject == go) e.dead = true;
+        StopRoutinesOn(go);
+    }
+
+    /// <summary>Runs the due delayed calls, then steps the routines whose wait is over.</summary>
+    internal void Run()
+    {
+        double now = _engine.clock.timeD;
+        int n = _entries.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var e = _entries[i];
+            if (e.dead) continue;
+            if (e.owner != null && (e.owner.removed || e.owner.gameObject.destroyed)) { e.dead = true; continue; }
+            if (now + 1e-9 < e.due) continue;
+            if (e.interval > 0f) e.due += Math.Max(e.interval, 1e-4f);
+            else e.dead = true;
+            try { e.action(); }
+            catch (Exception ex) { Log.Error($"delayed call {e.key} failed: {ex}"); }
+        }
+
+        int rn = _routines.Count;
+        for (int i = 0; i < rn; i++)
+        {
+            var r = _routines[i];
+            if (r.done) continue;
+            if (r.owner.removed || !r.owner.gameObject.activeInHierarchy) { r.done = true; continue; }
+            if (_engine.clock.frameCount < r.resumeFrame) continue;
+            double t = r.waitReal ? _engine.clock.realtimeD : _engine.clock.timeD;
+            if (t + 1e-9 < r.resumeAt) continue;
+            Step(r);
+        }
+        Compact();
+    }
+
+    private void Step(Routine r)
+    {
+        while (!r.done)
+        {
+            var top = r.stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception ex) { Log.Error($"routine on '{r.owner.gameObject.name}' failed: {ex}"); r.done = true; return; }
+            if (!more)
+            {
+                r.stack.Pop();
+                if (r.stack.Count == 0) { r.done = true; return; }
+                continue;
+            }
+            var y = top.Current;
+            if (y is IEnumerator nested) { r.stack.Push(nested); continue; }
+            r.resumeFrame = _engine.clock.frameCount + 1;
+            if (y is WaitToken w)
+            {
+                r.waitReal = w.realtime;
+                r.resumeAt = (w.realtime ? _engine.clock.realtimeD : _engine.clock.timeD) + w.seconds;
+                r.resumeFrame = _engine.clock.frameCount; // a zero wait resumes at the next pass
+                WaitToken.Return(w);
+            }
+            else { r.waitReal = false; r.resumeAt = 0; }
+            return;
+        }
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.dead) { e.owner = null; e.action = null!; if (_free.Count < 512) _free.Push(e); continue; }
+            _entries[w++] = e;
+        }
+        if (w < _entries.Count) _entries.RemoveRange(w, _entries.Count - w);
+        w = 0;
+        for (int i = 0; i < _routines.Count; i++) if (!_routines[i].done) _routines[w++] = _routines[i];
+        if (w < _routines.Count) _routines.RemoveRange(w, _routines.Count - w);
+    }
+
+    internal void Clear() { _entries.Clear(); _routines.Clear(); }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace WhiskerRush.Platform;
+
+/// <summary>A rectangle laid out in its parent's rectangle, in the 1080 x 1920 reference space (y down).</summary>
+public sealed class UIRect : Behaviour
+{
+    public Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 anchoredPosition;
+    public Vector2 sizeDelta = new(100, 100);
+    /// <summary>Scale about the pivot (pop-in animations).</summary>
+    public float scale = 1f;
+
+    /// <summary>The laid-out rectangle in reference units.</summary>
+    public RectF rect
+    {
+        get
+        {
+            var parentRect = ParentRect();
+            float ax0 = parentRect.x + parentRect.width * anchorMin.X, ax1 = parentRect.x + parentRect.width * anchorMax.X;
+            float ay0 = parentRect.y + parentRect.height * anchorMin.Y, ay1 = parentRect.y + parentRect.height * anchorMax.Y;
+            float w = (ax1 - ax0) + sizeDelta.X, h = (ay1 - ay0) + sizeDelta.Y;
+            float px = ax0 + (ax1 - ax0) * pivot.X + anchoredPosition.X;
+            float py = ay0 + (ay1 - ay0) * pivot.Y + anchoredPosition.Y;
+            float s = TotalScale();
+            return new RectF(px - w * pivot.X * s, py - h * pivot.Y * s, w * s, h * s);
+        }
+    }
+
+    private float TotalScale()
+    {
+        float s = scale;
+        for (var t = transform.parent; t != null; t = t.parent)
+        {
+            var r = t.gameObject.GetComponent<UIRect>();
+            if (r == null) break;
+            s *= r.scale;
+        }
+        return s;
+    }
+
+    private RectF ParentRect()
+    {
+        var p = transform.parent;
+        if (p == null) return new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
+        var pr = p.gameObject.GetComponent<UIRect>();
+        if (pr != null) return pr.rect;
+        return new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
+    }
+
+    /// <summary>Stretches over the whole parent.</summary>
+    public UIRect Fill()
+    {
+        anchorMin = Vector2.Zero; anchorMax = Vector2.One; sizeDelta = Vector2.Zero; anchoredPosition = Vector2.Zero;
+        return this;
+    }
+
+    /// <summary>Anchored at a point of the parent (0..1 each way) with a size and offset.</summary>
+    public UIRect Place(Vector2 anchor, Vector2 size, Vector2 offset, Vector2? pivotAt = null)
+    {
+        anchorMin = anchor; anchorMax = anchor; sizeDelta = size; anchoredPosition = offset; pivot = pivotAt ?? new Vector2(0.5f, 0.5f);
+        return this;
+    }
+}
