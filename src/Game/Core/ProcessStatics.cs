@@ -5,5 +5,25 @@ public static class ProcessStatics
 {
     public static void Reset()
     {
+        Game.ResetStatics();
+        GameManager.ResetStatics();
+        GamePlayManager.ResetStatics();
+        GamePlayGUI.ResetStatics();
+        HudController.ResetStatics();
+        MenuManager.ResetStatics();
+        ScriptDontDestory.ResetStatics();
+        SoundManager.ResetStatics();
+        SoundFxManager.ResetStatics();
+        PlayerScript.ResetStatics();
+        PlayerPowerManager.ResetStatics();
+        PlayerAnimationController.ResetStatics();
+        PlayerCollisionDetector.ResetStatics();
+        PlatformManager.ResetStatics();
+        ObjectPoolingManager.ResetStatics();
+        BlockManager.ResetStatics();
+        BlockScript.ResetStatics();
+        PowerUpGenerator.ResetStatics();
+        AdsManagerWrapper.ResetStatics();
+        DataManager.data = null;
     }
 }

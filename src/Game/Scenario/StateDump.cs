@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using WhiskerRush.Platform;
 
 namespace WhiskerRush.Game.Scenario;
@@ -5,5 +7,81 @@ namespace WhiskerRush.Game.Scenario;
 /// <summary>The game's state as one JSON object.</summary>
 public static class StateDump
 {
-    public static string ToJson(Engine engine) => "{}";
+    public static string ToJson(Engine engine)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = false }))
+        {
+            w.WriteStartObject();
+            Write(w, engine);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    private static void Write(Utf8JsonWriter w, Engine engine)
+    {
+        var gm = SafeGameManager();
+        var mm = MenuManager.Instance;
+        var player = PlayerScript.instance;
+        var gui = GamePlayGUI.instance;
+
+        w.WriteString("scene", SceneLoader.activeSceneName);
+        w.WriteString("runState", Game.gameState.ToString());
+        w.WriteString("menuState", gm != null ? gm.currentState.ToString() : "");
+        w.WriteStartArray("menuStack");
+        if (mm != null) foreach (var s in mm.StackNames()) w.WriteStringValue(s);
+        w.WriteEndArray();
+        w.WriteNumber("score", gui?.score ?? 0);
+        w.WriteNumber("speed", player?.speed ?? 0);
+        w.WriteNumber("lane", player?.currentLane ?? 1);
+        var pos = player != null ? player.transform.position : default;
+        w.WriteStartArray("position");
+        w.WriteNumberValue(Math.Round(pos.X, 3)); w.WriteNumberValue(Math.Round(pos.Y, 3)); w.WriteNumberValue(Math.Round(pos.Z, 3));
+        w.WriteEndArray();
+        w.WriteBoolean("playerActive", player != null && player.gameObject.activeInHierarchy);
+        w.WriteBoolean("grounded", player != null && player.controller.isGrounded);
+        w.WriteBoolean("isRolling", player?.isRolling ?? false);
+        w.WriteNumber("jumpCount", player?.jumpCount ?? 0);
+        w.WriteString("clip", player?.playerFBX?.GetComponent<ClipPlayer>()?.currentClip ?? "");
+
+        int platforms = 0;
+        var pm = PlatformManager.instance;
+        if (pm.IsAlive()) foreach (var p in pm!.platformArrayList) if (p.IsAlive()) platforms++;
+        w.WriteNumber("platforms", platforms);
+        w.WriteStartObject("pooled");
+        var pools = ObjectPoolingManager.instance;
+        if (pools.IsAlive()) foreach (var p in pools!.All()) w.WriteNumber(p.gameObject.name, p.activeCount);
+        w.WriteEndObject();
+        var blocks = new List<BlockScript>();
+        engine.FindAll(blocks);
+        w.WriteNumber("blocks", blocks.Count);
+        w.WriteNumber("coinsCollected", gui?.coinsCollected ?? 0);
+        w.WriteNumber("chests", gui?.chests ?? 0);
+        w.WriteNumber("balance", gm?.gameStats.CoinsCount ?? PrefsStore.GetInt("coins", 0));
+        w.WriteNumber("highScore", PrefsStore.GetInt("highScore", 0));
+        w.WriteNumber("liveObjects", engine.liveObjectCount);
+        w.WriteNumber("runs", GamePlayManager.runsStarted);
+        w.WriteNumber("timeScale", Clock.timeScale);
+        w.WriteNumber("frame", Clock.frameCount);
+        w.WriteNumber("time", Math.Round(Clock.time, 3));
+        w.WriteBoolean("suspended", engine.suspended);
+
+        w.WriteStartObject("prefs");
+        foreach (var kv in engine.prefs.all.OrderBy(k => k.Key, StringComparer.Ordinal))
+        {
+            switch (kv.Value.kind)
+            {
+                case PrefKind.Int: w.WriteNumber(kv.Key, kv.Value.i); break;
+                case PrefKind.Float: w.WriteNumber(kv.Key, Math.Round(kv.Value.f, 4)); break;
+                default: w.WriteString(kv.Key, kv.Value.s); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    private static GameManager? SafeGameManager()
+    {
+        try { return GameManager.Instance; } catch (InvalidOperationException) { return null; }
+    }
 }

@@ -6,8 +6,8 @@ public static class SceneRegistry
 {
     public static void RegisterAll()
     {
-        SceneLoader.Register(GameBoot.LoadingScene, "Loading", () => { });
-        SceneLoader.Register(GameBoot.MainScene, "Main", () => { });
+        SceneLoader.Register(GameBoot.LoadingScene, "Loading", () => SceneLoader.LoadScene(GameBoot.MainScene));
+        SceneLoader.Register(GameBoot.MainScene, "Main", () => MainSceneBuilder.Build());
         SceneLoader.Register(GameBoot.HubScene, "Hub", () => { });
     }
 }

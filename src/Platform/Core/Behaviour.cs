@@ -10,6 +10,7 @@ public abstract class Behaviour
     internal bool started;
     internal bool enabledState;   // true between OnEnable and OnDisable
     internal bool removed;
+    internal bool pendingWake;    // added during a build; wakes when the build ends
     internal BehaviourKind kind = null!;
 
     public GameObject gameObject { get; internal set; } = null!;

@@ -28,6 +28,7 @@ public sealed class Engine : IDisposable
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Behaviour> _scratch = new();
     private int _buildDepth;
+    private int _buildStart;
     private bool _needsCompact;
 
     public readonly ClockState clock = new();
@@ -77,18 +78,22 @@ public sealed class Engine : IDisposable
     internal void Register(GameObject go) => _objects.Add(go);
     internal void ObjectCreated(GameObject go) { }
 
-    internal void BeginBuild() => _buildDepth++;
+    internal void BeginBuild() { if (_buildDepth++ == 0) _buildStart = _pendingAwake.Count; }
 
     internal void EndBuild()
     {
         if (--_buildDepth > 0) return;
-        for (int i = 0; i < _pendingAwake.Count; i++)
+        // Wake only this build's components: a build begun from one of their Awakes wakes its own and
+        // leaves the rest of this list alone.
+        int start = _buildStart;
+        for (int i = start; i < _pendingAwake.Count; i++)
         {
             var c = _pendingAwake[i];
+            c.pendingWake = false;
             if (c.removed || c.gameObject.destroyed || !c.gameObject.activeInHierarchy) continue;
             Wake(c);
         }
-        _pendingAwake.Clear();
+        _pendingAwake.RemoveRange(start, _pendingAwake.Count - start);
     }
 
     /// <summary>Runs a scene or template builder so that components wake only once everything exists.</summary>
@@ -106,7 +111,7 @@ public sealed class Engine : IDisposable
         if (c.kind.update) _updaters.Add(c);
         if (c.kind.lateUpdate) _lateUpdaters.Add(c);
         if (c.kind.fixedUpdate) _fixedUpdaters.Add(c);
-        if (_buildDepth > 0) { _pendingAwake.Add(c); return; }
+        if (_buildDepth > 0) { c.pendingWake = true; _pendingAwake.Add(c); return; }
         if (c.gameObject.activeInHierarchy) Wake(c);
     }
 
@@ -148,9 +153,8 @@ public sealed class Engine : IDisposable
         var comps = go.components;
         if (now)
         {
-            if (_buildDepth == 0 || go.awakened)
-                for (int i = 0; i < comps.Count; i++) if (!comps[i].removed) Wake(comps[i]);
-            go.awakened = true;
+            // Components added by a build still under way wake when it ends; any others wake now.
+            for (int i = 0; i < comps.Count; i++) if (!comps[i].removed && !comps[i].pendingWake) Wake(comps[i]);
         }
         else
         {

@@ -18,6 +18,8 @@ public sealed class GameObject
     /// <summary>Set when the object has been destroyed; references to it should be dropped.</summary>
     public bool destroyed { get; internal set; }
     internal bool pendingDestroy;
+    /// <summary>Destroy was called; the object goes at the end of this frame.</summary>
+    public bool isPendingDestroy => pendingDestroy;
     internal bool keepAcrossLoads;
     internal bool awakened;
     internal bool activeInHierarchyCache = true;

@@ -16,7 +16,13 @@ public sealed class RandomSource
     private Random _rng;
     public RandomSource(int seed) { _rng = new Random(seed); }
     public void Reseed(int seed) => _rng = new Random(seed);
-    public float Value() => (float)_rng.NextDouble();
-    public float Range(float min, float max) => min + (max - min) * (float)_rng.NextDouble();
+    public float Value()
+    {
+        // A double just under 1 rounds up to 1 as a float; keep the result below 1.
+        float v = (float)_rng.NextDouble();
+        return v < 1f ? v : MathF.BitDecrement(1f);
+    }
+
+    public float Range(float min, float max) => min + (max - min) * Value();
     public int Range(int min, int max) => max <= min ? min : _rng.Next(min, max);
 }

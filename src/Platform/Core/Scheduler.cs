@@ -149,7 +149,6 @@ public sealed class Scheduler
                 r.waitReal = w.realtime;
                 r.resumeAt = (w.realtime ? _engine.clock.realtimeD : _engine.clock.timeD) + w.seconds;
                 r.resumeFrame = _engine.clock.frameCount; // a zero wait resumes at the next pass
-                WaitToken.Return(w);
             }
             else { r.waitReal = false; r.resumeAt = 0; }
             return;

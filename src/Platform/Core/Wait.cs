@@ -1,29 +1,33 @@
 namespace WhiskerRush.Platform;
 
-/// <summary>What a timed routine yields. Yield the returned object directly; it is pooled.</summary>
+/// <summary>What a timed routine yields. The waits are shared and never change, so a routine may keep one and yield it again.</summary>
 public static class Wait
 {
     /// <summary>Waits this many seconds of game time (stands still while the time scale is 0).</summary>
-    public static object Seconds(float seconds) => WaitToken.Rent(seconds, false);
+    public static object Seconds(float seconds) => WaitToken.Of(seconds, false);
 
     /// <summary>Waits this many seconds of real time.</summary>
-    public static object Realtime(float seconds) => WaitToken.Rent(seconds, true);
+    public static object Realtime(float seconds) => WaitToken.Of(seconds, true);
 }
 
 internal sealed class WaitToken
 {
-    private static readonly Stack<WaitToken> Pool = new();
-    public float seconds;
-    public bool realtime;
+    // One per length, so yielding a wait allocates only the first time; computed lengths past this many just allocate.
+    private const int MaxCached = 1024;
+    private static readonly Dictionary<float, WaitToken> GameWaits = new(), RealWaits = new();
+    public readonly float seconds;
+    public readonly bool realtime;
 
-    public static WaitToken Rent(float s, bool real)
+    private WaitToken(float s, bool real) { seconds = s; realtime = real; }
+
+    public static WaitToken Of(float s, bool real)
     {
-        var w = Pool.Count > 0 ? Pool.Pop() : new WaitToken();
-        w.seconds = s; w.realtime = real;
+        var cache = real ? RealWaits : GameWaits;
+        if (cache.TryGetValue(s, out var w)) return w;
+        w = new WaitToken(s, real);
+        if (cache.Count < MaxCached) cache[s] = w;
         return w;
     }
-
-    public static void Return(WaitToken w) { if (Pool.Count < 256) Pool.Push(w); }
 }
 
 /// <summary>A running timed routine.</summary>

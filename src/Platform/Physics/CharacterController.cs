@@ -31,11 +31,23 @@ public sealed class CharacterController : Collider
 
     public void Move(Vector3 motion)
     {
+        var start = transform.position;
+        collisionFlags = 0;
+        // A long move (a slow frame, a boost) goes in pieces no longer than the radius, so the feet follow a
+        // slope onto a roof and a face is judged from the height reached so far, not from where the move began.
+        float horizontal = MathF.Sqrt(motion.X * motion.X + motion.Z * motion.Z);
+        int pieces = Math.Clamp((int)MathF.Ceiling(horizontal / Math.Max(radius, 0.25f)), 1, 16);
+        var piece = motion / pieces;
+        for (int i = 0; i < pieces; i++) MovePiece(piece);
+        var dt = Clock.deltaTime;
+        velocity = dt > 0 ? (transform.position - start) / dt : Vector3.Zero;
+    }
+
+    private void MovePiece(Vector3 motion)
+    {
         var world = gameObject.engine.physics;
         var pos = transform.position;
         float foot = pos.Y + FootOffset;
-        var start = pos;
-        collisionFlags = 0;
 
         // Horizontal, one axis at a time, stopped by faces we cross.
         float nx = pos.X + motion.X;
@@ -49,9 +61,6 @@ public sealed class CharacterController : Collider
         if (nfoot <= support) { nfoot = support; isGrounded = true; collisionFlags |= 4; }
         else isGrounded = false;
 
-        var np = new Vector3(nx, nfoot - FootOffset, nz);
-        transform.position = np;
-        var dt = Clock.deltaTime;
-        velocity = dt > 0 ? (np - start) / dt : Vector3.Zero;
+        transform.position = new Vector3(nx, nfoot - FootOffset, nz);
     }
 }

@@ -1,0 +1,150 @@
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game;
+
+/// <summary>The spine of the main scene: tuning values, shared flags and the menu state.</summary>
+public sealed class GameManager : Behaviour
+{
+    public enum GameState
+    {
+        MainMenu = 0, STORE = 1, RATEUSPOPUP = 2, DOUBLETAPPOPUP = 3, PAUSEMENU = 4,
+        HUDController = 5, CharacterSelection = 6, GameOver = 7, HighScorePanel = 8, ExitPopup = 9,
+    }
+
+    public delegate void OnGameStateChange(GameState g);
+
+    private static GameManager? _instance;
+
+    // Process-wide values.
+    public static int CURRMODE = -1;
+    public static int MODE_FREE = 1;
+    public static int MODE_2XCOINS = 2;
+    public static int MODE_DOUBLECOINS = 3;
+    public static int MODE_REVIVE = 4;
+    public static bool isRewarded2xEnabled;
+    public static bool isCharacterSelectionShowed;
+    public static int StoreCross_Ads, DailyCross_Ads, MissionCross_Ads;
+    /// <summary>Finished runs toward a mission; kept for the process so it counts across reloads.</summary>
+    public static int missionEightCounter;
+
+    // Tuning.
+    public int powerDuration = 7;
+    public int unicronPowerDuration = 8;
+    public float[] lanePositions = { -6.6f, 0f, 7f };
+    public float jumpHeight = 40f;
+    public float gravity = 120f;
+    public float jetPackHeight = 30f;
+    public float playerStartSpeed = 50f;
+    public float speedBoostDueToJetPack = 2f;
+    public float SpeedBoostDuetoPowerup = 2f;
+    public float playerLeftRightSpeed = 30f;
+    public float gapBetweenCoins = 6f;
+    public int numberOfUpperCoins = 60;
+
+    // State.
+    public GameStats gameStats = null!;
+    public GameState initialState = GameState.MainMenu;
+    public GameState currentState;
+    public GameState previousState;
+    public event OnGameStateChange? GameStateChanged;
+    public NavigationManager navigationManager = new();
+    public int missionThreeCounter, missionsixcounter, missionTwelveCounter;
+    public bool isFlyingOn;
+    public bool isExitCall;
+    public bool isPaused;
+    public int rewardDailyChallenge;
+    public Material? CurrentPlayerActive;
+    public List<Texture> Colors = new();
+    public GameObject? speedparticles;
+
+    public static GameManager Instance
+    {
+        get
+        {
+            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<GameManager>();
+            return _instance!;
+        }
+    }
+
+    protected override void Awake()
+    {
+        currentState = initialState;
+        if (GameObject.CountWithTag("GameManager") > 1) Destroy(gameObject);
+        GameStateChanged += OnStateChanged;
+    }
+
+    protected override void OnDestroy() => GameStateChanged -= OnStateChanged;
+
+    private void OnStateChanged(GameState g) { }
+
+    public void ChangeGameStateTo(GameState g)
+    {
+        GameStateChanged?.Invoke(g);
+        previousState = currentState;
+    }
+
+    public int RewardDailyChallenge
+    {
+        get
+        {
+            if (!PrefsStore.HasKey("rewardDailyChallenge")) PrefsStore.SetInt("rewardDailyChallenge", 0);
+            rewardDailyChallenge = PrefsStore.GetInt("rewardDailyChallenge", 0);
+            return rewardDailyChallenge;
+        }
+        set { rewardDailyChallenge = value; PrefsStore.SetInt("rewardDailyChallenge", value); }
+    }
+
+    /// <summary>Ends the double-tap special power and restores speed and view distance by score.</summary>
+    public void DisableUnicornRun()
+    {
+        var hud = HudController.Instance;
+        if (hud != null && hud.doubleTapPower != null) hud.doubleTapPower.SetActive(false);
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.isUnicornRunPower = false;
+        var player = PlayerScript.instance;
+        player?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
+        int character = gameStats.PlayerSelect;
+        if (CurrentPlayerActive != null && character >= 0 && character < Colors.Count) CurrentPlayerActive.mainTexture = Colors[character];
+        if (character == 0)
+        {
+            speedparticles?.SetActive(false);
+            RunBands.ApplyByScore(GamePlayGUI.instance?.score ?? 0);
+        }
+        else if (character == 1) DisableJetPack();
+    }
+
+    /// <summary>Switches the jetpack off.</summary>
+    public void DisableJetPack()
+    {
+        var player = PlayerScript.instance;
+        if (player != null) player.speedBoostDueToJetPack = 1f;
+        PowerUpGenerator.isPowerOnScreen = false;
+        var power = PlayerPowerManager.instance;
+        if (power != null) { power.isJetPackJustTurnedOff = true; power.isJetpackEnabled = false; }
+        SoundManager.Instance?.otherLoop?.Stop();
+        if (player != null) player.isJetPackActive = 0;
+        Invoke(UniCornHide, 1f);
+    }
+
+    /// <summary>Shows the runner model again and hides the jetpack.</summary>
+    public void UniCornHide()
+    {
+        var player = PlayerScript.instance;
+        if (player == null) return;
+        player.playerFBX?.SetActive(true);
+        player.jetPackObject?.SetActive(false);
+    }
+
+    /// <summary>Called by the swipe input on a double tap.</summary>
+    public void UnicornActiveOnDoubleTap() { }
+
+    internal static void ResetStatics()
+    {
+        _instance = null;
+        CURRMODE = -1;
+        isRewarded2xEnabled = false;
+        isCharacterSelectionShowed = false;
+        StoreCross_Ads = DailyCross_Ads = MissionCross_Ads = 0;
+        missionEightCounter = 0;
+    }
+}

@@ -1,0 +1,91 @@
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game;
+
+/// <summary>The anchor of the main scene: starts a run, ends it, and gives collisions back after a revive.</summary>
+public sealed class GamePlayManager : Behaviour
+{
+    private static GamePlayManager? _instance;
+    public static GamePlayManager? instance => Instance;
+
+    public GameObject? mainCanvas;
+    public GameObject? mainCamera;
+    public GameObject? player;
+    public GameObject? playerSaveParticle;
+    public int firstTimeSaveCoins = 100;
+    public bool checkSaveMe;
+    public Template? SingleCoinParticle, DoubleCoinParticle, ChestParticles;
+
+    /// <summary>Runs started since launch (for the state dump and soak runs).</summary>
+    public static int runsStarted;
+
+    public static GamePlayManager? Instance
+    {
+        get
+        {
+            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<GamePlayManager>();
+            return _instance;
+        }
+    }
+
+    protected override void Awake() => _instance = this;
+
+    protected override void Start()
+    {
+        player?.SetActive(false);
+        var keeper = ScriptDontDestory.Instance;
+        if (keeper != null && keeper.checkFromGameOver)
+        {
+            PlatformManager.instance?.gameStartFunction();
+            player?.SetActive(true);
+            keeper.checkFromGameOver = false;
+            MenuManager.Instance?.PushMenu(GameManager.GameState.HUDController);
+        }
+        Game.gameState = Game.GameState.Start;
+        var sound = SoundManager.Instance;
+        if (sound != null)
+        {
+            if (sound.BGM != null) sound.BGM.volume = 1f;
+            sound.otherLoop?.Stop();
+        }
+        var fx = SoundFxManager.instance;
+        var gm = GameManager.Instance;
+        if (fx != null && gm != null)
+        {
+            bool mute = gm.gameStats.IsSoundOn == "False";
+            if (fx.coinCollectSound != null) fx.coinCollectSound.mute = mute;
+            if (fx.jumpSound != null) fx.jumpSound.mute = mute;
+        }
+    }
+
+    /// <summary>A run begins: the track, the runner, the HUD. Used by every way into a run.</summary>
+    public void BeginRun()
+    {
+        PlatformManager.instance?.gameStartFunction();
+        player?.SetActive(true);
+        MenuManager.Instance?.PushMenu(GameManager.GameState.HUDController);
+    }
+
+    public void StartGame()
+    {
+        if (Game.gameState != Game.GameState.Playing) Game.gameState = Game.GameState.Playing;
+    }
+
+    public void GameIsOver()
+    {
+        if (Game.gameState == Game.GameState.GameOver) return;
+        Game.gameState = Game.GameState.GameOver;
+        var gui = GamePlayGUI.instance;
+        if (gui != null) gui.Invoke(gui.ShowGameOverPopup, 1.5f);
+    }
+
+    public void PlayerCollider() => Invoke(PlayerColliderOn, 1f);
+
+    public void PlayerColliderOn()
+    {
+        var cc = player?.GetComponent<CharacterController>();
+        if (cc != null) cc.detectCollisions = true;
+    }
+
+    internal static void ResetStatics() { _instance = null; runsStarted = 0; }
+}

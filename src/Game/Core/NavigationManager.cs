@@ -1,0 +1,7 @@
+namespace WhiskerRush.Game;
+
+/// <summary>Saved menu stacks by scene name.</summary>
+public sealed class NavigationManager
+{
+    public readonly Dictionary<string, Stack<GameManager.GameState>> navigationStacks = new();
+}

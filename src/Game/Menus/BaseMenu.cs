@@ -1,0 +1,31 @@
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game;
+
+/// <summary>The base of every screen and popup of the main scene.</summary>
+public abstract class BaseMenu : Behaviour
+{
+    public GameManager.GameState state;
+    public bool isPopup;
+
+    public virtual void BackBtnPressed() => MenuManager.Instance?.PopMenu();
+    public virtual void NextButtonPressed() { }
+
+    public void MenuWillAppear() { }
+    public void MenuDidAppear() { }
+    public void MenuWillDisappear() { }
+    public void MenuDidDisappear() { }
+}
+
+/// <summary>A screen as registered: its state, whether it is a popup, and the template a showing is built from.</summary>
+public sealed class MenuScreen
+{
+    public readonly GameManager.GameState state;
+    public readonly bool isPopup;
+    public readonly Template template;
+
+    public MenuScreen(GameManager.GameState state, bool isPopup, Template template)
+    {
+        this.state = state; this.isPopup = isPopup; this.template = template;
+    }
+}

@@ -1,0 +1,40 @@
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game;
+
+/// <summary>The start screen: the run button, the best score and the way out.</summary>
+public sealed class MainMenuScreen : BaseMenu
+{
+    public Text? highScoretext;
+    public Text? coinsText;
+
+    protected override void Start()
+    {
+        var stats = GameManager.Instance.gameStats;
+        highScoretext?.SetNumber(stats.HighScore);
+        coinsText?.SetNumber(stats.CoinsCount);
+        SoundManager.Instance?.otherLoop?.Stop();
+    }
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (Input.GetKeyDown(Key.Escape) && !gm.isExitCall)
+        {
+            gm.isExitCall = true;
+            MenuManager.Instance?.PushMenu(GameManager.GameState.ExitPopup);
+        }
+        else if (Input.GetKeyDown(Key.Enter) && gm.currentState == GameManager.GameState.MainMenu) onRunClicked();
+    }
+
+    public void onRunClicked() => GameStartAfterAnim();
+
+    /// <summary>Starts a run: the track, the runner, the HUD.</summary>
+    public void GameStartAfterAnim()
+    {
+        if (GameManager.Instance.currentState != GameManager.GameState.MainMenu) return;
+        var sound = SoundManager.Instance;
+        sound?.Play_BGM(sound.GameplaySound);
+        GamePlayManager.instance?.BeginRun();
+    }
+}

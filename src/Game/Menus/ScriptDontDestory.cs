@@ -1,0 +1,36 @@
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game;
+
+/// <summary>Flags and counters that survive a reload of the main scene.</summary>
+public sealed class ScriptDontDestory : Behaviour
+{
+    private static ScriptDontDestory? _instance;
+    public bool checkFromGameOver;
+    public bool missionCompleteCheck;
+    public int adsCounter;
+    public int rateUsCounter;
+
+    public static ScriptDontDestory? instance => Instance;
+
+    public static ScriptDontDestory? Instance
+    {
+        get
+        {
+            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<ScriptDontDestory>();
+            return _instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (GameObject.CountWithTag("ObjectDontDestory") < 2)
+        {
+            GameObject.DontDestroyOnLoad(gameObject);
+            _instance = this;
+        }
+        else Destroy(gameObject);
+    }
+
+    internal static void ResetStatics() => _instance = null;
+}

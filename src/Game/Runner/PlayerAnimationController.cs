@@ -1,0 +1,47 @@
+using System.Collections;
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game;
+
+/// <summary>The runner's landing intro and the return to running after jumps, slides and lane changes.</summary>
+public sealed class PlayerAnimationController : Behaviour
+{
+    public static PlayerAnimationController? instance;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => StartRoutine(Introanim());
+
+    private IEnumerator Introanim()
+    {
+        var p = PlayerScript.instance;
+        var clips = p?.playerFBX?.GetComponent<ClipPlayer>();
+        clips?.Play("FallJump");
+        SoundFxManager.instance?.OnLanding?.Play();
+        if (p != null) Effects.Spawn(p.Landing_Particle, p.midpoint, p.playerFBX?.transform, 1f);
+        yield return Wait.Seconds(0.5f);
+        clips?.Play("Run");
+    }
+
+    public void PlayRunAnimation()
+    {
+        var p = PlayerScript.instance;
+        if (p != null) p.isRolling = false;
+        var power = PlayerPowerManager.instance;
+        if (Game.gameState != Game.GameState.Playing || (power != null && power.isJetpackEnabled)) return;
+        p?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
+        p?.unicornFBX?.SetActive(false);
+        if (power == null || !power.isUnicornRunPower) transform.localRotation = System.Numerics.Quaternion.Identity;
+    }
+
+    public void OnUnicornRunDisable()
+    {
+        var power = PlayerPowerManager.instance;
+        if (Game.gameState != Game.GameState.Playing || (power != null && power.isJetpackEnabled)) return;
+        PlayerScript.instance?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
+        var bar = HudController.Instance?.doubleTapPowerBar;
+        if (bar != null) bar.fillAmount = 1f;
+    }
+
+    internal static void ResetStatics() => instance = null;
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game;
+
+/// <summary>Turns a press and release of the pointer (or an arrow key) into one of four swipes.</summary>
+public sealed class SwipeControl : Behaviour
+{
+    public const float MinSwipePixels = 20f;
+    public float touchStartingTime, touchEndingTime, timeOfSwipe;
+    public Vector2 touchStartingPos, touchEndingPos;
+    public int TapCount;
+    private bool _pressRecorded;
+    /// <summary>The recorded press landed on a HUD control.</summary>
+    public bool pressOnUI;
+
+    protected override void Start() => TapCount = 0;
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || gm.currentState != GameManager.GameState.HUDController) return;
+        bool playing = Game.gameState == Game.GameState.Playing;
+        if (playing) Keys();
+        if (Input.pointerDown && playing)
+        {
+            touchStartingTime = Clock.time;
+            touchStartingPos = Input.pointerDownPosition;
+            _pressRecorded = true;
+            pressOnUI = Input.pointerDownOverUI;
+        }
+        if (Input.pointerUp && playing)
+        {
+            // A release with no press since the last one would pair with a stale press.
+            if (!_pressRecorded) return;
+            _pressRecorded = false;
+            touchEndingPos = Input.pointerUpPosition;
+            touchEndingTime = Clock.time;
+            timeOfSwipe = touchEndingTime - touchStartingTime;
+            var dir = Classify(touchStartingPos, touchEndingPos, out bool tap);
+            if (timeOfSwipe >= 0.021f)
+            {
+                TapCount++;
+                var power = PlayerPowerManager.instance;
+                if (TapCount >= 2 && (power == null || !power.isUnicornRunPower))
+                {
+                    TapCount = 0;
+                    gm.UnicornActiveOnDoubleTap();
+                }
+            }
+            if (tap) return;
+            TapCount = 0;
+            if (dir is { } d) Swiped(d);
+        }
+    }
+
+    private void Keys()
+    {
+        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) Swiped(SwipeDirection.Up);
+        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) Swiped(SwipeDirection.Down);
+        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) Swiped(SwipeDirection.Left);
+        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) Swiped(SwipeDirection.Right);
+    }
+
+    /// <summary>The swipe a press and release make, or null; <paramref name="tap"/> when it moved less than 20 pixels.</summary>
+    public static SwipeDirection? Classify(Vector2 press, Vector2 release, out bool tap)
+    {
+        var move = release - press;
+        tap = move.Length() < MinSwipePixels;
+        if (tap) return null;
+        float angle = MathUtil.Angle(move, new Vector2(-1, 0));
+        bool up = release.Y < press.Y;
+        if (angle < 45f) return SwipeDirection.Left;
+        if (up && angle >= 45f && angle < 135f) return SwipeDirection.Up;
+        if (!up && angle >= 67.5f && angle < 135f) return SwipeDirection.Down;
+        if (angle >= 135f && angle <= 180f) return SwipeDirection.Right;
+        return null;
+    }
+
+    public void Swiped(SwipeDirection d)
+    {
+        TapCount = 0;
+        var p = PlayerScript.instance;
+        if (p == null) return;
+        switch (d)
+        {
+            case SwipeDirection.Up: p.UpSwiped(); break;
+            case SwipeDirection.Left: p.LeftSwiped(); break;
+            case SwipeDirection.Right: p.RightSwiped(); break;
+            case SwipeDirection.Down: p.DownSwiped(); break;
+        }
+    }
+}

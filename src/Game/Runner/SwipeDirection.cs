@@ -1,0 +1,3 @@
+namespace WhiskerRush.Game;
+
+public enum SwipeDirection { Up = 0, Left = 1, Right = 2, Down = 3 }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game.Scenes;
+
+/// <summary>Builds the main scene: managers first, then the canvas and screens, the camera, the runner and the track.</summary>
+public static class MainSceneBuilder
+{
+    // Scene values chosen for this game.
+    public static readonly float[] Lanes = { -6.6f, 0f, 7f };
+    public const float StartSpeed = 35f;
+    public const float EnemyStartSpeed = 47f;
+    public const float RunFarClip = 220f;
+    public static readonly Vector3 CameraOffset = new(0, 9f, -18f);
+    public const float CameraPitch = 15f;
+
+    public sealed class Refs
+    {
+        public GameManager gameManager = null!;
+        public MenuManager menuManager = null!;
+        public GamePlayManager gamePlay = null!;
+        public GameObject canvas = null!;
+        public GameObject camera = null!;
+        public GameObject player = null!;
+        public PlayerPowerManager power = null!;
+    }
+
+    public static Refs Build()
+    {
+        var r = new Refs();
+        BuildManagers(r);
+        r.canvas = BuildCanvas(r);
+        r.camera = BuildCamera();
+        r.player = RunnerBuilder.Build(r);
+        TrackBuilder.Build(r);
+        r.gamePlay.mainCamera = r.camera;
+        r.gamePlay.mainCanvas = r.canvas;
+        r.gamePlay.player = r.player;
+        var follow = r.camera.GetComponent<CameraFollowScript>()!;
+        follow.target = r.player.transform;
+        RenderSettings.fog = true;
+        RenderSettings.fogStartDistance = 120f;
+        RenderSettings.fogEndDistance = 215f;
+        RenderSettings.fogColor = Color.Hex("cfe8f7");
+        return r;
+    }
+
+    private static void BuildManagers(Refs r)
+    {
+        var gmObject = new GameObject("GameManager") { tag = "GameManager" };
+        var stats = gmObject.AddComponent<GameStats>();
+        var gm = gmObject.AddComponent<GameManager>();
+        gm.gameStats = stats;
+        gm.initialState = GameManager.GameState.MainMenu;
+        gm.playerStartSpeed = StartSpeed;
+        gm.lanePositions = (float[])Lanes.Clone();
+        gm.unicronPowerDuration = 8;
+        gm.numberOfUpperCoins = 60;
+        r.gameManager = gm;
+        gmObject.AddComponent<GamePlayGUI>();
+
+        new GameObject("DataManager").AddComponent<DataManager>();
+
+        if (ScriptDontDestory.Instance == null)
+            new GameObject("ScriptDontDestory") { tag = "ObjectDontDestory" }.AddComponent<ScriptDontDestory>();
+        if (SoundManager.Instance == null) SoundBuilder.BuildMusic();
+        SoundBuilder.BuildEffects();
+
+        var mm = new GameObject("MenuManager") { tag = "MenuManager" }.AddComponent<MenuManager>();
+        mm.mode = MenuManager.Mode.Templates;
+        MainScreens.RegisterAll(mm);
+        r.menuManager = mm;
+
+        var gp = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
+        gp.firstTimeSaveCoins = 100;
+        r.gamePlay = gp;
+    }
+
+    private static GameObject BuildCanvas(Refs r)
+    {
+        var canvasObject = UiKit.Node("Canvas", null);
+        canvasObject.tag = "Canvas";
+        canvasObject.Rect().Fill();
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.renderMode = CanvasMode.Overlay;
+        r.menuManager.cameraCanvas = canvas;
+        r.menuManager.No_InternetPicture = MainScreens.NoInternetNotice(canvasObject.transform);
+        return canvasObject;
+    }
+
+    private static GameObject BuildCamera()
+    {
+        var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        camObject.transform.position = CameraOffset;
+        camObject.transform.rotation = MathUtil.Euler(CameraPitch, 0, 0);
+        var cam = camObject.AddComponent<Camera>();
+        cam.fieldOfView = 60f;
+        cam.farClipPlane = RunFarClip;
+        cam.nearClipPlane = 0.5f;
+        cam.backgroundColor = Color.Hex("8fd3ff");
+        camObject.AddComponent<SwipeControl>();
+        camObject.AddComponent<CameraFollowScript>();
+        return camObject;
+    }
+}

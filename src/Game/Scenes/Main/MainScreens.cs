@@ -1,0 +1,83 @@
+using System.Numerics;
+using WhiskerRush.Platform;
+using static WhiskerRush.Game.Scenes.UiKit;
+
+namespace WhiskerRush.Game.Scenes;
+
+/// <summary>The screens of the main scene, each a template built afresh at every showing.</summary>
+public static class MainScreens
+{
+    public static void RegisterAll(MenuManager mm)
+    {
+        mm.Register(new MenuScreen(GameManager.GameState.MainMenu, false, new Template("MainMenu", MainMenu)));
+        mm.Register(new MenuScreen(GameManager.GameState.HUDController, false, new Template("HUDController", Hud)));
+        mm.Register(new MenuScreen(GameManager.GameState.GameOver, true, new Template("GameOver", GameOver)));
+        mm.Register(new MenuScreen(GameManager.GameState.ExitPopup, true, new Template("ExitPopup", Exit)));
+    }
+
+    public static GameObject NoInternetNotice(Transform canvas)
+    {
+        var card = Panel(canvas, "No Internet", Center, new Vector2(760, 220), new Vector2(0, -200), Color.Hex("2b2340").WithAlpha(0.92f));
+        Label(card.transform, "Text", "No internet connection", Center, new Vector2(700, 200), Vector2.Zero, 56, Cream);
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+
+    private static GameObject MainMenu()
+    {
+        var root = Screen("MainMenu");
+        var menu = root.AddComponent<MainMenuScreen>();
+        var sky = root.AddComponent<Image>();
+        sky.color = Color.Hex("8fd3ff"); sky.gradientBottom = Color.Hex("ffe6a7"); sky.raycastTarget = false;
+        Label(root.transform, "Title", "Whisker\nRush", Top, new Vector2(1000, 420), new Vector2(0, 380), 170, Color.Hex("ffb703")).outlineColor = Ink;
+        var best = Panel(root.transform, "Best", Top, new Vector2(560, 110), new Vector2(0, 700), Ink.WithAlpha(0.55f), 55);
+        Label(best.transform, "Caption", "BEST", Left, new Vector2(200, 100), new Vector2(130, 0), 46, Cream);
+        menu.highScoretext = Label(best.transform, "Value", "0", Right, new Vector2(300, 100), new Vector2(-170, 0), 56, Color.White, TextAnchor.MiddleRight);
+        var coins = Panel(root.transform, "Coins", TopRight, new Vector2(300, 100), new Vector2(-190, 90), Ink.WithAlpha(0.55f), 50);
+        menu.coinsText = Label(coins.transform, "Value", "0", Center, new Vector2(280, 100), Vector2.Zero, 52, Color.Hex("ffd166"));
+        var play = Button(root.transform, "PlayButton", "PLAY", Bottom, new Vector2(620, 200), new Vector2(0, -420), Green, "PlayButtonClicked", menu.onRunClicked, 96);
+        Label(root.transform, "Hint", "Swipe or use the arrow keys", Bottom, new Vector2(1000, 80), new Vector2(0, -250), 44, Ink);
+        _ = play;
+        return root;
+    }
+
+    private static GameObject Hud()
+    {
+        var root = Screen("HUDController");
+        var hud = root.AddComponent<HudController>();
+        var scoreCard = Panel(root.transform, "ScoreCard", TopRight, new Vector2(360, 120), new Vector2(-200, 100), Ink.WithAlpha(0.5f), 40);
+        var score = Label(scoreCard.transform, "Score", "0", Center, new Vector2(340, 110), Vector2.Zero, 72, Color.White);
+        var speedCard = Panel(root.transform, "SpeedCard", TopLeft, new Vector2(300, 90), new Vector2(170, 90), Ink.WithAlpha(0.4f), 36);
+        Label(speedCard.transform, "Caption", "SPEED", Left, new Vector2(150, 80), new Vector2(85, 0), 36, Cream);
+        hud.speedText = Label(speedCard.transform, "Speed", "35", Right, new Vector2(120, 80), new Vector2(-70, 0), 48, Color.Hex("ffd166"));
+        var gui = GamePlayGUI.instance;
+        if (gui != null) gui.scoreText = score;
+        return root;
+    }
+
+    private static GameObject GameOver()
+    {
+        var root = Screen("GameOver");
+        var panel = root.AddComponent<GameOverPannel>();
+        Backdrop(root.transform);
+        var card = Panel(root.transform, "Card", Center, new Vector2(860, 760), new Vector2(0, -80), Cream, 60);
+        Label(card.transform, "Title", "Crashed!", Top, new Vector2(800, 160), new Vector2(0, 110), 110, Red);
+        Label(card.transform, "Caption", "SCORE", Top, new Vector2(800, 80), new Vector2(0, 250), 48, Ink);
+        panel.scoreText = Label(card.transform, "Score", "0", Top, new Vector2(800, 140), new Vector2(0, 350), 120, Ink);
+        Button(card.transform, "RestartButton", "RUN AGAIN", Bottom, new Vector2(620, 170), new Vector2(0, -200), Green, "ReStartGO", panel.ReStartGO, 72);
+        Button(card.transform, "HomeButton", "HOME", Bottom, new Vector2(380, 120), new Vector2(0, -60), Blue, "HomeCallBackGO", panel.HomeCallBackGO, 56);
+        return root;
+    }
+
+    private static GameObject Exit()
+    {
+        var root = Screen("ExitPopup");
+        var popup = root.AddComponent<ExitPopUp>();
+        Backdrop(root.transform);
+        var card = Panel(root.transform, "Card", Center, new Vector2(820, 520), Vector2.Zero, Cream, 60);
+        Label(card.transform, "Question", "Leave the game?", Top, new Vector2(760, 160), new Vector2(0, 130), 80, Ink);
+        Button(card.transform, "YesButton", "YES", BottomLeft, new Vector2(300, 150), new Vector2(220, -130), Red, "YesButton", popup.YesButton, 68);
+        Button(card.transform, "NoButton", "NO", BottomRight, new Vector2(300, 150), new Vector2(-220, -130), Green, "NoButton", popup.NoButton, 68);
+        return root;
+    }
+}

@@ -1,0 +1,24 @@
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game;
+
+/// <summary>The main scene's ready-made effect players.</summary>
+public sealed class SoundFxManager : Behaviour
+{
+    public static SoundFxManager? instance;
+
+    public AudioSource? jumpSound, jumpSounds, coinCollectSound, OnLanding, OnKick, Skid, powerupSound, ShieldSound,
+        chestBoxOpen, CoinsBagSound, CatHit;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Restarts a player from the beginning.</summary>
+    public static void Restart(AudioSource? s)
+    {
+        if (s == null) return;
+        s.Stop();
+        s.Play();
+    }
+
+    internal static void ResetStatics() => instance = null;
+}
