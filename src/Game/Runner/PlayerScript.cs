@@ -122,7 +122,9 @@ public sealed class PlayerScript : Behaviour
         if (!controller.isGrounded) return;
         SoundFxManager.instance?.jumpSounds?.Play();
         jumpJustPressed = true;
-        moveDirection.Y += GameManager.Instance.jumpHeight;
+        // On the ground the velocity only presses down by one frame of gravity; dropping that keeps
+        // the jump at its full height (about 6.7) whatever the frame rate.
+        moveDirection.Y = MathF.Max(moveDirection.Y, 0f) + GameManager.Instance.jumpHeight;
         CancelRun();
         if (power != null && power.isSkate) SkateBoard?.GetComponent<ClipPlayer>()?.Play("skateidle");
         Clips?.Play(jumpCount % 5 == 0 ? "Jump" : "Roll");

@@ -15,7 +15,7 @@ public static class RunnerBuilder
         cc.height = PlayerScript.StandingHeight;
         cc.radius = Radius;
         cc.center = new Vector3(0, PlayerScript.StandingHeight / 2f, 0);
-        cc.stepOffset = 0.6f;
+        cc.stepOffset = 0.8f;
 
         r.power = player.AddComponent<PlayerPowerManager>();
         var ps = player.AddComponent<PlayerScript>();

@@ -11,6 +11,7 @@ public static class TrackBuilder
     public const float FirstCell = 50f;
     public const float TrainHeight = 5f;
     public const float TrainWidth = 5f;
+    public const float FrontHeight = 4.2f;
 
     public static void Build(MainSceneBuilder.Refs r)
     {
@@ -113,7 +114,8 @@ public static class TrackBuilder
         var root = new GameObject(red ? "Red Train" : "Green Train");
         Model(root, SceneArt.TrainCar(red));
         Volume(root, "Body", "Untagged", new Vector3(0, TrainHeight / 2, 12.5f), new Vector3(TrainWidth, TrainHeight, 25f), false);
-        Volume(root, "Front", "Train", new Vector3(0, (TrainHeight - 0.1f) / 2, 0.25f), new Vector3(TrainWidth - 0.4f, TrainHeight - 0.1f, 1f));
+        // The fatal face stops short of the roof, so a cat coming up a ramp or landing a jump steps onto the roof.
+        Volume(root, "Front", "Train", new Vector3(0, FrontHeight / 2, 0.25f), new Vector3(TrainWidth - 0.4f, FrontHeight, 1f));
         Sides(root);
         ReturnWhenPassed(root, 25f);
         return root;
