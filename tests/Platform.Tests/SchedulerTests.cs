@@ -60,6 +60,32 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void A_timer_on_another_object_is_known_by_its_method_name()
+    {
+        using var host = new HeadlessHost();
+        var anim = Make("anim");
+        var player = Make("player");
+        var other = Make("other");
+        // The animator runs the player's method, as a run clip is scheduled.
+        anim.Invoke(player.Check, 0.5f);
+        Assert.True(anim.IsInvoking(player.Check));
+        Assert.False(player.IsInvoking(player.Check));
+        Assert.False(anim.IsInvoking(anim.DisableMagnet));
+        // Same name on another object: the same timer, as names are the key.
+        Assert.True(anim.IsInvoking(other.Check));
+        anim.CancelInvoke(player.Check);
+        host.RunSeconds(1f);
+        Assert.Equal(0, player.checks);
+
+        int hits = 0;
+        Action lambda = () => hits++;
+        anim.Invoke(lambda, 0.1f);
+        Assert.True(anim.IsInvoking(lambda));
+        host.RunSeconds(0.2f);
+        Assert.Equal(1, hits);
+    }
+
+    [Fact]
     public void At_time_scale_zero_game_time_stands_still_but_real_time_waits_and_frames_go_on()
     {
         using var host = new HeadlessHost();

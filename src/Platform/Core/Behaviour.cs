@@ -43,9 +43,9 @@ public abstract class Behaviour
     // Delayed calls, keyed by the method's name.
     public void Invoke(Action method, float delay) => gameObject.engine.scheduler.Invoke(this, method, delay, -1f);
     public void InvokeRepeating(Action method, float delay, float interval) => gameObject.engine.scheduler.Invoke(this, method, delay, interval);
-    public void CancelInvoke(Action method) => gameObject.engine.scheduler.Cancel(this, Scheduler.KeyOf(method));
+    public void CancelInvoke(Action method) => gameObject.engine.scheduler.Cancel(this, method);
     public void CancelInvoke() => gameObject.engine.scheduler.CancelAll(this);
-    public bool IsInvoking(Action method) => gameObject.engine.scheduler.IsInvoking(this, Scheduler.KeyOf(method));
+    public bool IsInvoking(Action method) => gameObject.engine.scheduler.IsInvoking(this, method);
     public bool IsInvoking() => gameObject.engine.scheduler.IsInvoking(this, null);
 
     // Timed routines: stop when the object becomes inactive or is destroyed.

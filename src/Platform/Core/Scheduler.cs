@@ -8,7 +8,7 @@ public sealed class Scheduler
     private sealed class Entry
     {
         public Behaviour? owner;
-        public string key = "";
+        public string? key;          // the method's name, found only when asked for
         public Action action = null!;
         public double due;
         public float interval;
@@ -39,7 +39,7 @@ public sealed class Scheduler
     internal void Invoke(Behaviour? owner, Action method, float delay, float interval)
     {
         var e = _free.Count > 0 ? _free.Pop() : new Entry();
-        e.owner = owner; e.action = method; e.key = owner == null ? "" : KeyOf(method);
+        e.owner = owner; e.action = method; e.key = null;
         e.due = _engine.clock.timeD + Math.Max(0f, delay);
         e.interval = interval; e.dead = false;
         _entries.Add(e);
@@ -48,9 +48,10 @@ public sealed class Scheduler
     /// <summary>Engine-level timer with no owner (delayed destroys).</summary>
     internal void After(float delay, Action action) => Invoke(null, action, delay, -1f);
 
-    internal void Cancel(Behaviour owner, string key)
+    internal void Cancel(Behaviour owner, Action method)
     {
-        foreach (var e in _entries) if (e.owner == owner && e.key == key) e.dead = true;
+        string? name = null;
+        foreach (var e in _entries) if (!e.dead && e.owner == owner && SameMethod(e, method, ref name)) e.dead = true;
     }
 
     internal void CancelAll(Behaviour owner)
@@ -58,10 +59,20 @@ public sealed class Scheduler
         foreach (var e in _entries) if (e.owner == owner) e.dead = true;
     }
 
-    internal bool IsInvoking(Behaviour owner, string? key)
+    internal bool IsInvoking(Behaviour owner, Action? method)
     {
-        foreach (var e in _entries) if (!e.dead && e.owner == owner && (key == null || e.key == key)) return true;
+        string? name = null;
+        foreach (var e in _entries) if (!e.dead && e.owner == owner && (method == null || SameMethod(e, method, ref name))) return true;
         return false;
+    }
+
+    /// <summary>Timers are known by the method's name. Reading a name off a new delegate allocates, so on the same
+    /// target (the usual case) delegate equality decides, and names are compared only across targets.</summary>
+    private static bool SameMethod(Entry e, Action method, ref string? name)
+    {
+        if (ReferenceEquals(e.action.Target, method.Target)) return e.action.Equals(method);
+        name ??= KeyOf(method);
+        return (e.key ??= KeyOf(e.action)) == name;
     }
 
     internal Routine? StartRoutine(Behaviour owner, IEnumerator body)
@@ -110,7 +121,7 @@ public sealed class Scheduler
             if (e.interval > 0f) e.due += Math.Max(e.interval, 1e-4f);
             else e.dead = true;
             try { e.action(); }
-            catch (Exception ex) { Log.Error($"delayed call {e.key} failed: {ex}"); }
+            catch (Exception ex) { Log.Error($"delayed call {e.key ??= KeyOf(e.action)} failed: {ex}"); }
         }
 
         int rn = _routines.Count;

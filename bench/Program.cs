@@ -1,0 +1,55 @@
+using WhiskerRush.Bench;
+using WhiskerRush.Platform;
+
+// Headless figures: the engine's own frame cost and allocations, then the game's simulation speed.
+const int WarmupFrames = 600;
+const int MeasuredFrames = 5000;
+Log.quiet = true;
+
+Console.WriteLine("Whisker Rush bench (headless, 1/60 s frames)");
+MeasureEngine();
+MeasureGame();
+return 0;
+
+static void MeasureEngine()
+{
+    using var host = new HeadlessHost(new EngineOptions { seed = 1 });
+    var engine = host.engine;
+    EngineScene.Build(engine);
+    for (int i = 0; i < WarmupFrames; i++) engine.Frame(HeadlessHost.FrameTime);
+
+    int entries0 = EngineScene.triggerEntries, timers0 = EngineScene.timerCalls, steps0 = EngineScene.routineSteps;
+    var stats = new FrameStats(MeasuredFrames);
+    Action frame = () => engine.Frame(HeadlessHost.FrameTime);
+    long pairs = 0;
+    stats.Begin();
+    for (int i = 0; i < MeasuredFrames; i++)
+    {
+        stats.Time(frame);
+        pairs += engine.physics.pairsTested;
+    }
+    stats.End();
+
+    int behaviours = 0;
+    foreach (var o in engine.objects) behaviours += o.components.Count;
+    Console.WriteLine($"engine  scene: {engine.liveObjectCount} objects, {behaviours} behaviours, {engine.physics.colliderCount} colliders, " +
+                      $"{engine.scheduler.runningRoutines} routines, {engine.scheduler.pendingCalls} repeating timers");
+    Console.WriteLine($"engine  {stats.Summary()}");
+    Console.WriteLine($"engine  allocated {stats.bytesPerFrame:F1} bytes per frame ({stats.allocatedBytes} bytes in all, {stats.collections} gen0 collections)");
+    Console.WriteLine($"engine  per frame: {pairs / (double)stats.frames:F1} trigger pairs tested; over the run {EngineScene.triggerEntries - entries0} entries, " +
+                      $"{EngineScene.timerCalls - timers0} timer calls, {EngineScene.routineSteps - steps0} routine steps");
+}
+
+static void MeasureGame()
+{
+    try
+    {
+        // A first pass warms the code up; the second is the one reported.
+        GameRun.Play(1200, report: false);
+        GameRun.Play(6000, report: true);
+    }
+    catch (Exception ex)
+    {
+        Console.WriteLine($"game    not measured: {ex.GetType().Name}: {ex.Message}");
+    }
+}
