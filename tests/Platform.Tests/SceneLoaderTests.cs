@@ -117,6 +117,25 @@ public class SceneLoaderTests
         Assert.Null(GameObject.Find("Track"));
     }
 
+    private sealed class TakesAlong : Behaviour
+    {
+        public GameObject? other;
+        protected internal override void OnDestroy() => Destroy(other);
+    }
+
+    [Fact]
+    public void A_kept_object_destroyed_while_the_scene_unloads_is_really_destroyed()
+    {
+        using var host = Boot(out _);
+        var kept = new GameObject("Banner");
+        GameObject.DontDestroyOnLoad(kept);
+        new GameObject("BannerOwner").AddComponent<TakesAlong>().other = kept;
+        SceneLoader.LoadScene(2);
+        host.Step(2);
+        Assert.True(kept.destroyed);
+        Assert.Null(GameObject.Find("Banner"));
+    }
+
     [Fact]
     public void Children_of_a_kept_object_stay_with_it()
     {

@@ -379,6 +379,8 @@ public sealed class Engine : IDisposable
             if (o.keepAcrossLoads) continue;
             DestroyImmediate(o);
         }
+        // Destroys asked for meanwhile (an OnDestroy taking a kept object along) still happen.
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
         _destroyQueue.Clear();
         Compact();
     }
