@@ -1,0 +1,19 @@
+using WhiskerRush.Game.Scenario;
+
+namespace WhiskerRush.Game.Tests;
+
+public class AutopilotTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_autopilot_reaches_the_third_speed_step(int seed)
+    {
+        using var g = new GameHost(seed);
+        Autopilot.Enable(g.engine);
+        Assert.True(g.host.RunUntil(() => GamePlayGUI.instance?.score > 7001 || Game.gameState == Game.GameState.GameOver, 300));
+        Assert.True(GamePlayGUI.instance!.score > 7001, $"crashed at {GamePlayGUI.instance.score}");
+        Assert.Equal(45f, PlayerScript.instance!.speed);
+    }
+}
