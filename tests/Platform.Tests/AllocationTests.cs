@@ -50,7 +50,6 @@ public class AllocationTests
     public void A_steady_scene_allocates_nothing_per_frame()
     {
         using var host = new HeadlessHost();
-        Log.quiet = true;
         var busy = new List<Busy>();
         for (int i = 0; i < 200; i++)
         {
