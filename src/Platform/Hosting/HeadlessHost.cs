@@ -78,6 +78,8 @@ public sealed class HeadlessHost : IDisposable
         var b = engine.ui.FindButton(nameOrOperation) ?? throw new InvalidOperationException($"no button '{nameOrOperation}' is shown");
         if (!b.interactable) throw new InvalidOperationException($"button '{nameOrOperation}' is not interactable");
         var r = b.gameObject.GetComponent<UIRect>() ?? throw new InvalidOperationException($"button '{nameOrOperation}' has no rectangle");
+        if (UISystem.ButtonOf(engine.ui.HitTest(r.rect.center, engine.suspended)) != b)
+            throw new InvalidOperationException($"button '{nameOrOperation}' is covered by another screen");
         TapAt(engine.screen.ReferenceToWindow(r.rect.center));
     }
 
