@@ -1,0 +1,92 @@
+using WhiskerRush.Game;
+using WhiskerRush.Game.Scenario;
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Desktop;
+
+/// <summary>What a run of the program holds whether or not it has a window: the engine, the game, the scenario, the figures.</summary>
+internal sealed class AppSession : IDisposable
+{
+    /// <summary>How long a headless run with neither a scenario nor --seconds lasts.</summary>
+    public const double DefaultHeadlessSeconds = 10;
+
+    public readonly DesktopOptions options;
+    public readonly Engine engine;
+    public readonly ScenarioRunner? scenario;
+    public readonly FrameStats stats = new();
+    public readonly string dataDir;
+
+    /// <summary>Seconds of frames run so far.</summary>
+    public double elapsed { get; private set; }
+    public int exitCode { get; private set; }
+
+    private bool _scenarioReported;
+
+    private AppSession(DesktopOptions options, Engine engine, ScenarioRunner? scenario, string dataDir)
+    {
+        this.options = options; this.engine = engine; this.scenario = scenario; this.dataDir = dataDir;
+    }
+
+    /// <summary>Reads the scenario file before anything else starts, so a bad path fails at once.</summary>
+    public static ScenarioRunner? LoadScenario(DesktopOptions o)
+    {
+        if (o.scenario == null) return null;
+        try { return ScenarioRunner.FromFile(o.scenario); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot read the scenario {o.scenario}: {ex.Message}");
+        }
+    }
+
+    public static AppSession Start(DesktopOptions o, ScenarioRunner? scenario, IAudioBackend audio, IDeviceClock clock, Action<string>? openLink, int width, int height)
+    {
+        var dir = o.ResolveDataDir();
+        Directory.CreateDirectory(dir);
+        var engine = new Engine(new EngineOptions
+        {
+            prefs = new SqlitePrefsBackend(Path.Combine(dir, "settings.db")),
+            clock = clock,
+            seed = o.seed,
+            networkReachable = !o.offline,
+            audio = audio,
+            openLink = openLink,
+            dataDir = dir,
+        });
+        engine.screen.Resize(width, height);
+        var session = new AppSession(o, engine, scenario, dir);
+        if (scenario != null) scenario.dumped += json => Console.WriteLine(json);
+        GameBoot.Start(engine, new GameOptions { autopilot = o.autopilot, headless = o.headless });
+        if (o.autopilot) Autopilot.Enable(engine);
+        return session;
+    }
+
+    public void BeforeFrame() => scenario?.BeforeFrame(engine);
+
+    public void AfterFrame(double dt)
+    {
+        scenario?.AfterFrame(engine);
+        elapsed += dt;
+        if (scenario is { done: true, error: not null } && !_scenarioReported)
+        {
+            _scenarioReported = true;
+            Console.Error.WriteLine($"scenario {options.scenario}: {scenario.error}");
+            exitCode = 1;
+        }
+    }
+
+    /// <summary>True once --seconds worth of frames have run (never without --seconds).</summary>
+    public bool TimeIsUp(double aboutToAdd = 0) => options.seconds is { } s && elapsed + aboutToAdd >= s - 1e-9;
+
+    /// <summary>Prints what the options ask for at the end; returns the exit code.</summary>
+    public int Finish()
+    {
+        if (scenario is { done: false } && options.scenario != null)
+            Console.Error.WriteLine($"scenario {options.scenario}: not finished when the run ended");
+        if (options.dump) Console.WriteLine(StateDump.ToJson(engine));
+        if (options.stats) Console.WriteLine(stats.ToJson());
+        Console.Out.Flush();
+        return exitCode;
+    }
+
+    public void Dispose() => engine.Dispose();
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace WhiskerRush.Desktop;
+
+/// <summary>The command line, parsed. Bad input is a <see cref="UsageException"/>, never a crash.</summary>
+public sealed class DesktopOptions
+{
+    public string? dataDir;
+    public int seed = 12345;
+    public DateTime? now;
+    public bool offline;
+    public bool headless;
+    public string? scenario;
+    public bool autopilot;
+    public double? seconds;
+    public string? screenshot;
+    public bool dump;
+    public bool stats;
+    public int windowWidth = 540, windowHeight = 960;
+    public bool fullscreen;
+    public int fps = 60;
+    public bool help;
+
+    public const string Usage =
+        """
+        Usage: WhiskerRush [options]
+
+          --data-dir DIR      settings, analytics and ad files (default: $XDG_DATA_HOME/WhiskerRush
+                              or ~/.local/share/WhiskerRush)
+          --seed N            seed of the game's random source
+          --now ISO-TIME      start the device clock at this moment (e.g. 2026-06-01T09:30:00)
+          --offline           report no network
+          --headless          no window: run frames at 1/60 s as fast as possible
+          --scenario FILE     play a scenario script
+          --autopilot         let the game play runs by itself
+          --seconds N         quit after N seconds of frames
+          --screenshot FILE   save a PNG of the window when quitting
+          --dump              print the game state as JSON at the end
+          --stats             print one JSON line of frame figures at the end
+          --window WxH        window size (default 540x960)
+          --fullscreen        start full screen (F11 toggles)
+          --fps N             frame cap (default 60; 0: no cap)
+          --help              this text
+
+        Keys: arrows or WASD swipe, Space skateboard, P pause, Escape back, F11 full screen.
+        """;
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            // Accept --name=value as well as --name value.
+            string? inline = null;
+            int eq = a.IndexOf('=');
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2) { inline = a[(eq + 1)..]; a = a[..eq]; }
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count) throw new UsageException($"{a} needs a value");
+                return args[++i];
+            }
+            void NoValue() { if (inline != null) throw new UsageException($"{a} takes no value"); }
+            switch (a)
+            {
+                case "--data-dir": o.dataDir = NonEmpty(a, Value()); break;
+                case "--seed": o.seed = ParseInt(a, Value(), int.MinValue); break;
+                case "--now": o.now = ParseTime(Value()); break;
+                case "--offline": NoValue(); o.offline = true; break;
+                case "--headless": NoValue(); o.headless = true; break;
+                case "--scenario": o.scenario = NonEmpty(a, Value()); break;
+                case "--autopilot": NoValue(); o.autopilot = true; break;
+                case "--seconds": o.seconds = ParseSeconds(Value()); break;
+                case "--screenshot": o.screenshot = NonEmpty(a, Value()); break;
+                case "--dump": NoValue(); o.dump = true; break;
+                case "--stats": NoValue(); o.stats = true; break;
+                case "--window": (o.windowWidth, o.windowHeight) = ParseSize(Value()); break;
+                case "--fullscreen": NoValue(); o.fullscreen = true; break;
+                case "--fps": o.fps = ParseInt(a, Value(), 0); break;
+                case "--help": case "-h": o.help = true; break;
+                default: throw new UsageException($"unknown option '{args[i]}'");
+            }
+        }
+        return o;
+    }
+
+    /// <summary>The data folder: the option, else $XDG_DATA_HOME/WhiskerRush, else ~/.local/share/WhiskerRush.</summary>
+    public string ResolveDataDir()
+    {
+        if (!string.IsNullOrEmpty(dataDir)) return Path.GetFullPath(dataDir);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "WhiskerRush");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? ".";
+        return Path.Combine(home, ".local", "share", "WhiskerRush");
+    }
+
+    private static string NonEmpty(string name, string v) =>
+        v.Length > 0 ? v : throw new UsageException($"{name} needs a value");
+
+    private static int ParseInt(string name, string v, int min)
+    {
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
+            throw new UsageException($"{name} needs a whole number{(min == 0 ? " of 0 or more" : "")}, not '{v}'");
+        return n;
+    }
+
+    private static double ParseSeconds(string v)
+    {
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
+            throw new UsageException($"--seconds needs a positive number, not '{v}'");
+        return s;
+    }
+
+    private static (int, int) ParseSize(string v)
+    {
+        var parts = v.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 90 && h >= 160 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new UsageException($"--window needs WIDTHxHEIGHT (at least 90x160), not '{v}'");
+    }
+
+    /// <summary>An ISO 8601 time; one without an offset is local time.</summary>
+    public static DateTime ParseTime(string v)
+    {
+        if (!DateTime.TryParse(v, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal | DateTimeStyles.AllowWhiteSpaces, out var t))
+            throw new UsageException($"--now needs an ISO time such as 2026-06-01T09:30:00, not '{v}'");
+        return t.Kind == DateTimeKind.Local ? t : t.ToLocalTime();
+    }
+}
+
+public sealed class UsageException(string message) : Exception(message);

@@ -1,0 +1,87 @@
+using Raylib_cs;
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Desktop.Rendering;
+
+/// <summary>
+/// One frame's picture: the cameras in depth order, then each canvas in drawing order (a camera canvas
+/// followed by its layer-5 models on a cleared depth buffer), system canvases last.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private const int CollectEvery = 600;
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly FontSet _fonts;
+    private readonly EffectsRenderer _effects;
+    private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
+    private readonly List<Camera> _cameras = new();
+    private int _frames;
+
+    public int drawCalls => _world.drawCalls;
+    public int instances => _world.instancesDrawn;
+
+    public FrameRenderer(string fontPath)
+    {
+        _fonts = new FontSet(fontPath);
+        _effects = new EffectsRenderer(_fonts);
+        _world = new WorldRenderer(_meshes, _textures, _effects);
+        _ui = new UiRenderer(_textures, _fonts);
+    }
+
+    public void Draw(Engine engine)
+    {
+        var vp = engine.screen.viewport;
+        int fbHeight = Rlgl.GetFramebufferHeight();
+        _world.drawCalls = 0;
+        _world.instancesDrawn = 0;
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Rlgl.DisableBackfaceCulling();
+
+        SortCameras(engine.render.cameras);
+        for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
+
+        var canvases = engine.ui.SortedCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.isActiveAndEnabled) continue;
+            _ui.Draw(canvas, vp);
+            if (canvas.renderMode != CanvasMode.Camera) continue;
+            var cam = canvas.worldCamera != null && canvas.worldCamera.isActiveAndEnabled ? canvas.worldCamera : Camera.main;
+            if (cam != null) _world.Draw(engine.render, cam, vp, fbHeight, false, true);
+        }
+        Rlgl.DrawRenderBatchActive();
+
+        if (++_frames % CollectEvery == 0)
+        {
+            _meshes.Collect();
+            _textures.Collect();
+        }
+    }
+
+    private void SortCameras(List<Camera> all)
+    {
+        _cameras.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.isActiveAndEnabled) continue;
+            int j = _cameras.Count;
+            _cameras.Add(c);
+            while (j > 0 && _cameras[j - 1].depth > c.depth) { _cameras[j] = _cameras[j - 1]; j--; }
+            _cameras[j] = c;
+        }
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _effects.Dispose();
+        _fonts.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+    }
+}

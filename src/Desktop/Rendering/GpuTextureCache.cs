@@ -1,0 +1,75 @@
+using Raylib_cs;
+using PColor = WhiskerRush.Platform.Color;
+using PTexture = WhiskerRush.Platform.Texture;
+
+namespace WhiskerRush.Desktop.Rendering;
+
+/// <summary>Uploads each texture once (again when its version changes) and frees those the game let go.</summary>
+internal sealed unsafe class GpuTextureCache
+{
+    private sealed class Entry
+    {
+        public Texture2D texture;
+        public int version;
+        public bool smooth;
+        public WeakReference<PTexture> owner = null!;
+    }
+
+    private readonly Dictionary<int, Entry> _textures = new();
+    private readonly List<int> _dead = new();
+
+    /// <summary>raylib's 1x1 white texture, for everything without a picture.</summary>
+    public uint white => Rlgl.GetTextureIdDefault();
+
+    public uint Get(PTexture? t)
+    {
+        if (t == null || t.width <= 0 || t.height <= 0 || t.pixels.Length < t.width * t.height) return white;
+        if (_textures.TryGetValue(t.id, out var e))
+        {
+            if (e.version != t.version)
+            {
+                fixed (PColor* p = t.pixels) Raylib.UpdateTexture(e.texture, p);
+                if (e.texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref e.texture);
+                e.version = t.version;
+            }
+            if (e.smooth != t.smooth) SetFilter(e, t.smooth);
+            return e.texture.Id;
+        }
+        e = new Entry { version = t.version, owner = new WeakReference<PTexture>(t) };
+        fixed (PColor* p = t.pixels)
+        {
+            uint id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
+            e.texture = new Texture2D { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        // Mipmaps keep small, distant or scaled-down pictures from shimmering.
+        if (t.width > 1 && t.height > 1) Raylib.GenTextureMipmaps(ref e.texture);
+        SetFilter(e, t.smooth);
+        _textures[t.id] = e;
+        return e.texture.Id;
+    }
+
+    private static void SetFilter(Entry e, bool smooth)
+    {
+        e.smooth = smooth;
+        Raylib.SetTextureFilter(e.texture, smooth ? (e.texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear) : TextureFilter.Point);
+    }
+
+    /// <summary>Frees textures whose owner is gone. Call now and then, not every frame.</summary>
+    public void Collect()
+    {
+        _dead.Clear();
+        foreach (var kv in _textures)
+            if (!kv.Value.owner.TryGetTarget(out _)) _dead.Add(kv.Key);
+        for (int i = 0; i < _dead.Count; i++)
+        {
+            Rlgl.UnloadTexture(_textures[_dead[i]].texture.Id);
+            _textures.Remove(_dead[i]);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _textures.Values) Rlgl.UnloadTexture(e.texture.Id);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Desktop.Rendering;
+
+/// <summary>
+/// Convex 2D shapes for the UI: rounded rectangles as point rings, cut by half-planes for fills, drawn as
+/// fans with a vertical colour gradient and picture coordinates, and rings for outlines, soft shadows
+/// and one-pixel anti-aliased edges. Everything goes through rlgl's batch as quads (the mode raylib's own
+/// drawing uses, so texture switches stay correct).
+/// </summary>
+internal sealed class ShapePainter
+{
+    public const int MaxPoints = 256;
+
+    /// <summary>How a shape is coloured: a gradient over a box and a picture stretched over a box.</summary>
+    public struct Paint
+    {
+        public Platform.Color top, bottom;
+        public RectF box;
+        public uint texture;
+        public RectF uvBox;
+    }
+
+    private readonly Vector2[] _tmp = new Vector2[MaxPoints];
+
+    /// <summary>Clockwise (on screen, y down) points of a rounded rectangle; the count depends only on the radius.</summary>
+    public static int RoundedRect(RectF r, float radius, int segments, Vector2[] into)
+    {
+        radius = Math.Clamp(radius, 0f, Math.Max(0f, Math.Min(r.width, r.height) / 2f));
+        int n = 0;
+        Corner(r.x + radius, r.y + radius, 180f);
+        Corner(r.xMax - radius, r.y + radius, 270f);
+        Corner(r.xMax - radius, r.yMax - radius, 0f);
+        Corner(r.x + radius, r.yMax - radius, 90f);
+        return n;
+
+        void Corner(float cx, float cy, float startDeg)
+        {
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = (startDeg + 90f * i / segments) * MathF.PI / 180f;
+                into[n++] = new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius);
+            }
+        }
+    }
+
+    /// <summary>Corner segments for a radius in pixels: smooth but not wasteful.</summary>
+    public static int SegmentsFor(float radiusPx) => radiusPx < 0.75f ? 1 : Math.Clamp((int)MathF.Ceiling(radiusPx / 2.5f), 2, 14);
+
+    /// <summary>Keeps the part of a convex polygon where dot(p, normal) >= offset. Works in place.</summary>
+    public int Clip(Vector2[] pts, int n, Vector2 normal, float offset)
+    {
+        if (n == 0) return 0;
+        int m = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var a = pts[i];
+            var b = pts[(i + 1) % n];
+            float da = Vector2.Dot(a, normal) - offset, db = Vector2.Dot(b, normal) - offset;
+            if (da >= 0 && m < MaxPoints) _tmp[m++] = a;
+            if ((da >= 0) != (db >= 0) && m < MaxPoints) _tmp[m++] = a + (b - a) * (da / (da - db));
+        }
+        Array.Copy(_tmp, pts, m);
+        return m;
+    }
+
+    /// <summary>Fills a convex polygon.</summary>
+    public static void Fill(Vector2[] pts, int n, in Paint paint)
+    {
+        if (n < 3) return;
+        Rlgl.SetTexture(paint.texture);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 1; i < n - 1; i += 2)
+        {
+            int j = Math.Min(i + 2, n - 1);
+            Rlgl.CheckRenderBatchLimit(4);
+            Vertex(pts[0], paint);
+            Vertex(pts[i], paint);
+            Vertex(pts[i + 1], paint);
+            Vertex(pts[j], paint);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, in Paint paint)
+    {
+        float ty = paint.box.height > 0 ? Math.Clamp((p.Y - paint.box.y) / paint.box.height, 0f, 1f) : 0f;
+        var c = Platform.Color.Lerp(paint.top, paint.bottom, ty);
+        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+        var uv = paint.uvBox;
+        float u = uv.width > 0 ? (p.X - uv.x) / uv.width : 0f, v = uv.height > 0 ? (p.Y - uv.y) / uv.height : 0f;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>A band between two point rings of equal count, each ring in its own colour.</summary>
+    public static void Ring(Vector2[] outer, Vector2[] inner, int n, Platform.Color outerColor, Platform.Color innerColor)
+    {
+        if (n < 2) return;
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Rlgl.CheckRenderBatchLimit(4);
+            Plain(outer[i], outerColor);
+            Plain(outer[j], outerColor);
+            Plain(inner[j], innerColor);
+            Plain(inner[i], innerColor);
+        }
+        Rlgl.End();
+    }
+
+    private static void Plain(Vector2 p, Platform.Color c)
+    {
+        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>Textured quads of laid-out glyphs, shifted by an offset.</summary>
+    public static void Glyphs(TextLayout layout, uint texture, Platform.Color color, float dx, float dy)
+    {
+        if (layout.count == 0 || color.a == 0) return;
+        var q = layout.quads;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.r, color.g, color.b, color.a);
+        for (int i = 0; i < layout.count; i++)
+        {
+            ref var g = ref q[i];
+            if (Rlgl.CheckRenderBatchLimit(4)) Rlgl.Color4ub(color.r, color.g, color.b, color.a);
+            Rlgl.TexCoord2f(g.u0, g.v0); Rlgl.Vertex2f(g.x0 + dx, g.y0 + dy);
+            Rlgl.TexCoord2f(g.u0, g.v1); Rlgl.Vertex2f(g.x0 + dx, g.y1 + dy);
+            Rlgl.TexCoord2f(g.u1, g.v1); Rlgl.Vertex2f(g.x1 + dx, g.y1 + dy);
+            Rlgl.TexCoord2f(g.u1, g.v0); Rlgl.Vertex2f(g.x1 + dx, g.y0 + dy);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}

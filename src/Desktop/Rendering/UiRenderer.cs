@@ -1,0 +1,268 @@
+using System.Numerics;
+using WhiskerRush.Platform;
+using PColor = WhiskerRush.Platform.Color;
+
+namespace WhiskerRush.Desktop.Rendering;
+
+/// <summary>
+/// Draws a canvas's tree: depth first, parent before children, inactive branches skipped. Rectangles are
+/// in the 1080 x 1920 reference space and land in the letterboxed viewport. A pressed button and what it
+/// holds draw slightly smaller; a button that cannot be pressed dims with its contents.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private const float PressedScale = 0.94f;
+
+    private readonly GpuTextureCache _textures;
+    private readonly FontSet _fonts;
+    private readonly ShapePainter _painter = new();
+    private readonly TextLayout _layout = new();
+    private readonly Vector2[] _outer = new Vector2[ShapePainter.MaxPoints];
+    private readonly Vector2[] _inner = new Vector2[ShapePainter.MaxPoints];
+    private readonly Vector2[] _cut = new Vector2[ShapePainter.MaxPoints];
+
+    private RectF _viewport;
+    private float _k; // window pixels per reference unit
+
+    public UiRenderer(GpuTextureCache textures, FontSet fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    /// <summary>Where reference points go: p * scale + offset (reference units), then into the viewport.</summary>
+    private readonly struct Place(float scale, Vector2 offset)
+    {
+        public readonly float scale = scale;
+        public readonly Vector2 offset = offset;
+        public static Place Identity => new(1f, Vector2.Zero);
+        public Place About(Vector2 c, float s) => new(scale * s, offset + c * (1f - s) * scale);
+        public RectF Map(RectF r) => new(r.x * scale + offset.X, r.y * scale + offset.Y, r.width * scale, r.height * scale);
+    }
+
+    public void Draw(Canvas canvas, RectF viewport)
+    {
+        _viewport = viewport;
+        _k = viewport.width / Screen.ReferenceWidth;
+        Walk(canvas.transform, Place.Identity, false);
+    }
+
+    private void Walk(Transform t, Place place, bool dim)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        UIRect? rect = null; Image? image = null; Text? text = null; Slider? slider = null; Button? button = null;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case UIRect r: rect = r; break;
+                case Image im when im.enabled: image = im; break;
+                case Text tx when tx.enabled: text = tx; break;
+                case Slider sl when sl.enabled: slider = sl; break;
+                case Button b when b.enabled: button = b; break;
+            }
+        }
+        if (rect != null)
+        {
+            var r = rect.rect;
+            if (button != null)
+            {
+                if (button.pressed && button.interactable) place = place.About(r.center, PressedScale);
+                if (!button.interactable) dim = true;
+            }
+            if (image != null || text != null || slider != null)
+            {
+                var px = ToWindow(place.Map(r));
+                float k = _k * place.scale;
+                if (image != null) DrawImage(image, px, k, dim);
+                if (slider != null) DrawSlider(slider, px, dim);
+                if (text != null) DrawText(text, px, k, dim);
+            }
+        }
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], place, dim);
+    }
+
+    private RectF ToWindow(RectF r) => new(_viewport.x + r.x * _k, _viewport.y + r.y * _k, r.width * _k, r.height * _k);
+
+    private static PColor Dim(PColor c, bool dim) => dim ? new PColor((byte)(c.r * 0.62f), (byte)(c.g * 0.62f), (byte)(c.b * 0.62f), (byte)(c.a * 0.7f)) : c;
+
+    private void DrawImage(Image img, RectF r, float k, bool dim)
+    {
+        var top = Dim(img.color, dim);
+        var bottom = img.gradientBottom is { } gb ? Dim(gb, dim) : top;
+        bool hasOutline = img.outline > 0 && img.outlineColor.a > 0;
+        if (top.a == 0 && bottom.a == 0 && !hasOutline) return;
+        if (r.width <= 0 || r.height <= 0) return;
+
+        var sprite = img.sprite;
+        if (sprite != null && img.preserveAspect && sprite.width > 0 && sprite.height > 0)
+        {
+            float aspect = sprite.width / (float)sprite.height;
+            if (r.width / r.height > aspect) { float w = r.height * aspect; r = new RectF(r.x + (r.width - w) / 2, r.y, w, r.height); }
+            else { float h = r.width / aspect; r = new RectF(r.x, r.y + (r.height - h) / 2, r.width, h); }
+        }
+        float radius = Math.Min(img.cornerRadius * k, Math.Min(r.width, r.height) / 2f);
+        int seg = ShapePainter.SegmentsFor(radius);
+        float fill = img.fillMethod == FillMethod.None ? 1f : Math.Clamp(img.fillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        bool whole = fill >= 1f;
+
+        if (img.shadow && whole) Shadow(r, radius, k, top.a);
+
+        var paint = new ShapePainter.Paint { top = top, bottom = bottom, box = r, texture = _textures.Get(sprite), uvBox = r };
+        int n = ShapePainter.RoundedRect(r, radius, seg, _outer);
+        if (whole)
+        {
+            if (top.a > 0 || bottom.a > 0)
+            {
+                ShapePainter.Fill(_outer, n, paint);
+                if (radius >= 1f && sprite == null) Feather(r, radius, seg, n, top, bottom);
+            }
+            if (hasOutline)
+            {
+                float w = Math.Min(img.outline * k, Math.Min(r.width, r.height) / 2f);
+                var inset = new RectF(r.x + w, r.y + w, r.width - 2 * w, r.height - 2 * w);
+                ShapePainter.RoundedRect(inset, radius - w, seg, _inner);
+                var oc = Dim(img.outlineColor, dim);
+                ShapePainter.Ring(_outer, _inner, n, oc, oc);
+            }
+            return;
+        }
+
+        switch (img.fillMethod)
+        {
+            case FillMethod.Horizontal:
+                n = _painter.Clip(_outer, n, new Vector2(-1, 0), -(r.x + r.width * fill));
+                ShapePainter.Fill(_outer, n, paint);
+                break;
+            case FillMethod.Vertical:
+                n = _painter.Clip(_outer, n, new Vector2(0, 1), r.yMax - r.height * fill);
+                ShapePainter.Fill(_outer, n, paint);
+                break;
+            default:
+                Radial(r, n, fill, paint);
+                break;
+        }
+    }
+
+    /// <summary>A radial fill: clockwise from the top, as a countdown ring reads.</summary>
+    private void Radial(RectF r, int n, float fill, in ShapePainter.Paint paint)
+    {
+        var c = r.center;
+        float sweep = fill * 360f;
+        Array.Copy(_outer, _cut, n);
+        if (sweep <= 180f)
+        {
+            int m = ClipSide(_cut, n, c, 0f);
+            m = ClipSide(_cut, m, c, sweep - 180f);
+            ShapePainter.Fill(_cut, m, paint);
+            return;
+        }
+        int right = ClipSide(_cut, n, c, 0f);
+        ShapePainter.Fill(_cut, right, paint);
+        Array.Copy(_outer, _cut, n);
+        int rest = ClipSide(_cut, n, c, 180f);
+        rest = ClipSide(_cut, rest, c, sweep - 180f);
+        ShapePainter.Fill(_cut, rest, paint);
+    }
+
+    /// <summary>Keeps the half seen clockwise from the ray at this angle (0 up, 90 right).</summary>
+    private int ClipSide(Vector2[] pts, int n, Vector2 c, float deg)
+    {
+        float a = deg * MathF.PI / 180f;
+        var normal = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        return _painter.Clip(pts, n, normal, Vector2.Dot(c, normal));
+    }
+
+    /// <summary>A one-pixel fade outside the edge, so round corners are smooth without multisampling.</summary>
+    private void Feather(RectF r, float radius, int seg, int n, PColor top, PColor bottom)
+    {
+        const float f = 1f;
+        var grown = new RectF(r.x - f, r.y - f, r.width + 2 * f, r.height + 2 * f);
+        ShapePainter.RoundedRect(grown, radius + f, seg, _inner);
+        var mid = PColor.Lerp(top, bottom, 0.5f);
+        ShapePainter.Ring(_inner, _outer, n, mid.WithAlpha(0), mid);
+    }
+
+    private void Shadow(RectF r, float radius, float k, byte alpha)
+    {
+        float blur = 16f * k, drop = 9f * k;
+        var s = new RectF(r.x, r.y + drop, r.width, r.height);
+        int seg = ShapePainter.SegmentsFor(radius + blur);
+        int n = ShapePainter.RoundedRect(s, radius, seg, _cut);
+        var dark = new PColor(12, 8, 30, (byte)(alpha * 0.28f));
+        // A solid core only under opaque shapes; under glassy ones it would show as a smudge.
+        if (alpha > 220) ShapePainter.Fill(_cut, n, new ShapePainter.Paint { top = dark, bottom = dark, box = s, texture = _textures.white, uvBox = s });
+        var grown = new RectF(s.x - blur, s.y - blur * 0.6f, s.width + 2 * blur, s.height + blur * 1.6f);
+        ShapePainter.RoundedRect(grown, radius + blur, seg, _inner);
+        ShapePainter.Ring(_inner, _cut, n, dark.WithAlpha(0), dark);
+    }
+
+    private void DrawSlider(Slider s, RectF r, bool dim)
+    {
+        if (r.width <= 0 || r.height <= 0) return;
+        if (!s.interactable) dim = true;
+        float h = Math.Min(r.height, r.width);
+        float barH = h * 0.55f;
+        var bar = new RectF(r.x, r.y + (r.height - barH) / 2, r.width, barH);
+        var back = Dim(s.backColor, dim);
+        int seg = ShapePainter.SegmentsFor(barH / 2);
+        int n = ShapePainter.RoundedRect(bar, barH / 2, seg, _outer);
+        ShapePainter.Fill(_outer, n, Solid(back, bar));
+        float t = Math.Clamp(s.normalizedValue, 0f, 1f);
+        if (t > 0)
+        {
+            var fillRect = new RectF(bar.x, bar.y, Math.Max(barH, bar.width * t), barH);
+            n = ShapePainter.RoundedRect(fillRect, barH / 2, seg, _outer);
+            ShapePainter.Fill(_outer, n, Solid(Dim(s.fillColor, dim), fillRect));
+        }
+        // The knob.
+        float d = h * 0.95f;
+        float cx = bar.x + barH / 2 + (bar.width - barH) * t;
+        var knob = new RectF(cx - d / 2, r.y + (r.height - d) / 2, d, d);
+        int ks = ShapePainter.SegmentsFor(d / 2);
+        var shade = new RectF(knob.x, knob.y + d * 0.06f, d, d);
+        n = ShapePainter.RoundedRect(shade, d / 2, ks, _outer);
+        ShapePainter.Fill(_outer, n, Solid(new PColor(0, 0, 0, 60), shade));
+        n = ShapePainter.RoundedRect(knob, d / 2, ks, _outer);
+        var white = Dim(PColor.White, dim);
+        ShapePainter.Fill(_outer, n, Solid(white, knob));
+        Feather(knob, d / 2, ks, n, white, white);
+    }
+
+    private ShapePainter.Paint Solid(PColor c, RectF box) =>
+        new() { top = c, bottom = c, box = box, texture = _textures.white, uvBox = box };
+
+    private void DrawText(Text t, RectF r, float k, bool dim)
+    {
+        var s = t.text;
+        if (s.Length == 0) return;
+        var color = Dim(t.color, dim);
+        if (color.a == 0) return;
+        float px = t.fontSize * k;
+        if (px < 2f) return;
+        var face = _fonts.Face(px);
+        _layout.Layout(s, face, px, r, t.alignment, true);
+        uint tex = face.font.Texture.Id;
+        if (t.outlineColor.a > 0)
+        {
+            var oc = Dim(t.outlineColor, dim);
+            oc = oc.WithAlpha(oc.a / 255f * color.a / 255f);
+            float o = Math.Max(1f, px * 0.07f);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                ShapePainter.Glyphs(_layout, tex, oc, MathF.Cos(a) * o, MathF.Sin(a) * o);
+            }
+        }
+        if (t.shadow)
+        {
+            float d = Math.Max(1f, px * 0.06f);
+            ShapePainter.Glyphs(_layout, tex, new PColor(10, 6, 30, (byte)(color.a * 0.45f)), d * 0.5f, d);
+        }
+        ShapePainter.Glyphs(_layout, tex, color, 0, 0);
+    }
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Raylib_cs;
+using WhiskerRush.Desktop.Native;
+using WhiskerRush.Platform;
+using PMaterial = WhiskerRush.Platform.Material;
+
+namespace WhiskerRush.Desktop.Rendering;
+
+/// <summary>
+/// Draws what one camera sees: the active, visible renderers in its culling mask whose bounds meet its
+/// frustum. Solid renderers are sorted by material and mesh and each run of equal ones is one instanced
+/// draw; transparent ones follow, far to near, blended. All instance matrices of a pass go up in one buffer.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private const int UiLayer = 5;
+
+    private struct Item
+    {
+        public PMaterial material;
+        public GpuMesh mesh;
+        public Matrix4x4 matrix;
+        public float distance;
+    }
+
+    private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures;
+    private readonly EffectsRenderer _effects;
+    private readonly PMaterial _fallback = new("default", Platform.Color.White);
+    private readonly Shader _shader;
+    private readonly int _locViewProj, _locSunDir, _locSunColor, _locAmbient, _locUnlit, _locMatColor, _locEmission, _locCamera, _locFogColor, _locFog;
+
+    private Item[] _items = new Item[1024];
+    private int _itemCount;
+    private ulong[] _solidKeys = new ulong[1024];
+    private int _solidCount;
+    private int[] _blended = new int[256];
+    private int _blendedCount;
+    private Matrix4x4[] _instances = new Matrix4x4[1024];
+    private readonly uint _instanceBuffer;
+    private readonly Comparison<int> _farToNear;
+
+    /// <summary>Draw calls and instances of the last frame (for tuning).</summary>
+    public int drawCalls, instancesDrawn;
+
+    public WorldRenderer(GpuMeshCache meshes, GpuTextureCache textures, EffectsRenderer effects)
+    {
+        _meshes = meshes;
+        _textures = textures;
+        _effects = effects;
+        _shader = Raylib.LoadShaderFromMemory(Shaders.WorldVertex, Shaders.WorldFragment);
+        if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the world shader did not compile (see the raylib lines above)");
+        _locViewProj = Loc("viewProj"); _locSunDir = Loc("sunDir"); _locSunColor = Loc("sunColor"); _locAmbient = Loc("ambient");
+        _locUnlit = Loc("unlit"); _locMatColor = Loc("matColor"); _locEmission = Loc("emission"); _locCamera = Loc("cameraPos");
+        _locFogColor = Loc("fogColor"); _locFog = Loc("fogParams");
+        Rlgl.EnableShader(_shader.Id);
+        int unit = 0;
+        Rlgl.SetUniform(Loc("texture0"), &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.DisableShader();
+        _instanceBuffer = Rlgl.LoadVertexBuffer(null, 64 * 256, true);
+        _farToNear = (a, b) => _items[b].distance.CompareTo(_items[a].distance);
+    }
+
+    private int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
+
+    /// <summary>
+    /// Draws one camera into the viewport (window pixels, y down). <paramref name="uiLayerOnly"/> draws just the
+    /// layer-5 models over a camera canvas, whatever the camera's mask says.
+    /// </summary>
+    public void Draw(RenderState state, Camera camera, RectF viewport, int framebufferHeight, bool clear, bool uiLayerOnly)
+    {
+        if (viewport.width < 1 || viewport.height < 1) return;
+        Rlgl.DrawRenderBatchActive();
+        int vx = (int)MathF.Round(viewport.x), vw = (int)MathF.Round(viewport.width), vh = (int)MathF.Round(viewport.height);
+        int vy = framebufferHeight - (int)MathF.Round(viewport.y) - vh;
+        Rlgl.Viewport(vx, vy, vw, vh);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(vx, vy, vw, vh);
+        if (clear && camera.clearFlags == CameraClear.Color)
+        {
+            var bg = camera.backgroundColor;
+            Rlgl.ClearColor(bg.r, bg.g, bg.b, 255);
+            Gl.Clear(Gl.ColorBufferBit | Gl.DepthBufferBit);
+        }
+        else Gl.Clear(Gl.DepthBufferBit);
+
+        var view = ViewMath.For(camera, viewport.width / viewport.height);
+        int mask = uiLayerOnly ? 1 << UiLayer : camera.cullingMask;
+        Collect(state, view, mask);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        if (_itemCount > 0)
+        {
+            Upload();
+            Rlgl.EnableShader(_shader.Id);
+            SetFrameUniforms(state, view);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableColorBlend();
+            DrawSolids();
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+            DrawBlended();
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableShader();
+            Rlgl.DisableTexture();
+        }
+        Rlgl.DisableDepthMask();
+        _effects.Draw(state, view, mask);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    private void Collect(RenderState state, in ViewMath view, int mask)
+    {
+        _itemCount = 0; _solidCount = 0; _blendedCount = 0;
+        var list = state.renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var mesh = r.mesh;
+            if (!r.visible || mesh == null) continue;
+            var go = r.gameObject;
+            int layer = go.layer;
+            if ((uint)layer > 31 || (mask & (1 << layer)) == 0 || !go.activeInHierarchy) continue;
+            var m = r.transform.localToWorldMatrix;
+            var lb = mesh.localBounds;
+            var wb = Bounds.Transform(lb.center, lb.size, m);
+            if (!view.Sees(wb)) continue;
+            var gpu = _meshes.Get(mesh);
+            if (gpu == null) continue;
+            var mat = r.material ?? _fallback;
+            if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+            int index = _itemCount++;
+            ref var it = ref _items[index];
+            it.material = mat; it.mesh = gpu; it.matrix = m;
+            it.distance = Vector3.DistanceSquared(wb.center, view.position);
+            if (mat.transparent)
+            {
+                if (_blendedCount == _blended.Length) Array.Resize(ref _blended, _blended.Length * 2);
+                _blended[_blendedCount++] = index;
+            }
+            else
+            {
+                if (_solidCount == _solidKeys.Length) Array.Resize(ref _solidKeys, _solidKeys.Length * 2);
+                // Material, then mesh, then the item: equal neighbours become one instanced draw.
+                _solidKeys[_solidCount++] = ((ulong)(mat.id & 0x3FFFFF) << 42) | ((ulong)(mesh.id & 0x3FFFFF) << 20) | (uint)index;
+            }
+        }
+        if (_itemCount > (1 << 20)) throw new InvalidOperationException("more than a million renderers in view");
+        _solidKeys.AsSpan(0, _solidCount).Sort();
+        _blended.AsSpan(0, _blendedCount).Sort(_farToNear);
+    }
+
+    private void Upload()
+    {
+        if (_instances.Length < _itemCount) Array.Resize(ref _instances, Math.Max(_itemCount, _instances.Length * 2));
+        int n = 0;
+        for (int i = 0; i < _solidCount; i++) _instances[n++] = _items[(int)(_solidKeys[i] & 0xFFFFF)].matrix;
+        for (int i = 0; i < _blendedCount; i++) _instances[n++] = _items[_blended[i]].matrix;
+        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        fixed (Matrix4x4* p = _instances) Gl.BufferData(Gl.ArrayBuffer, (long)n * sizeof(Matrix4x4), p);
+    }
+
+    private void SetFrameUniforms(RenderState s, in ViewMath view)
+    {
+        Gl.UniformMatrix(_locViewProj, view.viewProjection);
+        var sun = s.sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(s.sunDirection) : -Vector3.UnitY;
+        Vec3(_locSunDir, sun);
+        Vec3(_locSunColor, Rgb(s.sunColor));
+        Vec3(_locAmbient, Rgb(s.ambient));
+        Vec3(_locCamera, view.position);
+        Vec3(_locFogColor, Rgb(s.fogColor));
+        Vec3(_locFog, new Vector3(s.fogStart, s.fogEnd, s.fog ? 1f : 0f));
+    }
+
+    private static Vector3 Rgb(Platform.Color c) => new(c.r / 255f, c.g / 255f, c.b / 255f);
+
+    private static void Vec3(int loc, Vector3 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); }
+
+    private PMaterial? _boundMaterial;
+
+    private void Bind(PMaterial m)
+    {
+        if (ReferenceEquals(m, _boundMaterial)) return;
+        _boundMaterial = m;
+        var c = new Vector4(m.color.r / 255f, m.color.g / 255f, m.color.b / 255f, m.color.a / 255f);
+        if (_locMatColor >= 0) Rlgl.SetUniform(_locMatColor, &c, (int)ShaderUniformDataType.Vec4, 1);
+        float unlit = m.unlit ? 1f : 0f, emission = Math.Clamp(m.emission, 0f, 4f);
+        if (_locUnlit >= 0) Rlgl.SetUniform(_locUnlit, &unlit, (int)ShaderUniformDataType.Float, 1);
+        if (_locEmission >= 0) Rlgl.SetUniform(_locEmission, &emission, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.EnableTexture(_textures.Get(m.mainTexture));
+    }
+
+    private void DrawSolids()
+    {
+        _boundMaterial = null;
+        int i = 0;
+        while (i < _solidCount)
+        {
+            ref var first = ref _items[(int)(_solidKeys[i] & 0xFFFFF)];
+            int j = i + 1;
+            while (j < _solidCount)
+            {
+                ref var next = ref _items[(int)(_solidKeys[j] & 0xFFFFF)];
+                if (!ReferenceEquals(next.material, first.material) || !ReferenceEquals(next.mesh, first.mesh)) break;
+                j++;
+            }
+            Bind(first.material);
+            DrawInstances(first.mesh, i, j - i);
+            i = j;
+        }
+    }
+
+    private void DrawBlended()
+    {
+        int i = 0;
+        while (i < _blendedCount)
+        {
+            ref var first = ref _items[_blended[i]];
+            int j = i + 1;
+            while (j < _blendedCount && ReferenceEquals(_items[_blended[j]].material, first.material) && ReferenceEquals(_items[_blended[j]].mesh, first.mesh)) j++;
+            Bind(first.material);
+            DrawInstances(first.mesh, _solidCount + i, j - i);
+            i = j;
+        }
+    }
+
+    private void DrawInstances(GpuMesh mesh, int firstInstance, int count)
+    {
+        Rlgl.EnableVertexArray(mesh.vao);
+        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        int offset = firstInstance * sizeof(Matrix4x4);
+        for (uint c = 0; c < 4; c++)
+            Rlgl.SetVertexAttribute(GpuMeshCache.InstanceLocation + c, 4, Gl.Float, false, sizeof(Matrix4x4), offset + (int)c * 16);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.indexCount, null, count);
+        drawCalls++;
+        instancesDrawn += count;
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        Raylib.UnloadShader(_shader);
+    }
+}

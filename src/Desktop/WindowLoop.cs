@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using Raylib_cs;
+using WhiskerRush.Desktop.Audio;
+using WhiskerRush.Desktop.Input;
+using WhiskerRush.Desktop.Native;
+using WhiskerRush.Desktop.Rendering;
+using WhiskerRush.Game.Scenario;
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Desktop;
+
+/// <summary>The game in a native window: tick, draw, end the frame, wait out the frame cap.</summary>
+internal static class WindowLoop
+{
+    public const string Title = "Whisker Rush";
+
+    public static int Run(DesktopOptions o, ScenarioRunner? scenario)
+    {
+        // raylib's window creation aborts the whole process without a display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("WhiskerRush: no display (DISPLAY is not set). Run it under 'xvfb-run -a dotnet run --project src/Desktop', or add --headless to run without a window.");
+            return 1;
+        }
+        var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");
+        if (!File.Exists(fontPath))
+        {
+            Console.Error.WriteLine($"WhiskerRush: the font is missing ({fontPath}); build the project again.");
+            return 1;
+        }
+
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(o.windowWidth, o.windowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("WhiskerRush: the window could not be opened (see the lines above).");
+            return 1;
+        }
+        RaylibAudioBackend? audio = null;
+        FrameRenderer? renderer = null;
+        AppSession? session = null;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+            Raylib.SetWindowMinSize(90, 160);
+            Raylib.SetTargetFPS(0);               // the loop paces itself, so the figures leave the wait out
+            Gl.Load();
+            GlfwMouseHook.TryInstall();
+            if (o.fullscreen) Raylib.ToggleBorderlessWindowed();
+
+            audio = RaylibAudioBackend.TryOpen();
+            IAudioBackend backend = audio != null ? audio : new NullAudioBackend();
+            var clock = new SystemClock(o.now);
+            session = AppSession.Start(o, scenario, backend, clock, LinkOpener.Open, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer = new FrameRenderer(fontPath);
+            Loop(o, session, renderer);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+            audio?.Dispose();
+        }
+        int code = session.Finish();
+        session.Dispose();
+        return code;
+    }
+
+    private static void Loop(DesktopOptions o, AppSession session, FrameRenderer renderer)
+    {
+        var engine = session.engine;
+        var input = new WindowInput();
+        long frameTicks = o.fps > 0 ? Stopwatch.Frequency / o.fps : 0;
+        long last = Stopwatch.GetTimestamp() - Stopwatch.Frequency / 60;
+        int width = -1, height = -1;
+        while (true)
+        {
+            long start = Stopwatch.GetTimestamp();
+            double dt = (start - last) / (double)Stopwatch.Frequency;
+            last = start;
+            bool closing = Raylib.WindowShouldClose();
+            session.stats.BeginFrame();
+
+            if (input.fullscreenToggled)
+            {
+                input.fullscreenToggled = false;
+                Raylib.ToggleBorderlessWindowed();
+            }
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if (w != width || h != height) { width = w; height = h; engine.screen.Resize(w, h); }
+
+            if (!closing)
+            {
+                input.Pump(engine.input);
+                session.BeforeFrame();
+                engine.Tick((float)dt);
+            }
+
+            Raylib.BeginDrawing();
+            renderer.Draw(engine);
+            if (session.scenario?.TakeScreenshotRequest() is { } shot) Screenshot.Save(shot);
+            bool lastFrame = closing || engine.quitRequested || session.TimeIsUp(dt);
+            if (lastFrame && o.screenshot != null) Screenshot.Save(o.screenshot);
+            Raylib.EndDrawing();
+
+            if (!closing)
+            {
+                engine.EndFrame();
+                session.AfterFrame(dt);
+                session.stats.EndFrame();
+            }
+            if (lastFrame) break;
+
+            if (frameTicks > 0) WaitUntil(start + frameTicks);
+        }
+    }
+
+    /// <summary>Sleeps most of the way, then spins the last half millisecond for an even frame rate.</summary>
+    private static void WaitUntil(long deadline)
+    {
+        long spin = Stopwatch.Frequency / 2000;
+        while (true)
+        {
+            long left = deadline - Stopwatch.GetTimestamp();
+            if (left <= 0) return;
+            if (left > spin) Thread.Sleep(TimeSpan.FromTicks((left - spin) * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+            else Thread.SpinWait(20);
+        }
+    }
+}
