@@ -1,0 +1,102 @@
+using System.Numerics;
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game.Art;
+
+/// <summary>
+/// The far background: a band of snowy mountains and rolling hills around the view, and a sun. Build
+/// it for the distance it should stand at (inside the camera's far clip), place the object under the
+/// camera at ground level, (camera x, 0, camera z) with no rotation, and move it with the camera each
+/// frame. Uniform scaling keeps its look, so one band can be fitted to a shorter far clip by scaling.
+/// Drawn with <see cref="Material"/> (unlit), so only the fog tints it.
+/// </summary>
+public static class SkyArt
+{
+    private static Material? _mat, _sunMat;
+    private static readonly Dictionary<float, Mesh> Bands = new();
+    private static readonly Dictionary<float, Mesh> Suns = new();
+
+    public static Material Material => _mat ??= new Material("Sky", Color.White) { unlit = true };
+
+    /// <summary>The sun's material: unlit and blended, for its soft halo.</summary>
+    public static Material SunMaterial => _sunMat ??= new Material("Sun", Color.White) { unlit = true, transparent = true };
+
+    /// <summary>Mountains and hills on an arc of ±75° ahead, at <paramref name="distance"/> from the origin.</summary>
+    public static Mesh Backdrop(float distance = 185f)
+    {
+        if (Bands.TryGetValue(distance, out var m)) return m;
+        var sb = new ShapeBuilder { shade = 0f };
+        float k = distance / 185f;
+        var rng = new Random(77);
+        // Far range first (back), then nearer hills (front): the nearer ones are drawn a touch closer.
+        Ridge(sb, distance * 1.0f, 26f * k, 58f * k, 20, Color.Hex("a9bde6"), Color.Hex("cdd9f2"), Color.White, rng, true);
+        Ridge(sb, distance * 0.96f, 9f * k, 24f * k, 34, Color.Hex("86c79a"), Color.Hex("a6dab0"), null, rng, false);
+        m = sb.Build("Backdrop");
+        Bands[distance] = m;
+        return m;
+    }
+
+    // A jagged (or rolling) silhouette on an arc, filled down below the ground.
+    private static void Ridge(ShapeBuilder sb, float radius, float lowH, float highH, int peaks, Color body, Color top, Color? snow, Random rng, bool jagged)
+    {
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        float a0 = -75f * MathUtil.Deg2Rad, a1 = 75f * MathUtil.Deg2Rad;
+        int steps = peaks * 2;
+        var heights = new float[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            bool peak = i % 2 == 1;
+            heights[i] = jagged ? (peak ? R(highH * 0.6f, highH) : R(lowH, lowH + (highH - lowH) * 0.35f)) : R(lowH, highH) * (peak ? 1f : 0.7f);
+        }
+        int sub = jagged ? 1 : 4;
+        for (int i = 0; i < steps; i++)
+            for (int j = 0; j < sub; j++)
+            {
+                float u0 = (i + j / (float)sub) / steps, u1 = (i + (j + 1) / (float)sub) / steps;
+                float h0 = Height(heights, i, j / (float)sub, jagged), h1 = Height(heights, i, (j + 1) / (float)sub, jagged);
+                var p0 = Arc(radius, a0 + (a1 - a0) * u0); var p1 = Arc(radius, a0 + (a1 - a0) * u1);
+                var inward = -(p0 + p1);
+                // Body from below the ground to the ridge line, lighter at the top.
+                sb.Quad(p0 with { Y = -12f }, p0 with { Y = h0 * 0.6f }, p1 with { Y = h1 * 0.6f }, p1 with { Y = -12f }, body, inward);
+                sb.Quad(p0 with { Y = h0 * 0.6f }, p0 with { Y = h0 }, p1 with { Y = h1 }, p1 with { Y = h1 * 0.6f }, top, inward);
+                if (snow.HasValue && i % 2 == 0 && j == 0)
+                {
+                    // Snow on the peak: the top of the triangle from this valley through the peak.
+                    var pk = Arc(radius * 0.998f, a0 + (a1 - a0) * (i + 1f) / steps);
+                    float hp = heights[i + 1];
+                    if (hp > highH * 0.72f)
+                    {
+                        float f = 0.78f;
+                        var l = Vector3.Lerp(p1 with { Y = h1 }, pk with { Y = hp }, f);
+                        var r = Vector3.Lerp(Arc(radius * 0.998f, a0 + (a1 - a0) * (i + 2f) / steps) with { Y = heights[i + 2] }, pk with { Y = hp }, f);
+                        sb.Triangle(l, pk with { Y = hp }, r, snow.Value, inward);
+                    }
+                }
+            }
+    }
+
+    private static float Height(float[] h, int i, float f, bool jagged)
+    {
+        if (jagged) return f <= 0 ? h[i] : h[i + 1];
+        // Rolling: smooth between control heights.
+        float a = h[i], b = h[i + 1];
+        float t = (1 - MathF.Cos(f * MathF.PI)) / 2;
+        return a + (b - a) * t;
+    }
+
+    private static Vector3 Arc(float r, float angle) => new(MathF.Sin(angle) * r, 0, MathF.Cos(angle) * r);
+
+    /// <summary>A sun disc with a soft halo, facing -z, centred on its origin, about 22 across at <paramref name="distance"/> 185. Place it high and a little to one side, e.g. (30, 48, 190).</summary>
+    public static Mesh Sun(float distance = 185f)
+    {
+        if (Suns.TryGetValue(distance, out var m)) return m;
+        float k = distance / 185f;
+        var sb = new ShapeBuilder { shade = 0f };
+        sb.Tube(new Vector3(0, 0, 0.5f), new Vector3(0, 0, 0), 7.5f * k, 7.5f * k, Palette.Sun, 24, null, Palette.Sun);
+        sb.Tube(new Vector3(0, 0, 1.0f), new Vector3(0, 0, 0.6f), 11f * k, 11f * k, Palette.Sun.WithAlpha(0.35f), 24, null, Palette.Sun.WithAlpha(0.35f));
+        sb.Tube(new Vector3(0, 0, 1.5f), new Vector3(0, 0, 1.1f), 15f * k, 15f * k, Palette.Sun.WithAlpha(0.15f), 24, null, Palette.Sun.WithAlpha(0.15f));
+        m = sb.Build("Sun");
+        Suns[distance] = m;
+        return m;
+    }
+}
