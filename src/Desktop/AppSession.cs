@@ -60,11 +60,20 @@ internal sealed class AppSession : IDisposable
         return session;
     }
 
-    public void BeforeFrame() => scenario?.BeforeFrame(engine);
+    /// <summary>Frames the game runs before a scenario's first line, so its screens have been shown once (as in the tests' host).</summary>
+    public const int ScenarioLeadInFrames = 2;
+
+    private int _frames;
+
+    public void BeforeFrame()
+    {
+        if (_frames >= ScenarioLeadInFrames) scenario?.BeforeFrame(engine);
+    }
 
     public void AfterFrame(double dt)
     {
-        scenario?.AfterFrame(engine);
+        if (_frames >= ScenarioLeadInFrames) scenario?.AfterFrame(engine);
+        _frames++;
         elapsed += dt;
         if (scenario is { done: true, error: not null } && !_scenarioReported)
         {
