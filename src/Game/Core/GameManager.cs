@@ -97,12 +97,8 @@ public sealed class GameManager : Behaviour
     /// <summary>Ends the double-tap special power and restores speed and view distance by score.</summary>
     public void DisableUnicornRun()
     {
-        var hud = HudController.Instance;
-        if (hud != null && hud.doubleTapPower != null) hud.doubleTapPower.SetActive(false);
-        var power = PlayerPowerManager.instance;
-        if (power != null) power.isUnicornRunPower = false;
-        var player = PlayerScript.instance;
-        player?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
+        // The bar, the flag and the runner's own model.
+        PlayerPowerManager.instance?.DisableUnicornRun();
         int character = gameStats.PlayerSelect;
         if (CurrentPlayerActive != null && character >= 0 && character < Colors.Count) CurrentPlayerActive.mainTexture = Colors[character];
         if (character == 0)
@@ -113,17 +109,13 @@ public sealed class GameManager : Behaviour
         else if (character == 1) DisableJetPack();
     }
 
-    /// <summary>Switches the jetpack off.</summary>
+    /// <summary>Switches the jetpack off (the power manager's own ending, so the bar, the sound and the landing agree).</summary>
     public void DisableJetPack()
     {
-        var player = PlayerScript.instance;
-        if (player != null) player.speedBoostDueToJetPack = 1f;
-        PowerUpGenerator.isPowerOnScreen = false;
         var power = PlayerPowerManager.instance;
-        if (power != null) { power.isJetPackJustTurnedOff = true; power.isJetpackEnabled = false; }
-        SoundManager.Instance?.otherLoop?.Stop();
-        if (player != null) player.isJetPackActive = 0;
-        Invoke(UniCornHide, 1f);
+        if (power == null || !power.isJetpackEnabled) return;
+        power.CancelInvoke(power.DisableJetPack);
+        power.DisableJetPack();
     }
 
     /// <summary>Shows the runner model again and hides the jetpack.</summary>
@@ -135,8 +127,8 @@ public sealed class GameManager : Behaviour
         player.jetPackObject?.SetActive(false);
     }
 
-    /// <summary>Called by the swipe input on a double tap.</summary>
-    public void UnicornActiveOnDoubleTap() { }
+    /// <summary>Called by the swipe input on a double tap: the special power, if this is a real one.</summary>
+    public void UnicornActiveOnDoubleTap() => PlayerPowerManager.instance?.UnicornActiveOnDoubleTap();
 
     internal static void ResetStatics()
     {

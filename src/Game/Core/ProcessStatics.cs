@@ -24,6 +24,8 @@ public static class ProcessStatics
         BlockScript.ResetStatics();
         PowerUpGenerator.ResetStatics();
         AdsManagerWrapper.ResetStatics();
+        Scenes.HudIcons.ResetStatics();
+        Scenes.PowerModels.ResetStatics();
         DataManager.data = null;
     }
 }

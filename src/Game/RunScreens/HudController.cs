@@ -1,17 +1,43 @@
+using System.Collections;
 using WhiskerRush.Platform;
 
 namespace WhiskerRush.Game;
 
-/// <summary>The in-run screen. When first shown it puts the run into play.</summary>
-public sealed class HudController : BaseMenu
+/// <summary>The in-run screen: it puts the run into play when first shown, drives the power-up bars and the
+/// offers, and handles the HUD's buttons.</summary>
+public sealed partial class HudController : BaseMenu
 {
+    public const int SkatePrice = 500;
+    public const float NoCoinsSeconds = 1.5f;
+
     private static HudController? _instance;
 
+    // Bars: holders 0 magnet, 2 double coins, 3 jetpack, 4 booster; fills 0, 2 and 3.
+    public GameObject?[] powerUp = new GameObject?[5];
+    public Image?[] fillBar = new Image?[4];
     public GameObject? doubleTapPower;
     public Image? doubleTapPowerBar;
+    public Image? BoosterSlider;
+    public bool boostercheck;
+    public float waitTime = 10f;
+
+    public GameObject? magnetText, text2x, BoosterText, MAgnetic_Image, double_Image;
+    public GameObject? doubleTapGamePlayIcon;
+    public GameObject? unicornIcon;
+    public Text? iconText;
+    public Texture?[] boosterIcons = Array.Empty<Texture?>();
+    public Texture?[] powerIconSprite = Array.Empty<Texture?>();
+    public Image? powerIcon;
     public GameObject? doubleTapSpriteAnim;
+    public GameObject? Jetpack_Button;
+    public GameObject?[] powersUps_Buttons = new GameObject?[3];
+    public Text? power_text1, power_text2, power_text3;
+    public GameObject? Skate_Video, Skate_Coin, cross, yellow_panel_skate;
+    public GameObject? HeadStart_video, HeadStart_button, Head_Cross, yellow_panel;
+    public GameObject? notEnoughCoins;
     public bool headbool, headStart;
-    public Text? speedText;
+    public GameObject? dailyChallengePopUp;
+    public int powercount, modelcount;
 
     public static HudController? Instance
     {
@@ -22,10 +48,21 @@ public sealed class HudController : BaseMenu
         }
     }
 
+    private static GameStats Stats => GameManager.Instance.gameStats;
+
     protected override void Awake() => _instance = this;
+
+    protected override void OnEnable()
+    {
+        var ads = AdsManagerWrapper.Instance;
+        ads?.HideBannerAds();
+        ads?.ShowAdaptiveBanner();
+    }
 
     protected override void Start()
     {
+        Jetpack_Button?.SetActive(PrefsStore.GetInt("Jetpack", 0) == 1);
+        GiveChestReward();
         Game.gameState = Game.GameState.Start;
         Game.gameState = Game.GameState.Playing;
         GamePlayManager.runsStarted++;
@@ -34,7 +71,23 @@ public sealed class HudController : BaseMenu
         if (canvas != null) canvas.renderMode = CanvasMode.Overlay;
         var cam = gpm?.mainCamera?.GetComponent<Camera>();
         if (cam != null) cam.farClipPlane = 220f;
+        var stats = Stats;
+        if (stats.FirstTimeDoubleTapIconShow == 0)
+        {
+            doubleTapGamePlayIcon?.SetActive(true);
+            Invoke(HideDoubleTapHint, 3f);
+            stats.FirstTimeDoubleTapIconShow = 1;
+        }
+        iconText?.SetNumber(stats.UnicornPurchase);
+        unicornIcon?.SetActive(true);
+        Invoke(HideUnicornIcon, 4f);
+        InvokeRepeating(PowerUpCreate, 3f, 12f);
+        InvokeRepeating(modelsGenerator, 5f, 60f);
         InvokeRepeating(FogTrueFunc, 0f, 1f);
+        int c = stats.PlayerSelect;
+        var icon = unicornIcon?.GetComponent<Image>();
+        if (icon != null && c >= 0 && c < boosterIcons.Length) icon.sprite = boosterIcons[c];
+        if (powerIcon != null && c >= 0 && c < powerIconSprite.Length) powerIcon.sprite = powerIconSprite[c];
     }
 
     public void FogTrueFunc()
@@ -45,15 +98,394 @@ public sealed class HudController : BaseMenu
         CancelInvoke(FogTrueFunc);
     }
 
+    public void HideDoubleTapHint() => doubleTapGamePlayIcon?.SetActive(false);
+    public void HideUnicornIcon() => unicornIcon?.SetActive(false);
+
     protected override void Update()
     {
-        var p = PlayerScript.instance;
-        if (speedText != null && p != null) speedText.SetNumber((int)p.speed);
+        if (boostercheck && BoosterSlider != null)
+            BoosterSlider.fillAmount = MathF.Max(0f, BoosterSlider.fillAmount - Clock.deltaTime / waitTime);
     }
 
-    public void DisableHeadStart() { }
+    // ---- chest reward and the in-run power-up buttons ----
 
-    public void DoubleTapSavePlayer() { }
+    private static readonly string[] CountKeys = { "PowerIndex1", "PowerIndex2", "PowerIndex3" };
+
+    public void GiveChestReward()
+    {
+        int a = Rand.Range(0, 3);
+        bool chest = PrefsStore.GetInt("VideoChest", 0) == 1;
+        if (chest)
+        {
+            powersUps_Buttons[a]?.SetActive(true);
+            PrefsStore.SetInt(CountKeys[a], PrefsStore.GetInt(CountKeys[a], 0) + 1);
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            int count = PrefsStore.GetInt(CountKeys[i], 0);
+            if (count > 0) powersUps_Buttons[i]?.SetActive(true);
+            else powersUps_Buttons[i]?.SetActive(false);
+            CountText(i)?.SetNumber(count);
+        }
+        if (!chest) powersUps_Buttons[a]?.SetActive(false);
+        PrefsStore.SetInt("VideoChest", 0);
+    }
+
+    private Text? CountText(int i) => i switch { 0 => power_text1, 1 => power_text2, _ => power_text3 };
+
+    private void UseOne(int i)
+    {
+        int count = Math.Max(0, PrefsStore.GetInt(CountKeys[i], 0) - 1);
+        PrefsStore.SetInt(CountKeys[i], count);
+        CountText(i)?.SetNumber(count);
+        if (count == 0) powersUps_Buttons[i]?.SetActive(false);
+    }
+
+    private static bool InPlay => Game.gameState == Game.GameState.Playing && Clock.timeScale > 0f;
+
+    public void magnetbuttonlogic()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null || !InPlay) return;
+        power.EnableMagnet();
+        power.StartRoutine(magneticPower());
+        ShowGlow();
+        PlaySlide();
+        PrefsStore.SetInt("VideoChest", 0);
+    }
+
+    public void magnettext() { if (InPlay) UseOne(0); }
+
+    private static IEnumerator magneticPower()
+    {
+        var p = PlayerScript.instance;
+        if (p == null) yield break;
+        Effects.Spawn(p.MagnetParticle, p.midpoint, p.transform, 14f);
+        p.magnet_electricc?.SetActive(true);
+        yield return Wait.Seconds(15f);
+        p.magnet_electricc?.SetActive(false);
+    }
+
+    public void JetpackChest()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null || !InPlay) return;
+        ShowGlow();
+        var sound = SoundManager.Instance;
+        if (sound?.BGM != null) sound.BGM.volume = 0.1f;
+        PlaySlide();
+        power.EnableJetPack();
+        PrefsStore.SetInt("VideoChest", 0);
+    }
+
+    public void jettext() { if (InPlay) UseOne(1); }
+
+    public void DoubleCoinLogic()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null || !InPlay) return;
+        power.EnableDoubleCoin();
+        power.StartRoutine(doublePower());
+        ShowGlow();
+        PlaySlide();
+        PrefsStore.SetInt("VideoChest", 0);
+    }
+
+    public void doubletext() { if (InPlay) UseOne(2); }
+
+    private static IEnumerator doublePower()
+    {
+        var p = PlayerScript.instance;
+        var hud = Instance;
+        hud?.double_Image?.SetActive(true);
+        p?.doublePower_particle?.SetActive(true);
+        yield return Wait.Seconds(15f);
+        Instance?.double_Image?.SetActive(false);
+        p?.doublePower_particle?.SetActive(false);
+    }
+
+    /// <summary>The jetpack reward button: one free flight per run.</summary>
+    public void JetpackButtonClick()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null || !InPlay) return;
+        Jetpack_Button?.SetActive(false);
+        ShowGlow();
+        var sound = SoundManager.Instance;
+        if (sound?.BGM != null) sound.BGM.volume = 0.05f;
+        PlaySlide();
+        power.EnableJetPack();
+    }
+
+    /// <summary>The glow around the runner; shown again it bursts again.</summary>
+    public static void ShowGlow()
+    {
+        var glow = GamePlayManager.instance?.playerSaveParticle;
+        if (glow == null) return;
+        glow.SetActive(false);
+        glow.SetActive(true);
+    }
+
+    private static void PlaySlide()
+    {
+        var sound = SoundManager.Instance;
+        sound?.Play_OneShot(sound._Slide);
+    }
+
+    // ---- bars ----
+
+    public void ShowMagnetPowerUpBar(float v) => Drain(powerUp[0], fillBar[0], v);
+    public void ShowDoubleCoinsPowerUpBar(float v) => Drain(powerUp[2], fillBar[2], v);
+    public void ShowFlyingPowerUpBar(float v) => Drain(powerUp[3], fillBar[3], v);
+    public void ShowDoubleTapPowerUpBar(float v) => Drain(doubleTapPower, doubleTapPowerBar, v);
+
+    private static void Drain(GameObject? holder, Image? fill, float v)
+    {
+        if (fill == null) return;
+        if (fill.fillAmount <= 0.01f) { holder?.SetActive(false); return; }
+        if (holder != null && !holder.activeSelf) holder.SetActive(true);
+        fill.fillAmount = MathF.Max(0f, fill.fillAmount - v);
+    }
+
+    /// <summary>A power started: its bar is full.</summary>
+    public void RefillBar(int i)
+    {
+        var f = fillBar[i];
+        if (f != null) f.fillAmount = 1f;
+    }
+
+    /// <summary>A power ended: its bar goes, however little was left.</summary>
+    public void HideBar(int i) => powerUp[i]?.SetActive(false);
+
+    public void ShowHolder(int i, bool shown) => powerUp[i]?.SetActive(shown);
+
+    /// <summary>The bar's fill (0 when hidden), for the state dump.</summary>
+    public float BarFill(int i)
+    {
+        if (i == 4) return powerUp[4] != null && powerUp[4]!.activeSelf && BoosterSlider != null ? BoosterSlider.fillAmount : 0f;
+        var f = fillBar[i];
+        return powerUp[i] != null && powerUp[i]!.activeSelf && f != null ? f.fillAmount : 0f;
+    }
+
+    public float DoubleTapFill => doubleTapPower != null && doubleTapPower.activeSelf && doubleTapPowerBar != null ? doubleTapPowerBar.fillAmount : 0f;
+
+    // ---- double-tap power ----
+
+    public void DoubleTapBuyerPopUpActive()
+    {
+        if (GameManager.Instance.currentState == GameManager.GameState.PAUSEMENU) return;
+        iconText?.SetNumber(Stats.UnicornPurchase);
+        unicornIcon?.SetActive(true);
+        CancelInvoke(HideUnicornIcon);
+        Invoke(HideUnicornIcon, 4f);
+    }
+
+    /// <summary>A crash taken by the jet cat's special power: the run goes on at the speed of its score.</summary>
+    public void DoubleTapSavePlayer()
+    {
+        var gpm = GamePlayManager.instance;
+        var p = PlayerScript.instance;
+        var gm = GameManager.Instance;
+        doubleTapSpriteAnim?.SetActive(true);
+        p?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
+        var cc = gpm?.player?.GetComponent<CharacterController>();
+        if (cc != null) cc.detectCollisions = false;
+        Game.gameState = Game.GameState.Start;
+        gpm?.StartGame();
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.isUnicornRunPower = false;
+        ShowGlow();
+        int c = gm.gameStats.PlayerSelect;
+        if (gm.CurrentPlayerActive != null && c >= 0 && c < gm.Colors.Count) gm.CurrentPlayerActive.mainTexture = gm.Colors[c];
+        PlayerAnimationController.instance?.OnUnicornRunDisable();
+        RunBands.ApplyByScore(GamePlayGUI.instance?.score ?? 0);
+        Invoke(PlayerCollider, 2f);
+    }
+
+    public void PlayerCollider()
+    {
+        var cc = GamePlayManager.instance?.player?.GetComponent<CharacterController>();
+        if (cc != null) cc.detectCollisions = true;
+        doubleTapSpriteAnim?.SetActive(false);
+        GamePlayManager.instance?.playerSaveParticle?.SetActive(false);
+    }
+
+    // ---- skateboard offer ----
+
+    public void ShowSkateOffer(bool shown)
+    {
+        cross?.SetActive(shown);
+        Skate_Video?.SetActive(shown);
+        Skate_Coin?.SetActive(shown);
+        yellow_panel_skate?.SetActive(shown);
+    }
+
+    public void OnSkateVideoClicked()
+    {
+        AdsManagerWrapper.Instance?.ShowRewardedVideo(rewardAfterVideoSkate);
+    }
+
+    public void rewardAfterVideoSkate()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null || !power.skateOfferOpen) return;
+        skateReward();
+    }
+
+    public void skateReward()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null) return;
+        ShowSkateOffer(false);
+        power.Skate_Model_items?.SetActive(false);
+        power.skate_Camera?.SetActive(false);
+        power.EnableSkateBoard();
+        power.CloseOffers();
+        power.ReturnPools();
+    }
+
+    public void OnCoinButtonSkate()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null || !power.skateOfferOpen) return;
+        var stats = Stats;
+        if (stats.CoinsCount < SkatePrice) { noCoinsNotice(); return; }
+        stats.CoinsCount -= SkatePrice;
+        skateReward();
+    }
+
+    public void OnCross()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null) return;
+        power.isSkate = false;
+        power.Skate_Model_items?.SetActive(false);
+        power.skate_Camera?.SetActive(false);
+        ShowSkateOffer(false);
+        power.CloseOffers();
+        power.ReturnPools();
+    }
+
+    // ---- headstart offer ----
+
+    public void ShowHeadstartOffer(bool shown)
+    {
+        Head_Cross?.SetActive(shown);
+        HeadStart_video?.SetActive(shown);
+        HeadStart_button?.SetActive(shown);
+        yellow_panel?.SetActive(shown);
+        if (shown) GamePlayGUI.instance?.HeadCoin_Text?.SetNumber(GamePlayGUI.HeadCoins_Check);
+    }
+
+    public void OnHeadVideo()
+    {
+        AdsManagerWrapper.Instance?.ShowRewardedVideo(rewardAfterVideoHeadstart);
+    }
+
+    public void rewardAfterVideoHeadstart()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null || !power.headstartOfferOpen) return;
+        StartHeadstart();
+    }
+
+    public void HeadStartLogic()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null || !power.headstartOfferOpen) return;
+        var stats = Stats;
+        int price = GamePlayGUI.HeadCoins_Check;
+        if (stats.CoinsCount < price) { noCoinsNotice(); return; }
+        stats.CoinsCount -= price;
+        StartHeadstart();
+    }
+
+    private void StartHeadstart()
+    {
+        var power = PlayerPowerManager.instance;
+        var p = PlayerScript.instance;
+        if (power == null || p == null) return;
+        power.isHeadstart = true;
+        headbool = true;
+        headStart = true;
+        ShowHeadstartOffer(false);
+        power.HeadStart_Cam?.SetActive(false);
+        power.HeadStart_Items?.SetActive(false);
+        power.CloseOffers();
+        power.ReturnPools();
+        p.isenemy = false;
+        PlaySlide();
+        p.Color_Sprites?.SetActive(true);
+        power.isBoostpower = true;
+        p.AnimCam?.SetActive(true);
+        p.speedDuetoPowerup = GameManager.Instance.SpeedBoostDuetoPowerup;
+    }
+
+    public void OnHeadCross()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null) return;
+        power.isHeadstart = false;
+        ShowHeadstartOffer(false);
+        power.HeadStart_Items?.SetActive(false);
+        power.HeadStart_Cam?.SetActive(false);
+        power.CloseOffers();
+        power.ReturnPools();
+    }
+
+    public void DisableHeadStart()
+    {
+        var power = PlayerPowerManager.instance;
+        var p = PlayerScript.instance;
+        if (p != null) p.isenemy = true;
+        PlaySlide();
+        if (power == null || !power.boostRunning)
+        {
+            p?.Color_Sprites?.SetActive(false);
+            p?.AnimCam?.SetActive(false);
+            if (power != null) power.isBoostpower = false;
+        }
+        if (power != null) power.isHeadstart = false;
+    }
+
+    public void noCoinsNotice() => StartRoutine(noCoins());
+
+    private IEnumerator noCoins()
+    {
+        notEnoughCoins?.SetActive(true);
+        yield return Wait.Seconds(NoCoinsSeconds);
+        notEnoughCoins?.SetActive(false);
+    }
+
+    // ---- pause and the small controls ----
+
+    public void PauseCallBack()
+    {
+        if (Game.gameState != Game.GameState.Playing || Clock.timeScale <= 0f) return;
+        var ads = AdsManagerWrapper.Instance;
+        ads?.ShowInterstitial();
+        ads?.HideBannerAds();
+        ads?.ShowRectBanner();
+        var gm = GameManager.Instance;
+        var p = PlayerScript.instance;
+        if (gm.isFlyingOn && p != null)
+            for (int i = 0; i < p.dogHead.Count; i++)
+            {
+                var src = p.dogHead[i].transform.parent?.gameObject.GetComponent<AudioSource>();
+                if (src != null) src.enabled = false;
+            }
+        Clock.timeScale = 0f;
+        SoundManager.Instance?.otherLoop?.Stop();
+        MenuManager.Instance?.PushMenu(GameManager.GameState.PAUSEMENU);
+    }
+
+    public void HideBannerAd() => AdsManagerWrapper.Instance?.HideBannerAds();
+
+    public void enableEnemy()
+    {
+        var p = PlayerScript.instance;
+        if (p != null) p.isenemy = true;
+    }
 
     internal static void ResetStatics() => _instance = null;
 }

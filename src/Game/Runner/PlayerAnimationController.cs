@@ -30,8 +30,10 @@ public sealed class PlayerAnimationController : Behaviour
         var power = PlayerPowerManager.instance;
         if (Game.gameState != Game.GameState.Playing || (power != null && power.isJetpackEnabled)) return;
         p?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
-        p?.unicornFBX?.SetActive(false);
-        if (power == null || !power.isUnicornRunPower) transform.localRotation = System.Numerics.Quaternion.Identity;
+        // While the special power runs its look is the runner's only model; hiding it would leave no cat.
+        bool special = power != null && power.isUnicornRunPower;
+        if (!special) p?.unicornFBX?.SetActive(false);
+        if (!special) transform.localRotation = System.Numerics.Quaternion.Identity;
     }
 
     public void OnUnicornRunDisable()

@@ -62,6 +62,7 @@ public static class StateDump
         w.WriteNumber("highScore", PrefsStore.GetInt("highScore", 0));
         w.WriteNumber("liveObjects", engine.liveObjectCount);
         w.WriteNumber("runs", GamePlayManager.runsStarted);
+        PowerDump.Write(w);
         w.WriteNumber("timeScale", Clock.timeScale);
         w.WriteNumber("frame", Clock.frameCount);
         w.WriteNumber("time", Math.Round(Clock.time, 3));

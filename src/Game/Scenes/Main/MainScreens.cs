@@ -10,7 +10,8 @@ public static class MainScreens
     public static void RegisterAll(MenuManager mm)
     {
         mm.Register(new MenuScreen(GameManager.GameState.MainMenu, false, new Template("MainMenu", MainMenu)));
-        mm.Register(new MenuScreen(GameManager.GameState.HUDController, false, new Template("HUDController", Hud)));
+        mm.Register(new MenuScreen(GameManager.GameState.HUDController, false, HudScreen.Template()));
+        mm.Register(new MenuScreen(GameManager.GameState.PAUSEMENU, true, PauseScreen.Template()));
         mm.Register(new MenuScreen(GameManager.GameState.GameOver, true, new Template("GameOver", GameOver)));
         mm.Register(new MenuScreen(GameManager.GameState.ExitPopup, true, new Template("ExitPopup", Exit)));
     }
@@ -38,20 +39,6 @@ public static class MainScreens
         var play = Button(root.transform, "PlayButton", "PLAY", Bottom, new Vector2(620, 200), new Vector2(0, -420), Green, "PlayButtonClicked", menu.onRunClicked, 96);
         Label(root.transform, "Hint", "Swipe or use the arrow keys", Bottom, new Vector2(1000, 80), new Vector2(0, -250), 44, Ink);
         _ = play;
-        return root;
-    }
-
-    private static GameObject Hud()
-    {
-        var root = Screen("HUDController");
-        var hud = root.AddComponent<HudController>();
-        var scoreCard = Panel(root.transform, "ScoreCard", TopRight, new Vector2(360, 120), new Vector2(-200, 100), Ink.WithAlpha(0.5f), 40);
-        var score = Label(scoreCard.transform, "Score", "0", Center, new Vector2(340, 110), Vector2.Zero, 72, Color.White);
-        var speedCard = Panel(root.transform, "SpeedCard", TopLeft, new Vector2(300, 90), new Vector2(170, 90), Ink.WithAlpha(0.4f), 36);
-        Label(speedCard.transform, "Caption", "SPEED", Left, new Vector2(150, 80), new Vector2(85, 0), 36, Cream);
-        hud.speedText = Label(speedCard.transform, "Speed", "35", Right, new Vector2(120, 80), new Vector2(-70, 0), 48, Color.Hex("ffd166"));
-        var gui = GamePlayGUI.instance;
-        if (gui != null) gui.scoreText = score;
         return root;
     }
 
