@@ -14,7 +14,7 @@ internal sealed class ShapePainter
 {
     public const int MaxPoints = 256;
 
-    /// <summary>How a shape is coloured: a gradient over a box and a picture stretched over a box.</summary>
+    /// <summary>How a shape is coloured: a gradient over a box, and a picture (0: none) stretched over a box.</summary>
     public struct Paint
     {
         public Platform.Color top, bottom;
@@ -24,6 +24,25 @@ internal sealed class ShapePainter
     }
 
     private readonly Vector2[] _tmp = new Vector2[MaxPoints];
+
+    // Plain shapes sample a white texel. raylib's font atlases carry a 3x3 white patch in their bottom-right
+    // corner, so shapes drawn between texts reuse the texts' texture and the batch does not split there.
+    private static uint _whiteTexture;
+    private static float _whiteU = 0.5f, _whiteV = 0.5f;
+
+    /// <summary>Plain shapes take their white from this face's atlas from now on.</summary>
+    public static void UseWhiteOf(FontFace face)
+    {
+        _whiteTexture = face.font.Texture.Id;
+        _whiteU = (face.atlasWidth - 1.5f) / face.atlasWidth;
+        _whiteV = (face.atlasHeight - 1.5f) / face.atlasHeight;
+    }
+
+    private static void BindWhite()
+    {
+        if (_whiteTexture == 0) { _whiteTexture = Rlgl.GetTextureIdDefault(); _whiteU = _whiteV = 0.5f; }
+        Rlgl.SetTexture(_whiteTexture);
+    }
 
     /// <summary>Clockwise (on screen, y down) points of a rounded rectangle; the count depends only on the radius.</summary>
     public static int RoundedRect(RectF r, float radius, int segments, Vector2[] into)
@@ -70,7 +89,8 @@ internal sealed class ShapePainter
     public static void Fill(Vector2[] pts, int n, in Paint paint)
     {
         if (n < 3) return;
-        Rlgl.SetTexture(paint.texture);
+        if (paint.texture != 0) Rlgl.SetTexture(paint.texture);
+        else BindWhite();
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 1; i < n - 1; i += 2)
         {
@@ -82,7 +102,6 @@ internal sealed class ShapePainter
             Vertex(pts[j], paint);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(Vector2 p, in Paint paint)
@@ -90,9 +109,13 @@ internal sealed class ShapePainter
         float ty = paint.box.height > 0 ? Math.Clamp((p.Y - paint.box.y) / paint.box.height, 0f, 1f) : 0f;
         var c = Platform.Color.Lerp(paint.top, paint.bottom, ty);
         Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-        var uv = paint.uvBox;
-        float u = uv.width > 0 ? (p.X - uv.x) / uv.width : 0f, v = uv.height > 0 ? (p.Y - uv.y) / uv.height : 0f;
-        Rlgl.TexCoord2f(u, v);
+        if (paint.texture != 0)
+        {
+            var uv = paint.uvBox;
+            float u = uv.width > 0 ? (p.X - uv.x) / uv.width : 0f, v = uv.height > 0 ? (p.Y - uv.y) / uv.height : 0f;
+            Rlgl.TexCoord2f(u, v);
+        }
+        else Rlgl.TexCoord2f(_whiteU, _whiteV);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
@@ -100,7 +123,7 @@ internal sealed class ShapePainter
     public static void Ring(Vector2[] outer, Vector2[] inner, int n, Platform.Color outerColor, Platform.Color innerColor)
     {
         if (n < 2) return;
-        Rlgl.SetTexture(0);
+        BindWhite();
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < n; i++)
         {
@@ -117,7 +140,7 @@ internal sealed class ShapePainter
     private static void Plain(Vector2 p, Platform.Color c)
     {
         Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-        Rlgl.TexCoord2f(0, 0);
+        Rlgl.TexCoord2f(_whiteU, _whiteV);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
@@ -139,6 +162,5 @@ internal sealed class ShapePainter
             Rlgl.TexCoord2f(g.u1, g.v0); Rlgl.Vertex2f(g.x1 + dx, g.y0 + dy);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 }

@@ -112,7 +112,7 @@ internal sealed class UiRenderer
 
         if (img.shadow && whole) Shadow(r, radius, k, top.a);
 
-        var paint = new ShapePainter.Paint { top = top, bottom = bottom, box = r, texture = _textures.Get(sprite), uvBox = r };
+        var paint = new ShapePainter.Paint { top = top, bottom = bottom, box = r, texture = sprite != null ? _textures.Get(sprite) : 0, uvBox = r };
         int n = ShapePainter.RoundedRect(r, radius, seg, _outer);
         if (whole)
         {
@@ -195,7 +195,7 @@ internal sealed class UiRenderer
         int n = ShapePainter.RoundedRect(s, radius, seg, _cut);
         var dark = new PColor(12, 8, 30, (byte)(alpha * 0.28f));
         // A solid core only under opaque shapes; under glassy ones it would show as a smudge.
-        if (alpha > 220) ShapePainter.Fill(_cut, n, new ShapePainter.Paint { top = dark, bottom = dark, box = s, texture = _textures.white, uvBox = s });
+        if (alpha > 220) ShapePainter.Fill(_cut, n, Solid(dark, s));
         var grown = new RectF(s.x - blur, s.y - blur * 0.6f, s.width + 2 * blur, s.height + blur * 1.6f);
         ShapePainter.RoundedRect(grown, radius + blur, seg, _inner);
         ShapePainter.Ring(_inner, _cut, n, dark.WithAlpha(0), dark);
@@ -234,7 +234,7 @@ internal sealed class UiRenderer
     }
 
     private ShapePainter.Paint Solid(PColor c, RectF box) =>
-        new() { top = c, bottom = c, box = box, texture = _textures.white, uvBox = box };
+        new() { top = c, bottom = c, box = box, texture = 0, uvBox = box };
 
     private void DrawText(Text t, RectF r, float k, bool dim)
     {
@@ -247,6 +247,7 @@ internal sealed class UiRenderer
         var face = _fonts.Face(px);
         _layout.Layout(s, face, px, r, t.alignment, true);
         uint tex = face.font.Texture.Id;
+        ShapePainter.UseWhiteOf(face);
         if (t.outlineColor.a > 0)
         {
             var oc = Dim(t.outlineColor, dim);
