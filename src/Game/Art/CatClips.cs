@@ -282,7 +282,8 @@ internal static class CatClips
         p.Rot(ArmR, 35, 0, 18 - 4 * s);
         p.Rot(LegL, 24 + 6 * s, 0, -6);
         p.Rot(LegR, 24 - 6 * s, 0, 6);
-        Tail(p, -5, 25 * s, 0, 20 * S(ph - 0.8f), 0, 25 * S(ph - 1.6f));
+        // The tail streams out under the pack.
+        Tail(p, -55, 25 * s, 25, 20 * S(ph - 0.8f), 20, 25 * S(ph - 1.6f));
     }
 
     // ---- menus ----

@@ -53,22 +53,22 @@ internal static class CatMeshes
 
         // Hips: the pelvis and lower belly.
         Cell(CatCell.Base); sb.Ellipsoid(new(0, 0.02f, -0.02f), new(0.40f, 0.30f, 0.34f), W, 7, 12);
-        Cell(CatCell.Light); sb.EllipsoidPatch(new(0, 0.02f, -0.02f), new(0.405f, 0.305f, 0.345f), W, 0.9f, 2.2f, -0.9f, 0.9f, 3, 6);
-        Cell(CatCell.PatchB); sb.EllipsoidPatch(new(0, 0.02f, -0.02f), new(0.41f, 0.31f, 0.35f), W, 0.5f, 1.5f, 3.6f, 4.8f, 3, 5);
+        Cell(CatCell.Light); sb.SnappedPatch(new(0, 0.02f, -0.02f), new(0.40f, 0.30f, 0.34f), W, 0.9f, 2.3f, -0.8f, 0.8f, 7, 12);
+        Cell(CatCell.PatchB); sb.SnappedPatch(new(0, 0.02f, -0.02f), new(0.40f, 0.30f, 0.34f), W, 0.45f, 1.35f, 3.66f, 4.72f, 7, 12, 1.02f);
         meshes[Hips] = Done("Hips");
 
         // Body: torso, chest, back stripes, patches, collar and bell.
         var torsoC = new Vector3(0, 0.28f, 0); var torsoR = new Vector3(0.40f, 0.42f, 0.34f);
         Cell(CatCell.Base); sb.Ellipsoid(torsoC, torsoR, W, 8, 12);
-        Cell(CatCell.Light); sb.EllipsoidPatch(torsoC, torsoR * 1.015f, W, 0.55f, 2.3f, -0.8f, 0.8f, 4, 6);
+        Cell(CatCell.Light); sb.SnappedPatch(torsoC, torsoR, W, 0.4f, 2.4f, -0.55f, 0.55f, 8, 12);
         Cell(CatCell.Stripe);
         for (int k = 0; k < 3; k++)
         {
             float p0 = 0.75f + k * 0.42f;
-            sb.EllipsoidPatch(torsoC, torsoR * 1.02f, W, p0, p0 + 0.16f, MathF.PI - 1.25f, MathF.PI + 1.25f, 1, 8);
+            sb.EllipsoidPatch(torsoC, torsoR * 1.045f, W, p0, p0 + 0.16f, MathF.PI - 1.25f, MathF.PI + 1.25f, 1, 10);
         }
-        Cell(CatCell.PatchA); sb.EllipsoidPatch(torsoC, torsoR * 1.025f, W, 0.9f, 1.9f, 1.3f, 2.5f, 3, 4);
-        Cell(CatCell.PatchB); sb.EllipsoidPatch(torsoC, torsoR * 1.025f, W, 0.35f, 1.2f, 3.7f, 4.9f, 3, 4);
+        Cell(CatCell.PatchA); sb.SnappedPatch(torsoC, torsoR, W, 0.8f, 1.95f, 1.05f, 2.6f, 8, 12, 1.02f);
+        Cell(CatCell.PatchB); sb.SnappedPatch(torsoC, torsoR, W, 0.4f, 1.2f, 3.67f, 4.72f, 8, 12, 1.025f);
         if (look == CatLook.Enemy)
         {
             // A studded leather collar.
@@ -92,12 +92,15 @@ internal static class CatMeshes
         Cell(CatCell.Base); sb.Ellipsoid(skullC, skullR, W, 8, 14);
         for (int s = -1; s <= 1; s += 2)
             sb.Ellipsoid(new(s * 0.30f, 0.24f, 0.10f), new(0.30f, 0.23f, 0.29f), W, 5, 8);
-        Cell(CatCell.Mask); sb.EllipsoidPatch(skullC, skullR * 1.02f, W, 1.05f, 2.25f, -0.85f, 0.85f, 3, 6);
+        Cell(CatCell.Mask); sb.SnappedPatch(skullC, skullR, W, 1.2f, 2.4f, -0.9f, 0.9f, 8, 14);
         Cell(CatCell.Stripe);
         for (int k = -1; k <= 1; k++)
-            sb.EllipsoidPatch(skullC, skullR * 1.02f, W, 0.32f, 0.95f, k * 0.36f - 0.07f, k * 0.36f + 0.07f, 3, 1);
-        Cell(CatCell.PatchA); sb.EllipsoidPatch(skullC, skullR * 1.025f, W, 0.25f, 1.15f, 0.55f, 1.9f, 3, 4);
-        Cell(CatCell.PatchB); sb.EllipsoidPatch(skullC, skullR * 1.025f, W, 0.2f, 0.95f, 4.4f, 5.6f, 3, 4);
+            sb.EllipsoidPatch(skullC, skullR * 1.045f, W, 0.32f, 0.95f, k * 0.36f - 0.07f, k * 0.36f + 0.07f, 4, 1);
+        // Tabby bars down the back of the head: the view the player sees all run long.
+        for (int k = -1; k <= 1; k++)
+            sb.EllipsoidPatch(skullC, skullR * 1.045f, W, 0.45f, 1.55f - MathF.Abs(k) * 0.3f, MathF.PI + k * 0.42f - 0.08f, MathF.PI + k * 0.42f + 0.08f, 5, 1);
+        Cell(CatCell.PatchA); sb.SnappedPatch(skullC, skullR, W, 0.2f, 1.2f, 0.45f, 1.8f, 8, 14, 1.02f);
+        Cell(CatCell.PatchB); sb.SnappedPatch(skullC, skullR, W, 0.2f, 0.8f, 4.49f, 5.4f, 8, 14, 1.025f);
         // Muzzle, chin, nose.
         Cell(CatCell.Light);
         for (int s = -1; s <= 1; s += 2) sb.Ellipsoid(new(s * 0.11f, 0.21f, 0.40f), new(0.15f, 0.115f, 0.11f), W, 4, 8);
@@ -126,7 +129,7 @@ internal static class CatMeshes
         if (look == CatLook.Enemy)
         {
             // Strap of the patch across the head, and a grumpy brow over the open eye.
-            Cell(CatCell.Collar); sb.EllipsoidPatch(skullC, skullR * 1.035f, W, 0.55f, 0.72f, 0.1f, 2.6f, 1, 6);
+            Cell(CatCell.Collar); sb.EllipsoidPatch(skullC, skullR * 1.05f, W, 0.55f, 0.72f, 0.1f, 2.6f, 1, 8);
             Cell(CatCell.Stripe);
             sb.Push(new(-0.2f, 0.6f, 0.39f), MathUtil.Euler(0, -24, -18));
             sb.Box(Vector3.Zero, new(0.22f, 0.05f, 0.05f), W);
@@ -152,7 +155,7 @@ internal static class CatMeshes
         {
             // A red bandana tied at the back, tails flapping.
             Cell(CatCell.Bandana);
-            sb.EllipsoidPatch(skullC, skullR * 1.05f, W, 0, 0.78f, 0, MathF.Tau, 3, 12);
+            sb.SnappedPatch(skullC, skullR, W, 0, 0.8f, 0, MathF.Tau, 8, 14, 1.04f);
             sb.Tube(new(0, 0.62f, -0.40f), new(0, 0.64f, -0.47f), 0.06f, 0.07f, W, 6, W, W);
             sb.Push(new(0.05f, 0.6f, -0.48f), MathUtil.Euler(20, 15, -30));
             sb.Box(new(0, -0.12f, 0), new(0.1f, 0.26f, 0.03f), W);

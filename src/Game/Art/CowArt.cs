@@ -61,8 +61,10 @@ public static class CowArt
         sb.EllipsoidPatch(bc, br * 1.02f, Spot, 0.2f, 0.9f, 2.6f, 3.4f, 3, 4);
         sb.EllipsoidPatch(bc, br * 1.02f, Spot, 1.1f, 1.8f, 5.2f, 5.9f, 2, 3);
         sb.Ellipsoid(new(0, -0.75f, 0.8f), new(0.35f, 0.25f, 0.35f), Pink, 4, 8);
-        sb.Tube(new(0, 0.35f, -1.5f), new(0, 0.1f, -1.8f), 0.72f, 0.68f, Color.Hex("e0574f"), 12);
-        sb.Sphere(new(0, -0.35f, -1.95f), 0.2f, Bell, 4, 8);
+        // A bell on a strap under the chin.
+        sb.Tube(new(0, 0.2f, -1.86f), new(0, -0.25f, -1.98f), 0.07f, 0.07f, Color.Hex("e0574f"), 6);
+        sb.Frustum(new(0, -0.38f, -2.0f), 0.2f, 0.1f, 0.28f, Bell, 8);
+        sb.Sphere(new(0, -0.52f, -2.0f), 0.06f, Palette.GoldDark, 2, 5);
         m[Body] = Done("Body");
 
         // Head: a rounded face, a pink muzzle with nostrils, big eyes, ears and little horns.

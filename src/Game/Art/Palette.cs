@@ -1,3 +1,4 @@
+using System.Numerics;
 using WhiskerRush.Platform;
 
 namespace WhiskerRush.Game.Art;
@@ -6,24 +7,28 @@ namespace WhiskerRush.Game.Art;
 public static class Palette
 {
     // Sky and air. The fog ends in the sky colour, so the horizon melts away.
-    public static readonly Color Sky = Color.Hex("bfe6ff");
+    /// <summary>The camera's clear colour; the same as the fog, so the horizon has no seam.</summary>
+    public static readonly Color Sky = Color.Hex("c4e8ff");
     public static readonly Color SkyTop = Color.Hex("7cc7ff");
-    public static readonly Color Fog = Color.Hex("c8eaff");
-    public static readonly Color Ambient = new(165, 165, 180);
-    public static readonly Color SunLight = new(255, 244, 226);
+    public static readonly Color Fog = Color.Hex("c4e8ff");
+    /// <summary>Suggested scene light: ambient plus a warm sun from above-left-behind.</summary>
+    public static readonly Color Ambient = new(138, 142, 162);
+    public static readonly Color SunLight = new(236, 226, 208);
     public static readonly Color Sun = Color.Hex("fff1a8");
+    /// <summary>The way the sunlight travels: from behind the camera, above and to the right, so what faces the runner is lit.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
 
     // Ground and track.
-    public static readonly Color Grass = Color.Hex("8fd46a");
-    public static readonly Color GrassDark = Color.Hex("7cc45a");
-    public static readonly Color GrassFar = Color.Hex("9cd77a");
-    public static readonly Color Ballast = Color.Hex("a89a8e");
-    public static readonly Color Gravel = Color.Hex("c6b9ab");
-    public static readonly Color GravelDark = Color.Hex("b3a597");
-    public static readonly Color Sleeper = Color.Hex("8b5a3c");
+    public static readonly Color Grass = Color.Hex("86c964");
+    public static readonly Color GrassDark = Color.Hex("76ba57");
+    public static readonly Color GrassFar = Color.Hex("8fcc72");
+    public static readonly Color Ballast = Color.Hex("8f8278");
+    public static readonly Color Gravel = Color.Hex("a49d97");
+    public static readonly Color GravelDark = Color.Hex("8d857f");
+    public static readonly Color Sleeper = Color.Hex("7a4b32");
     public static readonly Color Rail = Color.Hex("9aa3b0");
     public static readonly Color RailTop = Color.Hex("eef2f8");
-    public static readonly Color Pavement = Color.Hex("ecdfc6");
+    public static readonly Color Pavement = Color.Hex("e2d3b6");
     public static readonly Color Kerb = Color.Hex("f7f1e4");
     public static readonly Color Path = Color.Hex("e3cfa6");
 

@@ -277,6 +277,19 @@ internal sealed class ShapeBuilder
         return this;
     }
 
+    /// <summary>
+    /// A patch that lies on an ellipsoid built with <paramref name="rings"/> x <paramref name="segments"/>:
+    /// its edges snap to that grid, so its facets run parallel to the body's and a small
+    /// <paramref name="inflate"/> keeps it clear of them everywhere.
+    /// </summary>
+    public ShapeBuilder SnappedPatch(Vector3 center, Vector3 radii, Color col, float phi0, float phi1, float th0, float th1, int rings, int segments, float inflate = 1.012f)
+    {
+        float dp = MathF.PI / rings, dt = MathF.Tau / segments;
+        int r0 = (int)MathF.Round(phi0 / dp), r1 = Math.Max(r0 + 1, (int)MathF.Round(phi1 / dp));
+        int s0 = (int)MathF.Round(th0 / dt), s1 = Math.Max(s0 + 1, (int)MathF.Round(th1 / dt));
+        return EllipsoidPatch(center, radii * inflate, col, r0 * dp, Math.Min(rings, r1) * dp, s0 * dt, s1 * dt, Math.Min(rings, r1) - r0, s1 - s0);
+    }
+
     public ShapeBuilder Sphere(Vector3 center, float radius, Color col, int rings = 6, int segments = 10) =>
         Ellipsoid(center, new Vector3(radius), col, rings, segments);
 

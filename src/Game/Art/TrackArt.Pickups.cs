@@ -252,7 +252,7 @@ public static partial class TrackArt
     {
         float L = 2.8f * k, W = 0.9f * k, T = 0.1f * k, top = 0.36f * k;
         // Deck: a flat middle and two kicked-up tails, coloured underneath, dark grip on top.
-        var under = Color.Hex("ff5fa2"); var grip = Color.Hex("3b3448");
+        var under = Color.Hex("ff5fa2"); var grip = Color.Hex("5a4f78");
         sb.BevelBox(o + V(0, top - T / 2, 0), V(W, T, L * 0.62f), 0.03f * k, under, grip);
         for (int s = -1; s <= 1; s += 2)
         {
@@ -261,6 +261,11 @@ public static partial class TrackArt
             sb.Ellipsoid(V(0, 0, s * L * 0.21f), V(W * 0.48f, T * 0.5f, L * 0.05f), grip, 2, 10);
             sb.Pop();
         }
+        // Bright rails and a stripe on the grip, so the board reads from above.
+        var rail = Color.Hex("4cc9f0");
+        for (int s = -1; s <= 1; s += 2)
+            sb.BoxMinMax(o + V(s * W * 0.5f - 0.04f * k, top - T, -L * 0.3f), o + V(s * W * 0.5f + 0.04f * k, top + 0.012f * k, L * 0.3f), rail);
+        sb.BoxMinMax(o + V(-W * 0.14f, top, -L * 0.26f), o + V(W * 0.14f, top + 0.01f * k, L * 0.26f), Color.Hex("ffd34d"));
         // A flame stripe on the underside.
         sb.BoxMinMax(o + V(-W * 0.2f, top - T - 0.005f, -L * 0.28f), o + V(W * 0.2f, top - T + 0.01f, L * 0.28f), Color.Hex("ffd34d"));
         // Trucks and wheels.

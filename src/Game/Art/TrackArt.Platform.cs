@@ -42,7 +42,7 @@ public static partial class TrackArt
             sb.Quad(V(lx - bottom, 0.015f, 0), V(lx - bottom, 0.015f, L), V(lx - top, h, L), V(lx - top, h, 0), Palette.GravelDark, -Vector3.UnitX + Vector3.UnitY);
             sb.Quad(V(lx + top, h, 0), V(lx + top, h, L), V(lx + bottom, 0.015f, L), V(lx + bottom, 0.015f, 0), Palette.GravelDark, Vector3.UnitX + Vector3.UnitY);
             for (float z = 0.75f; z < L; z += 1.5f)
-                sb.Box(V(lx, 0.19f, z), V(3.3f, 0.1f, 0.42f), Palette.Sleeper, Color.Hex("9b6a48"), ShapeBuilder.Faces.Bottom);
+                sb.Box(V(lx, 0.19f, z), V(3.3f, 0.1f, 0.42f), Palette.Sleeper, Color.Hex("86553a"), ShapeBuilder.Faces.Bottom);
             for (int s = -1; s <= 1; s += 2)
             {
                 sb.BoxMinMax(V(lx + s * 0.78f - 0.07f, 0.24f, 0), V(lx + s * 0.78f + 0.07f, 0.4f, L), Palette.Rail, Palette.RailTop, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
