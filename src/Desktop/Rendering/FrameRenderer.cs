@@ -34,7 +34,8 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(Engine engine)
     {
         var vp = engine.screen.viewport;
-        int fbHeight = Rlgl.GetFramebufferHeight();
+        // rlgl's own framebuffer size is not updated on resize; raylib's render size is.
+        int fbHeight = Raylib.GetRenderHeight();
         _world.drawCalls = 0;
         _world.instancesDrawn = 0;
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
