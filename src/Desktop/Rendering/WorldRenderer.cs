@@ -176,7 +176,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Vec3(_locAmbient, Rgb(s.ambient));
         Vec3(_locCamera, view.position);
         Vec3(_locFogColor, Rgb(s.fogColor));
-        Vec3(_locFog, new Vector3(s.fogStart, s.fogEnd, s.fog ? 1f : 0f));
+        _frameFog = new Vector3(s.fogStart, s.fogEnd, s.fog ? 1f : 0f);
+        Vec3(_locFog, _frameFog);
+        _boundMaterial = null;
     }
 
     private static Vector3 Rgb(Platform.Color c) => new(c.r / 255f, c.g / 255f, c.b / 255f);
@@ -184,6 +186,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static void Vec3(int loc, Vector3 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); }
 
     private PMaterial? _boundMaterial;
+    private Vector3 _frameFog;
 
     private void Bind(PMaterial m)
     {
@@ -194,6 +197,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float unlit = m.unlit ? 1f : 0f, emission = Math.Clamp(m.emission, 0f, 4f);
         if (_locUnlit >= 0) Rlgl.SetUniform(_locUnlit, &unlit, (int)ShaderUniformDataType.Float, 1);
         if (_locEmission >= 0) Rlgl.SetUniform(_locEmission, &emission, (int)ShaderUniformDataType.Float, 1);
+        // Far scenery opts out of the fog, which would otherwise swallow it.
+        var fog = _frameFog;
+        if (!m.fog) fog.Z = 0f;
+        if (_locFog >= 0) Rlgl.SetUniform(_locFog, &fog, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.EnableTexture(_textures.Get(m.mainTexture));
     }
 

@@ -12,6 +12,8 @@ public sealed class Material
     public bool unlit;
     /// <summary>Drawn blended after the solid pass.</summary>
     public bool transparent;
+    /// <summary>False for far scenery that the fog should not swallow.</summary>
+    public bool fog = true;
     /// <summary>Light added on top of the lit colour (0 to 1).</summary>
     public float emission;
 
