@@ -24,6 +24,7 @@ public static class ProcessStatics
         BlockScript.ResetStatics();
         PowerUpGenerator.ResetStatics();
         AdsManagerWrapper.ResetStatics();
+        HouseAdNetwork.ResetStatics();
         Scenes.HudIcons.ResetStatics();
         Scenes.PowerModels.ResetStatics();
         DataManager.data = null;

@@ -1,11 +1,34 @@
+using System.Collections;
 using WhiskerRush.Platform;
 
 namespace WhiskerRush.Game;
 
-/// <summary>The game's one way to ads. (Placeholder until the ad layer lands: every request does nothing.)</summary>
+/// <summary>
+/// The game's one way to ads. Owns the seven loaders, starts the ad service, serves show and hide
+/// requests once it is initialised, and routes the shared rewarded callback to the screen that asked.
+/// Lives for the whole process.
+/// </summary>
 public sealed class AdsManagerWrapper : Behaviour
 {
     private static AdsManagerWrapper? _instance;
+
+    public Interstitial? _inter;
+    public Rewarded? _rewarded;
+    public BannerAd? _banner;
+    public BannerAd? _rectBanner;
+    public BannerAd? _adaptiveBanner;
+    public AppOpen? _appOpen;
+    public RewardedInterstitial? _rewardInter;
+    /// <summary>Set once the service is up and the first loads were started; requests wait for it.</summary>
+    public bool InitSucceded;
+    public List<string> testDeviceIds = new();
+    /// <summary>When attached, shows the latest diagnostic message.</summary>
+    public Text? _log;
+    public AdService? service;
+    private bool _duplicate;
+
+    /// <summary>Seconds between the start-up loads (game time).</summary>
+    public const float LoadGap = 0.2f;
 
     public static AdsManagerWrapper? Instance
     {
@@ -16,11 +39,177 @@ public sealed class AdsManagerWrapper : Behaviour
         }
     }
 
-    public void ShowInterstitial() { }
-    public void ShowRewardedVideo(Action callback) { }
-    public void ShowAdaptiveBanner() { }
-    public void ShowRectBanner() { }
-    public void HideBannerAds() { }
+    /// <summary>The window lost (false) or regained (true) focus: the app went to the background or came back.
+    /// Safe to call from the window's loop at any time; delivered to the game on its next frame.</summary>
+    public static void OnAppStateChanged(bool foreground) => HouseAdNetwork.PostAppState(foreground);
+
+    protected override void Awake()
+    {
+        if (_instance.IsAlive() && _instance != this)
+        {
+            _duplicate = true;
+            Destroy(gameObject);
+            return;
+        }
+        _instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+        foreach (var loader in Loaders()) loader.manager = this;
+    }
+
+    protected override void Start()
+    {
+        if (_duplicate) return;
+        initialize(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>Starts the service. The argument is not used.</summary>
+    public void initialize(bool agree)
+    {
+        Log("Init Called");
+        if (service == null) { Log("no ad service"); return; }
+        service.Initialize(OnInitComplete);
+        if (testDeviceIds.Count > 0)
+        {
+            var config = new RequestConfiguration();
+            config.testDeviceIds.AddRange(testDeviceIds);
+            service.SetRequestConfiguration(config);
+        }
+    }
+
+    private void OnInitComplete(IReadOnlyDictionary<string, AdapterState> adapters)
+    {
+        foreach (var kv in adapters)
+            Log(kv.Value == AdapterState.NotReady ? $"Adapter: {kv.Key} not ready." : $"Adapter: {kv.Key} is initialized.");
+        if (gameObject.activeInHierarchy) StartRoutine(OnInitSuccess());
+    }
+
+    private IEnumerator OnInitSuccess()
+    {
+        Log("Init Success");
+        if (_inter != null && !_inter.Active) { _inter.LoadAd(); yield return Wait.Seconds(LoadGap); }
+        if (_rewarded != null && !_rewarded.Active) { _rewarded.LoadAd(); yield return Wait.Seconds(LoadGap); }
+        if (_rewardInter != null && !_rewardInter.Active) { _rewardInter.LoadAd(); yield return Wait.Seconds(LoadGap); }
+        if (_appOpen != null && !_appOpen.Active) _appOpen.LoadAd();
+        InitSucceded = true;
+    }
+
+    // ---- requests ----
+
+    public void ShowInterstitial()
+    {
+        if (InitSucceded) _inter?.ShowAd();
+    }
+
+    public bool IsInterstitialAvailable() => InitSucceded && _inter != null && _inter.isAdAvailable();
+
+    /// <summary>Shows a rewarded video; the callback runs in the frame after the reward is earned. With no
+    /// network the no-internet notice shows instead and no callback comes.</summary>
+    public void ShowRewardedVideo(Action? _Reward)
+    {
+        if (!InitSucceded) return;
+        if (Device.isNetworkReachable) _rewarded?.ShowAd(_Reward);
+        else MenuManager.Instance?.NoInternet();
+    }
+
+    public bool IsRewardedVideoAvailable() => InitSucceded && _rewarded != null && _rewarded.isAdAvailable();
+
+    public void ShowRewardedInterStitial(Action? _Reward)
+    {
+        if (InitSucceded) _rewardInter?.ShowAd(_Reward);
+    }
+
+    /// <summary>The shared rewarded callback: hands the reward to the screen that asked, by the reward mode.</summary>
+    public void RewardUser()
+    {
+        int mode = GameManager.CURRMODE;
+        if (mode == GameManager.MODE_FREE) RewardScreens.Call("MainMenuScreen", "onRewardedVideoCompleted");
+        else if (mode == GameManager.MODE_DOUBLECOINS)
+        {
+            RewardScreens.Call("MainMenuScreen", "LoadingRewardedVideoCallback");
+            if (!RewardScreens.Call("PauseMenuScript", "LoadingRewardedVideoCallback"))
+                RewardScreens.Call("GameOverPannel", "LoadingRewardedVideoCallback");
+        }
+        if (mode == GameManager.MODE_REVIVE) RewardScreens.Call("GameOverPannel", "RewardAfterVideoForSave");
+        if (mode == GameManager.MODE_2XCOINS) RewardScreens.Call("GameOverPannel", "RewardAfterVideoForSave");
+    }
+
+    /// <summary>The plain banner; served even before initialisation.</summary>
+    public void ShowBanner(AdPosition position, AdSize size) => _banner?.ShowAd(position, size);
+
+    public void ShowRectBanner(AdPosition position, AdSize size)
+    {
+        if (InitSucceded) _rectBanner?.ShowAd(position, size);
+    }
+
+    /// <summary>The medium rectangle at the top.</summary>
+    public void ShowRectBanner() => ShowRectBanner(AdPosition.Top, AdSize.MediumRectangle);
+
+    public void ShowAdaptiveBanner(AdPosition position, AdSize size)
+    {
+        if (InitSucceded) _adaptiveBanner?.ShowAd(position, size);
+    }
+
+    /// <summary>The adaptive banner at the top.</summary>
+    public void ShowAdaptiveBanner() => ShowAdaptiveBanner(AdPosition.Top, AdSize.Banner);
+
+    public void HideBanner() { if (InitSucceded) _banner?.HideAd(); }
+    public void HideRectBanner() { if (InitSucceded) _rectBanner?.HideAd(); }
+    public void HideAdaptiveBanner() { if (InitSucceded) _adaptiveBanner?.HideAd(); }
+
+    public void HideBannerAds()
+    {
+        if (!InitSucceded) return;
+        _banner?.HideAd();
+        _rectBanner?.HideAd();
+        _adaptiveBanner?.HideAd();
+    }
+
+    public void ShowAppOpen()
+    {
+        if (InitSucceded) _appOpen?.ShowAd();
+    }
+
+    /// <summary>A diagnostic line: to the game's log, and to the attached text.</summary>
+    public void Log(string message)
+    {
+        Platform.Log.Info("ads: " + message);
+        if (_log != null) _log.text = message;
+    }
+
+    // ---- state, for the dump ----
+
+    public IEnumerable<AdLoader> Loaders()
+    {
+        if (_inter != null) yield return _inter;
+        if (_rewarded != null) yield return _rewarded;
+        if (_rewardInter != null) yield return _rewardInter;
+        if (_banner != null) yield return _banner;
+        if (_rectBanner != null) yield return _rectBanner;
+        if (_adaptiveBanner != null) yield return _adaptiveBanner;
+        if (_appOpen != null) yield return _appOpen;
+    }
+
+    /// <summary>The banner on screen: "none", "adaptive", "rect" or "banner" (the plain one).</summary>
+    public string bannerState =>
+        _adaptiveBanner != null && _adaptiveBanner.onScreen ? "adaptive"
+        : _rectBanner != null && _rectBanner.onScreen ? "rect"
+        : _banner != null && _banner.onScreen ? "banner"
+        : "none";
+
+    /// <summary>The full-screen ad on screen: "none", "interstitial", "rewarded", "rewardedInterstitial" or "appOpen".</summary>
+    public string fullscreenState => (service as HouseAdNetwork)?.fullScreenKind switch
+    {
+        HouseAdKind.Interstitial => "interstitial",
+        HouseAdKind.Rewarded => "rewarded",
+        HouseAdKind.RewardedInterstitial => "rewardedInterstitial",
+        HouseAdKind.AppOpen => "appOpen",
+        _ => "none",
+    };
 
     internal static void ResetStatics() => _instance = null;
 }

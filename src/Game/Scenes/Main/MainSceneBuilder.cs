@@ -64,6 +64,7 @@ public static class MainSceneBuilder
         if (ScriptDontDestory.Instance == null)
             new GameObject("ScriptDontDestory") { tag = "ObjectDontDestory" }.AddComponent<ScriptDontDestory>();
         if (SoundManager.Instance == null) SoundBuilder.BuildMusic();
+        if (AdsManagerWrapper.Instance == null) AdsSetup.Build();
         SoundBuilder.BuildEffects();
 
         var mm = new GameObject("MenuManager") { tag = "MenuManager" }.AddComponent<MenuManager>();

@@ -1,0 +1,4 @@
+namespace WhiskerRush.Game;
+
+/// <summary>Why a load failed.</summary>
+public sealed record AdError(int code, string message);

@@ -1,0 +1,21 @@
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game;
+
+/// <summary>Runs the house-ad network every frame in real time, also while a full-screen ad suspends the game.</summary>
+public sealed class HouseAdDriver : Behaviour
+{
+    public HouseAdNetwork? network;
+
+    public override bool runWhileSuspended => true;
+
+    protected override void Update()
+    {
+        var n = network;
+        if (n == null) return;
+        if (n.fullScreenKind != HouseAdKind.None && Input.GetKeyDown(Key.Escape)) n.BackPressed();
+        n.Tick(Clock.unscaledDeltaTime);
+    }
+
+    protected override void OnDestroy() => network?.Shutdown();
+}

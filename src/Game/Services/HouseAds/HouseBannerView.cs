@@ -1,0 +1,16 @@
+namespace WhiskerRush.Game;
+
+internal sealed class HouseBannerView : BannerView
+{
+    private readonly HouseAdNetwork _network;
+    private readonly HouseAdUnit _unit;
+
+    public HouseBannerView(HouseAdNetwork network, string adUnitId, AdSize size, AdPosition position) : base(adUnitId, size, position)
+    {
+        _network = network;
+        _unit = new HouseAdUnit(HouseAdKind.Banner, adUnitId, size, position) { loadedCallback = RaiseLoaded, failedCallback = RaiseFailed };
+    }
+
+    public override void LoadAd(AdRequest request) => _network.Load(_unit);
+    public override void Destroy() => _network.Destroy(_unit);
+}

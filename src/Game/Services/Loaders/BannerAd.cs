@@ -1,0 +1,90 @@
+namespace WhiskerRush.Game;
+
+/// <summary>
+/// A banner loader. A show while a banner is requested or on screen is ignored; a hide removes the banner,
+/// and one that comes during a load removes the banner as soon as the load ends.
+/// </summary>
+public sealed class BannerAd : AdLoader
+{
+    public BannerView? AdView;
+    public AdSize BannerSize = AdSize.Banner;
+    public AdPosition BannerPos = AdPosition.Top;
+    public bool AdHideCalled;
+    /// <summary>Sized at load to the full screen width.</summary>
+    public bool isAdaptiveAd;
+    public AdSize adaptiveSize;
+    private bool _onScreen;
+
+    public override string state => _onScreen ? "showing" : AdLoading ? "loading" : "idle";
+
+    /// <summary>A banner of this loader is on screen.</summary>
+    public bool onScreen => _onScreen;
+
+    public void LoadAd()
+    {
+        var svc = service;
+        if (svc == null) return;
+        ReadConsent();
+        if (AdView != null)
+        {
+            AdView.OnAdLoaded -= AdLoaded;
+            AdView.OnAdFailedToLoad -= AdFailedtoLoad;
+            AdView.Destroy();
+            AdView = null;
+        }
+        _onScreen = false;
+        AdLoading = true;
+        Log(gameObject.name + " Loading with ID Number " + AdCount);
+        var id = CurrentUnit(gameObject.name);
+        if (id == null) return;
+        var size = BannerSize;
+        if (isAdaptiveAd)
+        {
+            adaptiveSize = svc.AnchoredAdaptiveBannerSize(svc.fullScreenWidth);
+            size = adaptiveSize;
+        }
+        AdView = svc.CreateBannerView(id, size, BannerPos);
+        AdView.OnAdLoaded += AdLoaded;
+        AdView.OnAdFailedToLoad += AdFailedtoLoad;
+        AdView.LoadAd(NewRequest());
+    }
+
+    public void ShowAd(AdPosition position, AdSize size)
+    {
+        if (AdLoading) return;
+        BannerSize = size;
+        BannerPos = position;
+        AdHideCalled = false;
+        AdCount = 0;
+        LoadAd();
+    }
+
+    public void HideAd()
+    {
+        AdHideCalled = true;
+        AdLoading = false;
+        _onScreen = false;
+        AdView?.Destroy();
+    }
+
+    public void AdLoaded()
+    {
+        Log(gameObject.name + " Loaded with ID Number " + AdCount);
+        if (AdHideCalled)
+        {
+            AdLoading = false;
+            AdView?.Destroy();
+            return;
+        }
+        _onScreen = true;
+    }
+
+    public void AdFailedtoLoad(AdError error)
+    {
+        if (NextUnit()) { LoadAd(); return; }
+        Log(gameObject.name + " Failed to Load");
+        if (AdView != null) AdView.OnAdFailedToLoad -= AdFailedtoLoad;
+        AdCount = 0;
+        AdLoading = false;
+    }
+}

@@ -1,0 +1,7 @@
+namespace WhiskerRush.Game;
+
+/// <summary>Settings for every request: the devices that get test ads.</summary>
+public sealed class RequestConfiguration
+{
+    public readonly List<string> testDeviceIds = new();
+}
