@@ -11,7 +11,8 @@ namespace WhiskerRush.Desktop.Audio;
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 6;
-    private const int StreamFrames = 2048;
+    // Two buffers of this many frames: enough to ride out a slow frame without a gap in a loop.
+    private const int StreamFrames = 4096;
 
     private sealed class ClipSound
     {

@@ -58,7 +58,7 @@ internal sealed unsafe class FontFace
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    private static readonly int[] Sizes = { 10, 12, 14, 16, 18, 20, 23, 26, 30, 34, 39, 44, 50, 57, 64, 73, 83, 94, 107, 122, 139, 158, 180 };
+    private static readonly int[] Sizes = { 10, 12, 14, 16, 18, 20, 23, 26, 30, 34, 39, 44, 50, 57, 64, 73, 83, 94, 107, 122, 139, 158, 180, 205, 233, 265, 300 };
 
     private readonly string _path;
     private readonly int[] _codepoints;
