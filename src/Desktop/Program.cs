@@ -32,5 +32,11 @@ public static class Program
             Console.Error.WriteLine($"WhiskerRush: {ex.Message}");
             return 1;
         }
+        catch (Exception ex)
+        {
+            // Say what broke and exit with a failure code instead of aborting the runtime.
+            Console.Error.WriteLine($"WhiskerRush: unexpected error: {ex}");
+            return 1;
+        }
     }
 }

@@ -32,7 +32,8 @@ internal sealed class TextLayout
         height = 0;
         if (text.Length == 0) return;
         float k = px / face.size;
-        BreakLines(text, face, k, wrap ? box.width : float.PositiveInfinity);
+        // A box too narrow for two letters is a layout slip, not a request to stack every word.
+        BreakLines(text, face, k, wrap && box.width >= px * 2f ? box.width : float.PositiveInfinity);
         float lineH = face.lineHeight * k;
         height = lineH * (_lines - 1) + px;
         int col = (int)align % 3, row = (int)align / 3;
