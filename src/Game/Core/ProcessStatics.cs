@@ -25,6 +25,9 @@ public static class ProcessStatics
         PowerUpGenerator.ResetStatics();
         AdsManagerWrapper.ResetStatics();
         HouseAdNetwork.ResetStatics();
+        GameOverPannel.ResetStatics();
+        GameOverPopupScript.ResetStatics();
+        RunEndLedger.ResetStatics();
         Scenes.HudIcons.ResetStatics();
         Scenes.PowerModels.ResetStatics();
         DataManager.data = null;

@@ -63,6 +63,7 @@ public static class StateDump
         w.WriteNumber("liveObjects", engine.liveObjectCount);
         w.WriteNumber("runs", GamePlayManager.runsStarted);
         PowerDump.Write(w);
+        EndOfRunDump.Write(w);
         w.WriteNumber("timeScale", Clock.timeScale);
         w.WriteNumber("frame", Clock.frameCount);
         w.WriteNumber("time", Math.Round(Clock.time, 3));

@@ -8,6 +8,6 @@ public static class SceneRegistry
     {
         SceneLoader.Register(GameBoot.LoadingScene, "Loading", () => SceneLoader.LoadScene(GameBoot.MainScene));
         SceneLoader.Register(GameBoot.MainScene, "Main", () => MainSceneBuilder.Build());
-        SceneLoader.Register(GameBoot.HubScene, "Hub", () => { });
+        SceneLoader.Register(GameBoot.HubScene, "Hub", HubSceneBuilder.Build);
     }
 }

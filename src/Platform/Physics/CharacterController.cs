@@ -31,6 +31,8 @@ public sealed class CharacterController : Collider
 
     public void Move(Vector3 motion)
     {
+        // A switched-off controller stands still.
+        if (!enabled) { velocity = Vector3.Zero; return; }
         var start = transform.position;
         collisionFlags = 0;
         // A long move (a slow frame, a boost) goes in pieces no longer than the radius, so the feet follow a

@@ -11,8 +11,7 @@ public static class MainScreens
     {
         mm.Register(new MenuScreen(GameManager.GameState.MainMenu, false, new Template("MainMenu", MainMenu)));
         mm.Register(new MenuScreen(GameManager.GameState.HUDController, false, HudScreen.Template()));
-        mm.Register(new MenuScreen(GameManager.GameState.PAUSEMENU, true, PauseScreen.Template()));
-        mm.Register(new MenuScreen(GameManager.GameState.GameOver, true, new Template("GameOver", GameOver)));
+        EndOfRunScreens.RegisterAll(mm);
         mm.Register(new MenuScreen(GameManager.GameState.ExitPopup, true, new Template("ExitPopup", Exit)));
     }
 
@@ -39,20 +38,6 @@ public static class MainScreens
         var play = Button(root.transform, "PlayButton", "PLAY", Bottom, new Vector2(620, 200), new Vector2(0, -420), Green, "PlayButtonClicked", menu.onRunClicked, 96);
         Label(root.transform, "Hint", "Swipe or use the arrow keys", Bottom, new Vector2(1000, 80), new Vector2(0, -250), 44, Ink);
         _ = play;
-        return root;
-    }
-
-    private static GameObject GameOver()
-    {
-        var root = Screen("GameOver");
-        var panel = root.AddComponent<GameOverPannel>();
-        Backdrop(root.transform);
-        var card = Panel(root.transform, "Card", Center, new Vector2(860, 760), new Vector2(0, -80), Cream, 60);
-        Label(card.transform, "Title", "Crashed!", Top, new Vector2(800, 160), new Vector2(0, 110), 110, Red);
-        Label(card.transform, "Caption", "SCORE", Top, new Vector2(800, 80), new Vector2(0, 250), 48, Ink);
-        panel.scoreText = Label(card.transform, "Score", "0", Top, new Vector2(800, 140), new Vector2(0, 350), 120, Ink);
-        Button(card.transform, "RestartButton", "RUN AGAIN", Bottom, new Vector2(620, 170), new Vector2(0, -200), Green, "ReStartGO", panel.ReStartGO, 72);
-        Button(card.transform, "HomeButton", "HOME", Bottom, new Vector2(380, 120), new Vector2(0, -60), Blue, "HomeCallBackGO", panel.HomeCallBackGO, 56);
         return root;
     }
 

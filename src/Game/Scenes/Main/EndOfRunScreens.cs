@@ -1,0 +1,392 @@
+using System.Numerics;
+using WhiskerRush.Game.Art;
+using WhiskerRush.Platform;
+using static WhiskerRush.Game.Scenes.UiKit;
+
+namespace WhiskerRush.Game.Scenes;
+
+/// <summary>The end-of-run screens: the game-over panel (save-me, results, chest pop-up, rating questions, the next-run
+/// offer), the high-score screen and the pause menu. Each is a template built afresh at every showing.</summary>
+public static class EndOfRunScreens
+{
+    // The save-me and results cards sit low; the chest pop-up above them leaves the revive buttons free.
+    private static readonly Vector2 LowCard = new(0, 250);
+    private static readonly Vector2 ChestCardAt = new(0, -470);
+
+    public static void RegisterAll(MenuManager mm)
+    {
+        mm.Register(new MenuScreen(GameManager.GameState.GameOver, true, new Template("GameOver", GameOver)));
+        mm.Register(new MenuScreen(GameManager.GameState.HighScorePanel, true, new Template("HighScorePanel", HighScore)));
+        mm.Register(new MenuScreen(GameManager.GameState.PAUSEMENU, true, new Template("PAUSEMENU", Pause)));
+    }
+
+    // ---- the game-over panel ----
+
+    private static GameObject GameOver()
+    {
+        var root = UiKit.Screen("GameOver");
+        var panel = root.AddComponent<GameOverPannel>();
+        // Takes every press: nothing of the HUD under it can be pressed.
+        Backdrop(root.transform, Palette.Overlay);
+
+        panel.saveMePanel = SaveMe(root.transform, panel);
+        panel.gameOverPanel = Results(root.transform, panel);
+        panel.ClaimChestPop_up = ChestPopup(root.transform);
+        panel.rateUsPop = Question(root.transform, "RateUs", "Enjoying the run?", "Give Whisker Rush five stars\nand help more cats find it!",
+            "RATE NOW", "rateUsYesCallBack", panel.rateUsYesCallBack, "LATER", "rateUsNoCallBack", panel.rateUsNoCallBack, false);
+        panel.rateUsPopHighScore = Question(root.transform, "RateUsHighScore", "NEW BEST!", "What a run! Would you rate\nWhisker Rush five stars?",
+            "RATE NOW", "rateUsYesCallBackOnHighScore", panel.rateUsYesCallBackOnHighScore,
+            "NO THANKS", "rateUsNoCallBackOnHighScore", panel.rateUsNoCallBackOnHighScore, true);
+        panel.videoAdsPopUp = VideoNotReady(root.transform, panel);
+        var notice = AdNotice(root.transform);
+        notice.gameObject.SetActive(false);
+        panel.Loading = LoadingCover(root.transform);
+        panel.popup2xLoading = NextRunOffer(root.transform, "OnRewarded2xButtonClicked", panel.OnRewarded2xButtonClicked, "onNoButtonClicked", panel.onNoButtonClicked);
+        return root;
+    }
+
+    private static GameObject SaveMe(Transform parent, GameOverPannel panel)
+    {
+        var card = Card(parent, "SaveMePanel", new Vector2(900, 1060), LowCard);
+        var t = card.transform;
+        Ribbon(t, "SAVE ME!", Palette.Danger, Palette.DangerDark);
+
+        // The countdown: a draining ring around a big digit.
+        var ringBack = Panel(t, "TimerBack", Top, new Vector2(290, 290), new Vector2(0, 265), Palette.PanelEdge, 145);
+        ringBack.shadow = false;
+        var ring = Panel(t, "TimerRing", Top, new Vector2(290, 290), new Vector2(0, 265), Palette.Danger, 145);
+        ring.shadow = false;
+        ring.gradientBottom = Palette.DangerDark;
+        ring.fillMethod = FillMethod.Radial;
+        ring.raycastTarget = false;
+        var hole = Panel(ring.transform, "Hole", Center, new Vector2(220, 220), Vector2.Zero, Palette.Panel, 110);
+        hole.shadow = false;
+        hole.raycastTarget = false;
+        panel.timerRing = ring;
+        panel.timerText = Label(t, "Timer", "5", Top, new Vector2(220, 220), new Vector2(0, 265), 170, Palette.Danger);
+        panel.timerText.outlineColor = Palette.Text;
+
+        // The run so far.
+        var stats = Panel(t, "RunStats", Top, new Vector2(780, 130), new Vector2(0, 495), Palette.PanelEdge.WithAlpha(0.6f), 40);
+        stats.shadow = false;
+        Label(stats.transform, "ScoreCaption", "SCORE", Left, new Vector2(200, 60), new Vector2(130, -28), 38, Palette.Text);
+        panel.scoreText = Label(stats.transform, "Score", "0", Left, new Vector2(360, 80), new Vector2(200, 22), 66, Palette.Text);
+        Icon(stats.transform, "CoinIcon", HudIcons.Coin, Right, new Vector2(70, 70), new Vector2(-250, 0));
+        panel.coinText = Label(stats.transform, "Coins", "0", Right, new Vector2(200, 80), new Vector2(-110, 0), 60, Palette.AccentDark, TextAnchor.MiddleLeft);
+        panel.coinsNumber[1] = panel.coinText;
+
+        // The two ways back.
+        var pay = Button(t, "ReviveCoinsButton", "", Top, new Vector2(780, 170), new Vector2(0, 680), Palette.Accent, "SaveCallBack", panel.SaveCallBack);
+        pay.GetComponent<Image>()!.gradientBottom = Palette.AccentDark;
+        Label(pay.transform, "Caption", "REVIVE", Left, new Vector2(360, 150), new Vector2(210, 0), 72, Palette.TextLight).outlineColor = Palette.Text;
+        Icon(pay.transform, "CoinIcon", HudIcons.Coin, Right, new Vector2(90, 90), new Vector2(-260, 0));
+        panel.saveCoinText = Label(pay.transform, "Price", "200", Right, new Vector2(200, 150), new Vector2(-110, 0), 72, Palette.TextLight, TextAnchor.MiddleLeft);
+        panel.saveCoinText.outlineColor = Palette.Text;
+
+        var video = Button(t, "ReviveVideoButton", "", Top, new Vector2(780, 170), new Vector2(0, 870), Palette.Go, "OnReviveClicked", panel.OnReviveClicked);
+        video.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
+        Icon(video.transform, "VideoIcon", HudIcons.Video, Left, new Vector2(100, 100), new Vector2(110, 0));
+        Label(video.transform, "Caption", "WATCH VIDEO", Center, new Vector2(560, 150), new Vector2(50, 0), 68, Palette.TextLight).outlineColor = Palette.Text;
+
+        // The balance, and the notice when it is too small.
+        Icon(t, "BalanceIcon", HudIcons.Coin, Top, new Vector2(56, 56), new Vector2(-150, 1000));
+        Label(t, "BalanceCaption", "You have", Top, new Vector2(260, 60), new Vector2(-310, 1000), 40, Palette.Text, TextAnchor.MiddleRight);
+        panel.savemetotalCoinText = Label(t, "Balance", "0", Top, new Vector2(300, 60), new Vector2(30, 1000), 48, Palette.AccentDark, TextAnchor.MiddleLeft);
+
+        var notEnough = Panel(t, "NotEnoughCoins", Top, new Vector2(700, 120), new Vector2(0, 590), Palette.Danger, 60);
+        notEnough.raycastTarget = false;
+        Label(notEnough.transform, "Text", "Not enough coins!", Center, new Vector2(680, 110), Vector2.Zero, 58, Palette.TextLight).outlineColor = Palette.DangerDark;
+        notEnough.gameObject.SetActive(false);
+        panel.notEnoughCoin = notEnough.gameObject;
+        return card.gameObject;
+    }
+
+    private static GameObject Results(Transform parent, GameOverPannel panel)
+    {
+        var card = Card(parent, "ResultsPanel", new Vector2(900, 1100), LowCard + new Vector2(0, -10));
+        var t = card.transform;
+        Ribbon(t, "GAME OVER", Palette.Blue, Palette.BlueDark);
+
+        Label(t, "ScoreCaption", "SCORE", Top, new Vector2(600, 70), new Vector2(0, 150), 48, Palette.Text);
+        panel.resultScoreText = Label(t, "Score", "0", Top, new Vector2(800, 170), new Vector2(0, 250), 160, Palette.Accent);
+        panel.resultScoreText.outlineColor = Palette.Text;
+        var best = Panel(t, "Best", Top, new Vector2(420, 80), new Vector2(0, 370), Palette.PanelEdge, 40);
+        best.shadow = false;
+        Label(best.transform, "Caption", "BEST", Left, new Vector2(150, 70), new Vector2(95, 0), 40, Palette.Text);
+        panel.resultBestText = Label(best.transform, "Value", "0", Right, new Vector2(240, 70), new Vector2(-140, 0), 48, Palette.Text, TextAnchor.MiddleRight);
+
+        var row = Panel(t, "Haul", Top, new Vector2(780, 130), new Vector2(0, 500), Palette.PanelEdge.WithAlpha(0.6f), 40);
+        row.shadow = false;
+        Icon(row.transform, "CoinIcon", HudIcons.Coin, Left, new Vector2(90, 90), new Vector2(80, 0));
+        panel.coinsNumber[0] = Label(row.transform, "Coins", "0", Left, new Vector2(260, 110), new Vector2(265, 0), 72, Palette.AccentDark, TextAnchor.MiddleLeft);
+        Icon(row.transform, "ChestIcon", HudIcons.Chest, Right, new Vector2(100, 100), new Vector2(-230, 0));
+        panel.resultChestText = Label(row.transform, "Chests", "0", Right, new Vector2(140, 110), new Vector2(-95, 0), 72, Palette.Text, TextAnchor.MiddleLeft);
+
+        var twice = Button(t, "DoubleCoinsButton", "", Top, new Vector2(780, 130), new Vector2(0, 650), Palette.Purple, "OnDoubelCoinsClicked", panel.OnDoubelCoinsClicked);
+        Icon(twice.transform, "VideoIcon", HudIcons.Video, Left, new Vector2(86, 86), new Vector2(90, 0));
+        Label(twice.transform, "Caption", "DOUBLE YOUR COINS", Center, new Vector2(620, 120), new Vector2(50, 0), 56, Palette.TextLight).outlineColor = Palette.Text;
+        panel.Coin2XBtn = twice.gameObject;
+        panel.DOUBLE_COINS = twice.gameObject;
+
+        var again = Button(t, "RestartButton", "PLAY AGAIN", Top, new Vector2(780, 170), new Vector2(0, 820), Palette.Go, "ReStartGO", panel.ReStartGO, 80);
+        again.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
+        Outline(again);
+        var home = Button(t, "HomeButton", "HOME", Top, new Vector2(375, 130), new Vector2(-202, 990), Palette.Blue, "HomeCallBackGO", panel.HomeCallBackGO, 60);
+        home.GetComponent<Image>()!.gradientBottom = Palette.BlueDark;
+        Outline(home);
+        var town = Button(t, "TownButton", "TOWN", Top, new Vector2(375, 130), new Vector2(202, 990), Palette.Pink, "BuildButtonClicked", panel.BuildButtonClicked, 60);
+        Outline(town);
+
+        // The balance, top right of the card.
+        var chip = Panel(t, "BalanceChip", TopRight, new Vector2(250, 80), new Vector2(-150, 75), Palette.PanelDark, 40);
+        chip.shadow = false;
+        Icon(chip.transform, "CoinIcon", HudIcons.Coin, Left, new Vector2(60, 60), new Vector2(45, 0));
+        panel.balanceText = Label(chip.transform, "Balance", "0", Right, new Vector2(170, 70), new Vector2(-95, 0), 44, Palette.GoldLight, TextAnchor.MiddleRight);
+
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+
+    /// <summary>The chest pop-up: a card above the offer and a 3D chest on the UI layer standing on it.</summary>
+    private static GameObject ChestPopup(Transform parent)
+    {
+        var card = Card(parent, "ChestPopup", new Vector2(860, 420), ChestCardAt);
+        var popup = card.gameObject.AddComponent<chestPopup_Script>();
+        popup.Chest_popup = card.gameObject;
+        var t = card.transform;
+        Label(t, "Title", "CHESTS FOUND", Top, new Vector2(800, 80), new Vector2(0, 60), 58, Palette.Text);
+        var count = Panel(t, "Count", TopLeft, new Vector2(150, 90), new Vector2(120, 140), Palette.PanelDark, 45);
+        count.shadow = false;
+        Label(count.transform, "X", "x", Left, new Vector2(40, 80), new Vector2(35, -4), 44, Palette.TextLight);
+        popup.chestCountText = Label(count.transform, "Value", "0", Right, new Vector2(90, 80), new Vector2(-55, 0), 56, Palette.TextLight);
+        var reward = Panel(t, "Reward", TopRight, new Vector2(230, 90), new Vector2(-145, 140), Palette.PanelDark, 45);
+        reward.shadow = false;
+        Icon(reward.transform, "CoinIcon", HudIcons.Coin, Left, new Vector2(60, 60), new Vector2(45, 0));
+        popup.rewardText = Label(reward.transform, "Value", "0", Right, new Vector2(150, 80), new Vector2(-85, 0), 52, Palette.GoldLight);
+        var open = Button(t, "CollectButton", "OPEN", Bottom, new Vector2(420, 130), new Vector2(0, -90), Palette.Accent, "onCollectButtonClicked", popup.onCollectButtonClicked, 68);
+        open.GetComponent<Image>()!.gradientBottom = Palette.AccentDark;
+        Outline(open);
+        popup.Collect_Button = open;
+
+        // The chest itself, with its lid on a hinge and the two bursts.
+        // Built under the card so it goes with it even if never shown; it moves under the camera when shown.
+        var stage = new GameObject("ChestStage", card.transform);
+        const int look = 0;
+        ArtObjects.Visual("Base", stage.transform, TrackArt.ChestBase(look), TrackArt.Lit);
+        var lid = ArtObjects.Visual("Lid", stage.transform, TrackArt.ChestLid(look), TrackArt.Lit, TrackArt.ChestHinge(look));
+        var opening = lid.AddComponent<AnimationController>();
+        opening.AddKey(0f, TrackArt.ChestHinge(look), Vector3.Zero).AddKey(0.45f, TrackArt.ChestHinge(look), new Vector3(-115f, 0, 0));
+        opening.enabled = false;
+        popup.ChestHEad = lid;
+        popup.Particle = EffectArt.Create("Sparkle", stage.transform, EffectKind.CoinSparkle, new Vector3(0, 1.4f, 0)).gameObject;
+        popup.BlastParticle = EffectArt.Create("Burst", stage.transform, EffectKind.ChestBurst, new Vector3(0, 1.2f, 0)).gameObject;
+        ArtObjects.SetLayer(stage, UiLayerView.UiLayer);
+        stage.SetActive(false);
+        popup.stage = stage;
+
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+
+    private static GameObject Question(Transform parent, string name, string title, string body, string yes, string yesOp, Action onYes,
+        string no, string noOp, Action onNo, bool festive)
+    {
+        var card = Card(parent, name, new Vector2(860, 760), new Vector2(0, 80));
+        var t = card.transform;
+        Ribbon(t, title, festive ? Palette.Accent : Palette.Purple, festive ? Palette.AccentDark : Palette.Purple);
+        Stars(t, new Vector2(0, 220));
+        Label(t, "Body", body, Top, new Vector2(800, 200), new Vector2(0, 400), 50, Palette.Text);
+        var y = Button(t, "YesButton", yes, Bottom, new Vector2(560, 150), new Vector2(0, -220), Palette.Go, yesOp, onYes, 68);
+        y.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
+        Outline(y);
+        Button(t, "NoButton", no, Bottom, new Vector2(420, 110), new Vector2(0, -80), Palette.PanelEdge, noOp, onNo, 48)
+            .GetComponentInChildren<Text>()!.color = Palette.Text;
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+
+    private static void Stars(Transform parent, Vector2 at)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            var s = Label(parent, "Star" + i, "*", Top, new Vector2(120, 140), at + new Vector2((i - 2) * 125, 0), 170, Palette.Gold);
+            s.outlineColor = Palette.GoldDark;
+        }
+    }
+
+    private static GameObject VideoNotReady(Transform parent, GameOverPannel panel)
+    {
+        var card = Card(parent, "VideoAdsPopUp", new Vector2(760, 420), new Vector2(0, 0));
+        Label(card.transform, "Text", "No video right now.\nTry again in a moment!", Top, new Vector2(700, 200), new Vector2(0, 150), 52, Palette.Text);
+        Button(card.transform, "CloseButton", "OK", Bottom, new Vector2(300, 120), new Vector2(0, -90), Palette.Blue, "disableAdsPopUp", panel.disableAdsPopUp, 60);
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+
+    /// <summary>"Ads Starting in 5 sec" with a way out.</summary>
+    public static RewardedInterPanel AdNotice(Transform parent)
+    {
+        var card = Card(parent, "RewardedInterPanel", new Vector2(760, 360), new Vector2(0, 0));
+        var notice = card.gameObject.AddComponent<RewardedInterPanel>();
+        notice.msg = Label(card.transform, "Message", "Ads Starting in 5 sec", Top, new Vector2(700, 120), new Vector2(0, 110), 56, Palette.Text);
+        Button(card.transform, "NoThanksButton", "NO THANKS", Bottom, new Vector2(420, 120), new Vector2(0, -90), Palette.PanelEdge, "Nothanks", notice.Nothanks, 50)
+            .GetComponentInChildren<Text>()!.color = Palette.Text;
+        return notice;
+    }
+
+    /// <summary>A cover over everything while the scene is about to reload.</summary>
+    private static GameObject LoadingCover(Transform parent)
+    {
+        var cover = Panel(parent, "Loading", Center, Vector2.Zero, Vector2.Zero, Palette.SkyTop, 0);
+        cover.rectTransform.Fill();
+        cover.gradientBottom = Palette.Sky;
+        Label(cover.transform, "Title", "Get ready!", Center, new Vector2(1000, 200), new Vector2(0, -80), 120, Palette.TextLight).outlineColor = Palette.Text;
+        Label(cover.transform, "Hint", "Swipe to dodge trains and grab the coins", Center, new Vector2(1000, 100), new Vector2(0, 60), 46, Palette.Text);
+        Icon(cover.transform, "Paw", HudIcons.Coin, Center, new Vector2(150, 150), new Vector2(0, 240));
+        cover.gameObject.SetActive(false);
+        return cover.gameObject;
+    }
+
+    /// <summary>"Double coins in your next run?" for a video, or no thanks.</summary>
+    private static GameObject NextRunOffer(Transform parent, string yesOp, Action onYes, string noOp, Action onNo)
+    {
+        var card = Card(parent, "Popup2xLoading", new Vector2(860, 760), new Vector2(0, 0));
+        var t = card.transform;
+        Ribbon(t, "NEXT RUN", Palette.Purple, Palette.Purple);
+        Icon(t, "CoinIcon", HudIcons.Coin, Top, new Vector2(190, 190), new Vector2(-70, 250));
+        var x2 = Label(t, "X2", "x2", Top, new Vector2(200, 160), new Vector2(110, 260), 120, Palette.Purple);
+        x2.outlineColor = Palette.TextLight;
+        Label(t, "Body", "Double coins in your next run\nfor one short video?", Top, new Vector2(800, 150), new Vector2(0, 430), 50, Palette.Text);
+        var yes = Button(t, "Watch2xButton", "", Bottom, new Vector2(620, 150), new Vector2(0, -200), Palette.Go, yesOp, onYes);
+        yes.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
+        Icon(yes.transform, "VideoIcon", HudIcons.Video, Left, new Vector2(96, 96), new Vector2(95, 0));
+        Label(yes.transform, "Caption", "WATCH", Center, new Vector2(420, 140), new Vector2(45, 0), 72, Palette.TextLight).outlineColor = Palette.Text;
+        Button(t, "No2xButton", "NO THANKS", Bottom, new Vector2(420, 110), new Vector2(0, -70), Palette.PanelEdge, noOp, onNo, 48)
+            .GetComponentInChildren<Text>()!.color = Palette.Text;
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+
+    // ---- the high-score screen ----
+
+    private static GameObject HighScore()
+    {
+        var root = UiKit.Screen("HighScorePanel");
+        var screen = root.AddComponent<HighScorePanelScript>();
+        var sky = Panel(root.transform, "Sky", Center, Vector2.Zero, Vector2.Zero, Palette.SkyTop, 0);
+        sky.rectTransform.Fill();
+        sky.gradientBottom = Color.Hex("ffe6a7");
+        sky.shadow = false;
+
+        var banner = Panel(root.transform, "Banner", Top, new Vector2(860, 170), new Vector2(0, 330), Palette.Accent, 85);
+        banner.gradientBottom = Palette.AccentDark;
+        banner.outline = 8; banner.outlineColor = Palette.GoldLight;
+        Label(banner.transform, "Title", "NEW BEST!", Center, new Vector2(840, 160), Vector2.Zero, 120, Palette.TextLight).outlineColor = Palette.Text;
+
+        var plate = Panel(root.transform, "BestPlate", Top, new Vector2(700, 300), new Vector2(0, 600), Palette.Panel, 60);
+        plate.outline = 8; plate.outlineColor = Palette.PanelEdge;
+        Label(plate.transform, "Caption", "YOUR BEST", Top, new Vector2(600, 70), new Vector2(0, 60), 48, Palette.Text);
+        screen.bestScoreShow = Label(plate.transform, "Best", "0", Top, new Vector2(680, 200), new Vector2(0, 180), 170, Palette.Accent);
+        screen.bestScoreShow.outlineColor = Palette.Text;
+
+        // A podium for the cat to stand on.
+        var podium = Panel(root.transform, "Podium", Bottom, new Vector2(620, 120), new Vector2(0, -330), Palette.Purple, 60);
+        podium.gradientBottom = Color.Hex("6a4fd6");
+
+        // The cats, one per character, on the UI layer in front of the panel.
+        var stage = new GameObject("HighScoreStage", root.transform);
+        screen.characters = new GameObject?[CatArt.CharacterCount];
+        for (int i = 0; i < CatArt.CharacterCount; i++)
+        {
+            var cat = CatArt.BuildModel("Cat" + i, stage.transform, CatArt.CatMaterial(i), "Cheer");
+            cat.SetActive(false);
+            screen.characters[i] = cat;
+        }
+        var confetti = EffectArt.Create("Confetti", stage.transform, EffectKind.ChestBurst, new Vector3(0, 2.8f, 0));
+        confetti.repeat = 1.2f;
+        confetti.gameObject.SetActive(true);
+        ArtObjects.SetLayer(stage, UiLayerView.UiLayer);
+        stage.SetActive(false);
+        screen.stage = stage;
+
+        screen.rateUsPop = Question(root.transform, "RateUs", "Enjoying the run?", "Give Whisker Rush five stars\nand help more cats find it!",
+            "RATE NOW", "rateUsYesCallBack", screen.rateUsYesCallBack, "LATER", "rateUsNoCallBackOnComplete", screen.rateUsNoCallBackOnComplete, false);
+        return root;
+    }
+
+    // ---- the pause menu ----
+
+    private static GameObject Pause()
+    {
+        var root = UiKit.Screen("PAUSEMENU");
+        var menu = root.AddComponent<PauseMenuScript>();
+        Backdrop(root.transform, Palette.Overlay);
+        var card = Card(root.transform, "PausePanel", new Vector2(860, 1000), new Vector2(0, 60));
+        menu.pausePanel = card.gameObject;
+        var t = card.transform;
+        Ribbon(t, "PAUSED", Palette.Blue, Palette.BlueDark);
+
+        var row = Panel(t, "RunStats", Top, new Vector2(760, 150), new Vector2(0, 200), Palette.PanelEdge.WithAlpha(0.6f), 40);
+        row.shadow = false;
+        Label(row.transform, "ScoreCaption", "SCORE", Left, new Vector2(200, 60), new Vector2(125, -32), 38, Palette.Text);
+        menu.HighScore_Text = Label(row.transform, "Score", "0", Left, new Vector2(360, 90), new Vector2(205, 24), 72, Palette.Text);
+        Icon(row.transform, "CoinIcon", HudIcons.Coin, Right, new Vector2(76, 76), new Vector2(-250, 0));
+        menu.Coins_Text = Label(row.transform, "Coins", "0", Right, new Vector2(200, 90), new Vector2(-105, 0), 64, Palette.AccentDark, TextAnchor.MiddleLeft);
+
+        var resume = Button(t, "ResumeButton", "RESUME", Top, new Vector2(700, 180), new Vector2(0, 420), Palette.Go, "ResumeCallBack", menu.ResumeCallBack, 84);
+        resume.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
+        Outline(resume);
+        var restart = Button(t, "RestartButton", "RESTART", Top, new Vector2(700, 150), new Vector2(0, 620), Palette.Accent, "ReStart", menu.ReStart, 68);
+        restart.GetComponent<Image>()!.gradientBottom = Palette.AccentDark;
+        Outline(restart);
+        var home = Button(t, "HomeButton", "HOME", Top, new Vector2(700, 150), new Vector2(0, 800), Palette.Blue, "HomeCallBack", menu.HomeCallBack, 68);
+        home.GetComponent<Image>()!.gradientBottom = Palette.BlueDark;
+        Outline(home);
+
+        menu.Loading = LoadingCover(root.transform);
+        menu.popup2xLoading = NextRunOffer(root.transform, "OnRewarded2xButtonClicked", menu.OnRewarded2xButtonClicked, "OnNoButtonClicked", menu.OnNoButtonClicked);
+        return root;
+    }
+
+    // ---- a score card in the world ----
+
+    /// <summary>The alternative score pop-up: a score standing in the world; its two controls reload the scene.</summary>
+    public static readonly Template ScorePopup = new("GameOverPopup", () =>
+    {
+        var root = new GameObject("GameOverPopup");
+        var popup = root.AddComponent<GameOverPopupScript>();
+        var text = new GameObject("Score", root.transform);
+        text.transform.localPosition = new Vector3(0, 4f, 0);
+        popup.scoreText = text.AddComponent<TextMesh>();
+        popup.scoreText.characterSize = 1.5f;
+        popup.scoreText.color = Palette.Gold;
+        return root;
+    });
+
+    // ---- pieces ----
+
+    private static Image Card(Transform parent, string name, Vector2 size, Vector2 offset)
+    {
+        var card = Panel(parent, name, Center, size, offset, Palette.Panel, 60);
+        card.outline = 8;
+        card.outlineColor = Palette.PanelEdge;
+        return card;
+    }
+
+    /// <summary>A title pill straddling the card's top edge.</summary>
+    private static void Ribbon(Transform card, string title, Color top, Color bottom)
+    {
+        var ribbon = Panel(card, "Ribbon", Top, new Vector2(640, 130), new Vector2(0, 0), top, 65);
+        ribbon.gradientBottom = bottom;
+        ribbon.outline = 7;
+        ribbon.outlineColor = Palette.TextLight.WithAlpha(0.8f);
+        ribbon.raycastTarget = false;
+        Label(ribbon.transform, "Title", title, Center, new Vector2(620, 120), Vector2.Zero, 78, Palette.TextLight).outlineColor = Palette.Text;
+    }
+
+    private static void Outline(Platform.Button b)
+    {
+        var label = b.GetComponentInChildren<Text>();
+        if (label != null) label.outlineColor = Palette.Text;
+    }
+}
