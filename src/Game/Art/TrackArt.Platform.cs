@@ -22,31 +22,55 @@ public static partial class TrackArt
     public static Mesh[] PlatformMeshes(int seed, float length = 300f)
     {
         if (Platforms.TryGetValue((seed, length), out var m)) return m;
-        var sb = new ShapeBuilder { shade = 0.2f };
         var rng = new Random(seed * 7919 + 17);
-        TrackBed(sb, length);
-        for (int side = -1; side <= 1; side += 2) new Street(sb, rng, side, length).Build();
-        m = sb.BuildAll("Platform" + seed);
+        int chunks = Math.Max(1, (int)MathF.Ceiling(length / ChunkLength - 0.01f));
+        var track = new ShapeBuilder[chunks];
+        for (int c = 0; c < chunks; c++)
+        {
+            track[c] = new ShapeBuilder { shade = 0.2f };
+            TrackBed(track[c], c * ChunkLength, MathF.Min(length, (c + 1) * ChunkLength));
+        }
+        var list = new List<Mesh>();
+        for (int c = 0; c < chunks; c++) list.AddRange(track[c].BuildAll($"Platform{seed}_track{c}"));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var street = new Street(rng, side, length, chunks);
+            street.Build();
+            for (int c = 0; c < chunks; c++) list.AddRange(street.chunks[c].BuildAll($"Platform{seed}_{(side < 0 ? "left" : "right")}{c}"));
+        }
+        m = list.ToArray();
         Platforms[(seed, length)] = m;
         return m;
     }
 
-    private static void TrackBed(ShapeBuilder sb, float L)
+    /// <summary>Platforms come in pieces this long (track, left, right), so what is out of view is not drawn.</summary>
+    public const float ChunkLength = 60f;
+
+    private static void TrackBed(ShapeBuilder sb, float Z0, float L)
     {
-        sb.Quad(V(TrackLeftEdge, 0.01f, 0), V(TrackLeftEdge, 0.01f, L), V(TrackRightEdge, 0.01f, L), V(TrackRightEdge, 0.01f, 0), Palette.Ballast, Vector3.UnitY);
+        // Ballast only between and beside the beds: nothing is drawn twice where the beds lie.
+        const float bottom = 2.35f, top = 1.9f, h = 0.14f;
+        float prev = TrackLeftEdge;
+        foreach (float lx in Lanes)
+        {
+            sb.Quad(V(prev, 0.01f, Z0), V(prev, 0.01f, L), V(lx - bottom, 0.01f, L), V(lx - bottom, 0.01f, Z0), Palette.Ballast, Vector3.UnitY);
+            prev = lx + bottom;
+        }
+        sb.Quad(V(prev, 0.01f, Z0), V(prev, 0.01f, L), V(TrackRightEdge, 0.01f, L), V(TrackRightEdge, 0.01f, Z0), Palette.Ballast, Vector3.UnitY);
         foreach (float lx in Lanes)
         {
             // A raised bed of gravel, a little trapezoid in section.
-            float top = 1.9f, bottom = 2.35f, h = 0.14f;
-            sb.Quad(V(lx - top, h, 0), V(lx - top, h, L), V(lx + top, h, L), V(lx + top, h, 0), Palette.Gravel, Vector3.UnitY);
-            sb.Quad(V(lx - bottom, 0.015f, 0), V(lx - bottom, 0.015f, L), V(lx - top, h, L), V(lx - top, h, 0), Palette.GravelDark, -Vector3.UnitX + Vector3.UnitY);
-            sb.Quad(V(lx + top, h, 0), V(lx + top, h, L), V(lx + bottom, 0.015f, L), V(lx + bottom, 0.015f, 0), Palette.GravelDark, Vector3.UnitX + Vector3.UnitY);
-            for (float z = 0.75f; z < L; z += 1.5f)
-                sb.Box(V(lx, 0.19f, z), V(3.3f, 0.1f, 0.42f), Palette.Sleeper, Color.Hex("86553a"), ShapeBuilder.Faces.Bottom);
+            sb.Quad(V(lx - top, h, Z0), V(lx - top, h, L), V(lx + top, h, L), V(lx + top, h, Z0), Palette.Gravel, Vector3.UnitY);
+            sb.Quad(V(lx - bottom, 0.015f, Z0), V(lx - bottom, 0.015f, L), V(lx - top, h, L), V(lx - top, h, Z0), Palette.GravelDark, -Vector3.UnitX + Vector3.UnitY);
+            sb.Quad(V(lx + top, h, Z0), V(lx + top, h, L), V(lx + bottom, 0.015f, L), V(lx + bottom, 0.015f, Z0), Palette.GravelDark, Vector3.UnitX + Vector3.UnitY);
+            // Sleepers: only the top and the face toward the runner are ever seen.
+            for (float z = Z0 + 0.75f; z < L; z += 1.5f)
+                sb.Box(V(lx, 0.19f, z), V(3.3f, 0.1f, 0.42f), Palette.Sleeper, Color.Hex("86553a"),
+                    ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Back | ShapeBuilder.Faces.Left | ShapeBuilder.Faces.Right);
             for (int s = -1; s <= 1; s += 2)
             {
-                sb.BoxMinMax(V(lx + s * 0.78f - 0.07f, 0.24f, 0), V(lx + s * 0.78f + 0.07f, 0.4f, L), Palette.Rail, Palette.RailTop, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
-                sb.BoxMinMax(V(lx + s * 0.78f - 0.14f, 0.24f, 0), V(lx + s * 0.78f + 0.14f, 0.28f, L), Palette.Metal, null, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
+                sb.BoxMinMax(V(lx + s * 0.78f - 0.07f, 0.24f, Z0), V(lx + s * 0.78f + 0.07f, 0.4f, L), Palette.Rail, Palette.RailTop, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
+                sb.BoxMinMax(V(lx + s * 0.78f - 0.14f, 0.24f, Z0), V(lx + s * 0.78f + 0.14f, 0.28f, L), Palette.Metal, null, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
             }
         }
     }
@@ -70,15 +94,22 @@ public static partial class TrackArt
     /// <summary>One side of the track: a verge with lamp posts, a pavement, and a row of houses, gardens and parks.</summary>
     private sealed class Street
     {
-        private readonly ShapeBuilder _sb;
+        public readonly ShapeBuilder[] chunks;
+        private ShapeBuilder _sb;
         private readonly Random _rng;
         private readonly float _s, _edge, _len;
 
-        public Street(ShapeBuilder sb, Random rng, int side, float length)
+        public Street(Random rng, int side, float length, int chunkCount)
         {
-            _sb = sb; _rng = rng; _s = side; _len = length;
+            _rng = rng; _s = side; _len = length;
             _edge = side < 0 ? TrackLeftEdge : TrackRightEdge;
+            chunks = new ShapeBuilder[chunkCount];
+            for (int c = 0; c < chunkCount; c++) chunks[c] = new ShapeBuilder { shade = 0.2f };
+            _sb = chunks[0];
         }
+
+        // Everything an item adds goes to the chunk its anchor lies in.
+        private void At(float z) => _sb = chunks[Math.Clamp((int)(z / ChunkLength), 0, chunks.Length - 1)];
 
         private float R(float a, float b) => a + (float)_rng.NextDouble() * (b - a);
         private T Pick<T>(T[] list) => list[_rng.Next(list.Length)];
@@ -100,22 +131,28 @@ public static partial class TrackArt
 
         public void Build()
         {
-            // Kerb, verge with mowing stripes, pavement with slab joints, lawns out to the fog.
-            B(0, 0.45f, 0, 0.22f, 0, _len, Palette.Kerb, null, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
-            for (float z = 0; z < _len - 0.01f; z += 12.5f)
+            // Kerb, verge with mowing stripes, pavement with slab joints, lawns out to the fog: per chunk.
+            for (int c = 0; c < chunks.Length; c++)
             {
-                var band = ((int)(z / 12.5f)) % 2 == 0 ? Palette.Grass : Palette.GrassDark;
-                Ground(0.45f, 3.2f, 0.02f, z, MathF.Min(_len, z + 12.5f), band);
-                Ground(6.0f, 34f, 0.02f, z, MathF.Min(_len, z + 12.5f), band);
+                _sb = chunks[c];
+                float c0 = c * ChunkLength, c1 = MathF.Min(_len, (c + 1) * ChunkLength);
+                B(0, 0.45f, 0, 0.22f, c0, c1, Palette.Kerb, null, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
+                for (float z = c0; z < c1 - 0.01f; z += 12.5f)
+                {
+                    var band = ((int)MathF.Round(z / 12.5f)) % 2 == 0 ? Palette.Grass : Palette.GrassDark;
+                    float z1 = MathF.Min(c1, z + 12.5f);
+                    Ground(0.45f, 3.2f, 0.02f, z, z1, band);
+                    Ground(6.0f, 34f, 0.02f, z, z1, band);
+                }
+                Ground(34f, 110f, 0.02f, c0, c1, Palette.GrassFar);
+                Ground(3.2f, 6.0f, 0.06f, c0, c1, Palette.Pavement);
+                for (float z = c0 + 3f; z < c1; z += 3f) Ground(3.2f, 6.0f, 0.065f, z - 0.05f, z + 0.05f, Color.Hex("dccdb0"));
             }
-            Ground(34f, 110f, 0.02f, 0, _len, Palette.GrassFar);
-            Ground(3.2f, 6.0f, 0.06f, 0, _len, Palette.Pavement);
-            for (float z = 3f; z < _len; z += 3f) Ground(3.2f, 6.0f, 0.065f, z - 0.05f, z + 0.05f, Color.Hex("dccdb0"));
 
             // Lamp posts along the verge, staggered between the sides.
-            for (float z = _s < 0 ? 6f : 18f; z < _len - 2f; z += 25f) Lamp(1.9f, z);
+            for (float z = _s < 0 ? 6f : 18f; z < _len - 2f; z += 25f) { At(z); Lamp(1.9f, z); }
             // Bushes on the verge here and there.
-            for (float z = R(3, 9); z < _len - 3; z += R(9, 20)) Bush(R(0.9f, 2.6f), z, R(0.5f, 0.8f));
+            for (float z = R(3, 9); z < _len - 3; z += R(9, 20)) { At(z); Bush(R(0.9f, 2.6f), z, R(0.5f, 0.8f)); }
 
             // The row: houses, some parks, trees in the gaps.
             float at = R(2.5f, 6f);
@@ -124,6 +161,7 @@ public static partial class TrackArt
                 float w = R(11f, 17f);
                 if (at + w > _len - 2.5f) break;
                 double kind = _rng.NextDouble();
+                At(at + w / 2);
                 if (kind < 0.72) House(at, w);
                 else Park(at, w);
                 float gap = R(2.5f, 6f);
@@ -134,8 +172,9 @@ public static partial class TrackArt
             for (float z = R(2, 6); z < _len - 4; z += R(6, 12))
             {
                 float d = R(27f, 44f);
+                At(z);
                 if (_rng.NextDouble() < 0.22) FarHouse(d + 4, z);
-                else Tree(d, z, R(1.3f, 2.0f));
+                else FarTree(d, z, R(1.3f, 2.0f));
             }
         }
 
@@ -143,12 +182,22 @@ public static partial class TrackArt
         {
             var pole = Color.Hex("3f5b73");
             float x = X(d);
-            _sb.Frustum(V(x, 0.25f, z), 0.28f, 0.2f, 0.5f, pole, 8);
-            _sb.Tube(V(x, 0.4f, z), V(x, 5.4f, z), 0.12f, 0.1f, pole, 6);
+            _sb.Tube(V(x, 0, z), V(x, 0.5f, z), 0.26f, 0.2f, pole, 6, null, pole);
+            _sb.Tube(V(x, 0.4f, z), V(x, 5.5f, z), 0.12f, 0.1f, pole, 5);
             var tip = V(X(d - 1.3f), 5.55f, z);
-            _sb.Path(new[] { V(x, 5.3f, z), V(X(d - 0.5f), 5.65f, z), tip }, 0.08f, 0.08f, pole, 5, false);
-            _sb.Frustum(tip - V(0, 0.1f, 0), 0.34f, 0.12f, 0.26f, pole, 8);
-            _sb.Ellipsoid(tip - V(0, 0.28f, 0), V(0.22f, 0.15f, 0.22f), Palette.Lamp, 3, 8);
+            _sb.Tube(V(x, 5.35f, z), tip, 0.08f, 0.07f, pole, 4);
+            _sb.Frustum(tip - V(0, 0.1f, 0), 0.34f, 0.12f, 0.26f, pole, 6);
+            _sb.Ellipsoid(tip - V(0, 0.26f, 0), V(0.22f, 0.13f, 0.22f), Palette.Lamp, 2, 6);
+        }
+
+        // A big soft tree in the back row, where nobody counts leaves.
+        private void FarTree(float d, float z, float k)
+        {
+            float x = X(d);
+            _sb.Tube(V(x, 0, z), V(x, 2.2f * k, z), 0.34f * k, 0.26f * k, Palette.Trunk, 4);
+            var leaf = Pick(new[] { Palette.Leaf, Palette.LeafDark, Color.Hex("6cc24a") });
+            _sb.Ellipsoid(V(x, 3.7f * k, z), V(2.2f * k, 2.0f * k, 2.2f * k), leaf, 4, 7);
+            _sb.Ellipsoid(V(x - _s * 0.9f * k, 3.0f * k, z - 1.1f * k), V(1.3f * k, 1.1f * k, 1.3f * k), Color.Lerp(leaf, Palette.LeafLight, 0.3f), 3, 6);
         }
 
         private void Bush(float d, float z, float r)
@@ -193,31 +242,32 @@ public static partial class TrackArt
         private void Picket(float d, float z0, float z1, float gapAt = -1, float gapW = 0)
         {
             var c = Palette.Picket;
+            float x = X(d);
+            var toStreet = new Vector3(-_s, 0, 0);
             for (float z = z0 + 0.4f; z < z1 - 0.2f; z += 0.9f)
             {
                 if (gapAt >= 0 && MathF.Abs(z - gapAt) < gapW / 2) continue;
-                B(d - 0.06f, d + 0.06f, 0, 1.05f, z - 0.12f, z + 0.12f, c, null, ShapeBuilder.Faces.Bottom);
-                // A pointed top.
-                float x = X(d);
-                _sb.Triangle(V(x, 1.05f, z - 0.12f), V(x, 1.25f, z), V(x, 1.05f, z + 0.12f), c, new Vector3(-_s, 0, 0));
+                // One flat board with a pointed top: both sides show, as nothing culls back faces.
+                _sb.Quad(V(x, 0, z - 0.13f), V(x, 1.05f, z - 0.13f), V(x, 1.05f, z + 0.13f), V(x, 0, z + 0.13f), c, toStreet);
+                _sb.Triangle(V(x, 1.05f, z - 0.13f), V(x, 1.28f, z), V(x, 1.05f, z + 0.13f), c, toStreet);
             }
             float ga = gapAt >= 0 ? gapAt - gapW / 2 : z1, gb = gapAt >= 0 ? gapAt + gapW / 2 : z1;
             foreach (var (a, b) in new[] { (z0 + 0.2f, MathF.Min(ga, z1 - 0.2f)), (gb, z1 - 0.2f) })
             {
                 if (b - a < 0.3f) continue;
-                B(d - 0.03f + _s * 0.09f, d + 0.03f + _s * 0.09f, 0.35f, 0.45f, a, b, c, null, ShapeBuilder.Faces.Bottom);
-                B(d - 0.03f + _s * 0.09f, d + 0.03f + _s * 0.09f, 0.8f, 0.9f, a, b, c, null, ShapeBuilder.Faces.Bottom);
+                float xr = X(d + 0.06f);
+                foreach (float y in new[] { 0.35f, 0.8f })
+                    _sb.Quad(V(xr, y, a), V(xr, y + 0.1f, a), V(xr, y + 0.1f, b), V(xr, y, b), c, toStreet);
             }
         }
 
         private void FlowerBed(float d, float z0, float z1)
         {
             B(d - 0.45f, d + 0.45f, 0, 0.18f, z0, z1, Color.Hex("9a6b4a"), Color.Hex("7a5238"), ShapeBuilder.Faces.Bottom);
-            for (float z = z0 + 0.3f; z < z1 - 0.2f; z += R(0.35f, 0.6f))
-            {
-                _sb.Sphere(V(X(d + R(-0.25f, 0.25f)), 0.3f, z), 0.12f, Palette.LeafDark, 2, 4);
-                _sb.Sphere(V(X(d + R(-0.25f, 0.25f)), 0.42f, z + 0.1f), 0.11f, Pick(Flowers), 2, 5);
-            }
+            // A low hedge of leaves dotted with flowers.
+            B(d - 0.3f, d + 0.3f, 0.18f, 0.34f, z0 + 0.1f, z1 - 0.1f, Palette.LeafDark, Color.Hex("4f9f4a"), ShapeBuilder.Faces.Bottom);
+            for (float z = z0 + 0.35f; z < z1 - 0.25f; z += R(0.7f, 1.1f))
+                _sb.Sphere(V(X(d + R(-0.2f, 0.2f)), 0.4f, z), 0.14f, Pick(Flowers), 2, 4);
         }
 
         private void House(float z0, float w)
@@ -321,26 +371,31 @@ public static partial class TrackArt
             _sb.Quad(a, b, b + lo, a + lo, col.Scale(0.8f), outward);
         }
 
+        // A window on the street wall: a white frame, the glass with a cross of glazing bars, a sill, shutters.
         private void StreetWindow(float front, float z, float y0, Color? shutter)
         {
             var trim = Palette.Trim;
-            B(front - 0.1f, front, y0 - 0.12f, y0 + 1.62f, z - 0.72f, z + 0.72f, trim);
-            B(front - 0.14f, front - 0.08f, y0, y0 + 1.5f, z - 0.6f, z + 0.6f, Palette.Glass, null, ShapeBuilder.Faces.Back);
-            B(front - 0.16f, front - 0.1f, y0 + 0.7f, y0 + 0.8f, z - 0.6f, z + 0.6f, trim);
-            B(front - 0.16f, front - 0.1f, y0, y0 + 1.5f, z - 0.05f, z + 0.05f, trim);
-            B(front - 0.3f, front, y0 - 0.2f, y0 - 0.08f, z - 0.82f, z + 0.82f, trim);
+            var toStreet = new Vector3(-_s, 0, 0);
+            float xf = X(front - 0.06f), xg = X(front - 0.09f), xb = X(front - 0.1f);
+            WallQuad(xf, y0 - 0.12f, y0 + 1.62f, z - 0.72f, z + 0.72f, trim, toStreet);
+            WallQuad(xg, y0, y0 + 1.5f, z - 0.6f, z + 0.6f, Palette.Glass, toStreet);
+            WallQuad(xb, y0 + 0.7f, y0 + 0.8f, z - 0.6f, z + 0.6f, trim, toStreet);
+            WallQuad(xb, y0, y0 + 1.5f, z - 0.05f, z + 0.05f, trim, toStreet);
+            B(front - 0.3f, front, y0 - 0.2f, y0 - 0.08f, z - 0.82f, z + 0.82f, trim, null, ShapeBuilder.Faces.Bottom);
             if (shutter.HasValue)
                 foreach (float s in new[] { -1f, 1f })
-                    B(front - 0.12f, front - 0.04f, y0 - 0.05f, y0 + 1.55f, z + s * 0.75f - 0.3f, z + s * 0.75f + 0.3f, shutter.Value);
+                    WallQuad(X(front - 0.08f), y0 - 0.05f, y0 + 1.55f, z + s * 0.75f - 0.3f, z + s * 0.75f + 0.3f, shutter.Value, toStreet);
         }
+
+        private void WallQuad(float x, float y0, float y1, float z0, float z1, Color col, Vector3 outward) =>
+            _sb.Quad(V(x, y0, z0), V(x, y1, z0), V(x, y1, z1), V(x, y0, z1), col, outward);
 
         private void EndWindow(float d, float z0, float y0)
         {
-            var trim = Palette.Trim;
-            float xa = X(d - 0.7f), xb = X(d + 0.7f);
-            _sb.BoxMinMax(V(MathF.Min(xa, xb), y0 - 0.1f, z0 - 0.1f), V(MathF.Max(xa, xb), y0 + 1.6f, z0), trim);
-            float xc = X(d - 0.58f), xd = X(d + 0.58f);
-            _sb.BoxMinMax(V(MathF.Min(xc, xd), y0, z0 - 0.14f), V(MathF.Max(xc, xd), y0 + 1.5f, z0 - 0.08f), Palette.Glass, null, ShapeBuilder.Faces.Back);
+            float xa = X(d - 0.7f), xb = X(d + 0.7f), xc = X(d - 0.58f), xd = X(d + 0.58f);
+            var back = -Vector3.UnitZ;
+            _sb.Quad(V(xa, y0 - 0.1f, z0 - 0.05f), V(xa, y0 + 1.6f, z0 - 0.05f), V(xb, y0 + 1.6f, z0 - 0.05f), V(xb, y0 - 0.1f, z0 - 0.05f), Palette.Trim, back);
+            _sb.Quad(V(xc, y0, z0 - 0.08f), V(xc, y0 + 1.5f, z0 - 0.08f), V(xd, y0 + 1.5f, z0 - 0.08f), V(xd, y0, z0 - 0.08f), Palette.Glass, back);
         }
 
         private void FarHouse(float d, float z)
