@@ -63,5 +63,19 @@ public class BannerTests
         Assert.Equal(HouseAdCardsMargin, rect.y, 0.01f);
     }
 
+    [Fact]
+    public void A_banner_that_loads_under_a_full_screen_ad_does_not_cover_it()
+    {
+        using var h = new AdsHost();
+        h.UntilSettled();
+        h.ads.ShowRectBanner();
+        h.ads.ShowInterstitial();
+        h.Seconds(2.1f);
+        Assert.Equal("rect", h.Dump("ads.banner"));
+        h.Tap("AdCloseButton");
+        Assert.Equal("none", h.Dump("ads.fullscreen"));
+        Assert.Equal("rect", h.Dump("ads.banner"));
+    }
+
     private const float HouseAdCardsMargin = 40f;
 }

@@ -62,8 +62,8 @@ public sealed class HouseAdArt
         Circle(p, "Sun", 0.83f, 0.2f, 130 * s, Color.Hex("ffd23f"));
         Cloud(p, 0.2f, 0.2f, s);
         Cloud(p, 0.55f, 0.12f, s * 0.75f);
-        Box(p, "HillBack", 0.22f, 0.86f, 620 * s, 300 * s, Color.Hex("b5e69a"), 150 * s);
-        Box(p, "HillBack2", 0.82f, 0.88f, 560 * s, 260 * s, Color.Hex("9edc82"), 130 * s);
+        Box(p, "HillBack", 0.27f, 0.72f, 440 * s, 170 * s, Color.Hex("b5e69a"), 85 * s);
+        Box(p, "HillBack2", 0.74f, 0.74f, 460 * s, 150 * s, Color.Hex("9edc82"), 75 * s);
         Stretch(p, "Ground", 0.8f, 1f, Color.Hex("8fd46a"));
         Stretch(p, "Road", 0.9f, 0.96f, Color.Hex("ecdfc6"));
         Tree(p, 0.06f, 0.82f, s);
@@ -74,7 +74,7 @@ public sealed class HouseAdArt
         House(p, 0.5f, 0.82f, s * 1.15f, Color.Hex("6fd6b0"), Color.Hex("2f9e7d"), false);
         // The one still waiting for its pieces: grey, with a puzzle mark.
         House(p, 0.8f, 0.82f, s, Color.Hex("c9c4bd"), Color.Hex("9a948c"), true);
-        var mark = Circle(p, "Piece", 0.8f, 0.44f, 86 * s, Gold);
+        var mark = Circle(p, "Piece", 0.79f, 0.5f, 80 * s, Gold);
         mark.outline = 6 * s; mark.outlineColor = GoldDark;
         Word(mark.transform, "?", 60 * s, Ink);
     }
@@ -220,8 +220,8 @@ public sealed class HouseAdArt
         for (int i = 0; i < 2; i++)
         {
             float y = 0.72f + i * 0.06f;
-            Box(t, "Whisker", 0.1f, y, d * 0.28f, Math.Max(2f, d * 0.014f), Ink.WithAlpha(0.8f), d * 0.007f);
-            Box(t, "Whisker", 0.9f, y, d * 0.28f, Math.Max(2f, d * 0.014f), Ink.WithAlpha(0.8f), d * 0.007f);
+            Box(t, "Whisker", 0.16f, y, d * 0.2f, Math.Max(2f, d * 0.014f), Ink.WithAlpha(0.75f), d * 0.007f);
+            Box(t, "Whisker", 0.84f, y, d * 0.2f, Math.Max(2f, d * 0.014f), Ink.WithAlpha(0.75f), d * 0.007f);
         }
     }
 
@@ -270,10 +270,12 @@ public sealed class HouseAdArt
         t.shadow = false;
     }
 
-    /// <summary>A white triangle with soft edges, pointing up or down, tinted by the image's colour.</summary>
+    /// <summary>A white triangle with soft edges, pointing up or down, tinted by the image's colour. A clear
+    /// border keeps a filtered edge from picking up the opposite side.</summary>
     private static Texture Triangle(string name, bool up)
     {
-        const int n = 96, sub = 4;
+        const int n = 100, pad = 2, sub = 4;
+        const float inner = n - 2 * pad;
         var tex = new Texture(name, n, n);
         for (int y = 0; y < n; y++)
         for (int x = 0; x < n; x++)
@@ -282,7 +284,8 @@ public sealed class HouseAdArt
             for (int sy = 0; sy < sub; sy++)
             for (int sx = 0; sx < sub; sx++)
             {
-                float u = (x + (sx + 0.5f) / sub) / n, v = (y + (sy + 0.5f) / sub) / n;
+                float u = (x - pad + (sx + 0.5f) / sub) / inner, v = (y - pad + (sy + 0.5f) / sub) / inner;
+                if (u < 0f || u > 1f || v < 0f || v > 1f) continue;
                 float depth = up ? v : 1f - v;          // 0 at the tip, 1 at the base
                 if (MathF.Abs(u - 0.5f) <= depth * 0.5f) inside++;
             }

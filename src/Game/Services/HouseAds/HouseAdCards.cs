@@ -38,7 +38,7 @@ internal static class HouseAdCards
         pic.gradientBottom = f.skyBottom; pic.shadow = false; pic.raycastTarget = false;
         art.Draw(f.picture, pic.transform, new Vector2(910, 640));
 
-        var headline = Label(root.transform, "Headline", f.headline, Top, new Vector2(1020, 150), new Vector2(0, 1070), 98, Color.White);
+        var headline = Label(root.transform, "Headline", f.headline, Top, new Vector2(1040, 150), new Vector2(0, 1070), 90, Color.White);
         headline.outlineColor = Ink.WithAlpha(0.55f);
         Label(root.transform, "Tagline", f.tagline, Top, new Vector2(900, 200), new Vector2(0, 1240), 52, Cream);
         var cta = Panel(root.transform, "CallToAction", Top, new Vector2(660, 124), new Vector2(0, 1440), Color.White, 62);
@@ -53,7 +53,7 @@ internal static class HouseAdCards
         }
 
         // Rewarded: a clear countdown at the top and a bar along the bottom.
-        var timer = Panel(root.transform, "Timer", Top, new Vector2(500, 100), new Vector2(0, 90), Ink.WithAlpha(0.6f), 50);
+        var timer = Panel(root.transform, "Timer", Top, new Vector2(500, 100), new Vector2(0, 200), Ink.WithAlpha(0.6f), 50);
         timer.raycastTarget = false;
         var ringBack = Panel(timer.transform, "RingBack", Left, new Vector2(64, 64), new Vector2(62, 0), Color.White.WithAlpha(0.25f), 32);
         ringBack.shadow = false;
@@ -163,14 +163,16 @@ internal static class HouseAdCards
         art.Icon(f.picture, icon.transform, 0.74f * h);
         float textLeft = 1.0f * h, textRight = 1.75f * h;
         float textW = w - textLeft - textRight;
-        Label(t, "Headline", f.bannerHeadline, Left, new Vector2(textW, 0.4f * h), new Vector2(textLeft + textW / 2, -0.17f * h), 0.27f * h, Ink, TextAnchor.MiddleLeft).shadow = false;
+        // The "Ad" tag sits before the headline, as on the banners players know.
+        var badge = Panel(t, "AdBadge", Left, new Vector2(0.3f * h, 0.2f * h), new Vector2(textLeft + 0.15f * h, -0.17f * h), BadgeYellow, 0.05f * h);
+        badge.shadow = false; badge.raycastTarget = false;
+        Label(badge.transform, "Label", "Ad", Center, new Vector2(0.3f * h, 0.2f * h), Vector2.Zero, 0.14f * h, Ink).shadow = false;
+        float headLeft = textLeft + 0.38f * h, headW = w - headLeft - textRight;
+        Label(t, "Headline", f.bannerHeadline, Left, new Vector2(headW, 0.4f * h), new Vector2(headLeft + headW / 2, -0.17f * h), 0.27f * h, Ink, TextAnchor.MiddleLeft).shadow = false;
         Label(t, "Tagline", f.bannerTagline, Left, new Vector2(textW, 0.32f * h), new Vector2(textLeft + textW / 2, 0.21f * h), 0.19f * h, Muted, TextAnchor.MiddleLeft).shadow = false;
         var open = Panel(t, "Open", Right, new Vector2(1.35f * h, 0.5f * h), new Vector2(-(0.14f * h + 0.675f * h), 0), f.top, 0.25f * h);
         open.shadow = false; open.raycastTarget = false;
         Label(open.transform, "Label", "OPEN", Center, new Vector2(1.35f * h, 0.5f * h), Vector2.Zero, 0.22f * h, Color.White).shadow = false;
-        var badge = Panel(t, "AdBadge", TopLeft, new Vector2(0.3f * h, 0.19f * h), new Vector2(0.15f * h + 0.02f * h, 0.095f * h + 0.02f * h), BadgeYellow, 0.05f * h);
-        badge.shadow = false; badge.raycastTarget = false;
-        Label(badge.transform, "Label", "Ad", Center, new Vector2(0.3f * h, 0.19f * h), Vector2.Zero, 0.14f * h, Ink).shadow = false;
     }
 
     private static void RectCard(GameObject root, float w, float h, HouseAdFeature f, HouseAdArt art)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using WhiskerRush.Game.Scenes;
 using WhiskerRush.Platform;
 
 namespace WhiskerRush.Game;
@@ -38,6 +39,7 @@ public sealed class HouseAdNetwork : AdService
     private float _shownFor;
     private HouseAdCard? _card;
     private GameObject? _canvas;
+    private Transform? _bannerLayer, _fullScreenLayer;
     private HouseAdArt? _art;
     private int _featureTurn;
 
@@ -45,8 +47,21 @@ public sealed class HouseAdNetwork : AdService
 
     public HouseAdNetwork(HouseAdConfig? config = null) { this.config = config ?? new HouseAdConfig(); }
 
-    /// <summary>The canvas the ads are drawn on (a system canvas above every screen).</summary>
-    public void Attach(GameObject canvas) => _canvas = canvas;
+    /// <summary>The canvas the ads are drawn on (a system canvas above every screen). Full-screen ads have a
+    /// layer above the banners', so a banner that loads under one never covers it.</summary>
+    public void Attach(GameObject canvas)
+    {
+        _canvas = canvas;
+        _bannerLayer = Layer("Banners");
+        _fullScreenLayer = Layer("FullScreen");
+    }
+
+    private Transform Layer(string name)
+    {
+        var go = UiKit.Node(name, _canvas!.transform);
+        go.Rect().Fill();
+        return go.transform;
+    }
 
     /// <summary>The kind of full-screen ad on screen, or None.</summary>
     public HouseAdKind fullScreenKind => _fullScreen?.kind ?? HouseAdKind.None;
@@ -138,7 +153,7 @@ public sealed class HouseAdNetwork : AdService
         unit.loaded = false;
         _fullScreen = unit;
         _shownFor = 0f;
-        _card = HouseAdCards.FullScreen(_canvas!.transform, unit.kind, NextFeature(), Art(), CloseClicked);
+        _card = HouseAdCards.FullScreen(_fullScreenLayer!, unit.kind, NextFeature(), Art(), CloseClicked);
         Engine.Current.SetSuspended(true);
     }
 
@@ -223,7 +238,7 @@ public sealed class HouseAdNetwork : AdService
         u.loaded = true;
         if (u.kind == HouseAdKind.Banner && _canvas.IsAlive())
         {
-            u.bannerUi = HouseAdCards.Banner(_canvas!.transform, u.size, u.position, NextFeature(), Art());
+            u.bannerUi = HouseAdCards.Banner(_bannerLayer!, u.size, u.position, NextFeature(), Art());
             _banners.Add(u);
         }
         Raise(u.loadedCallback);

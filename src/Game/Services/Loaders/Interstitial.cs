@@ -43,8 +43,9 @@ public sealed class Interstitial : AdLoader
         Log("Inter Show Called");
         if (AdView != null && AdView.IsLoaded())
         {
-            _showing = true;
             AdView.Show();
+            // A shown ad is spent; one still loaded was not let on screen.
+            _showing = !AdView.IsLoaded();
         }
         else if (!AdLoading) LoadAd();
     }

@@ -63,8 +63,9 @@ public sealed class Rewarded : AdLoader
             RewardHandle = callback;
             AdView.OnUserEarnedReward -= RewardedCompleted;
             AdView.OnUserEarnedReward += RewardedCompleted;
-            _showing = true;
             AdView.Show();
+            // A shown ad is spent; one still loaded was not let on screen.
+            _showing = !AdView.IsLoaded();
         }
         else if (!AdLoading) LoadAd();
     }
