@@ -26,22 +26,22 @@ public static class HudScreen
         var t = root.transform;
 
         // Counters.
-        var pause = Button(t, "PauseButton", "", TopLeft, new Vector2(130, 130), new Vector2(95, 110), Plate, "PauseCallBack", hud.PauseCallBack);
+        var pause = Button(t, "PauseButton", "", TopLeft, new Vector2(130, 130), new Vector2(95, 280), Plate, "PauseCallBack", hud.PauseCallBack);
         Icon(pause.transform, "Icon", UiArt.Icon(UiIcon.Pause), Center, new Vector2(110, 110), Vector2.Zero);
 
-        var coins = Pill(t, "Coins", TopLeft, new Vector2(300, 96), new Vector2(340, 88), UiArt.Icon(UiIcon.Coin));
+        var coins = Pill(t, "Coins", TopLeft, new Vector2(300, 96), new Vector2(340, 258), UiArt.Icon(UiIcon.Coin));
         var coinText = Number(coins.transform, "Value", 60, Palette.GoldLight);
         hud.double_Image = Badge(coins.transform, "DoubleBadge", "x2", new Vector2(172, -30), DoubleColor).gameObject;
         hud.MAgnetic_Image = Badge(coins.transform, "MagnetBadge", "", new Vector2(172, 32), MagnetColor).gameObject;
         Icon(hud.MAgnetic_Image.transform, "Icon", UiArt.Icon(UiIcon.Magnet), Center, new Vector2(56, 56), Vector2.Zero);
-        var chests = Pill(t, "Chests", TopLeft, new Vector2(240, 84), new Vector2(310, 196), UiArt.Icon(UiIcon.Chest));
+        var chests = Pill(t, "Chests", TopLeft, new Vector2(240, 84), new Vector2(310, 366), UiArt.Icon(UiIcon.Chest));
         var chestText = Number(chests.transform, "Value", 52, Palette.TextLight);
 
-        var scoreCard = Panel(t, "ScoreCard", TopRight, new Vector2(400, 130), new Vector2(-230, 105), Plate, 44);
+        var scoreCard = Panel(t, "ScoreCard", TopRight, new Vector2(400, 130), new Vector2(-230, 275), Plate, 44);
         var scoreText = Label(scoreCard.transform, "Score", "0", Right, new Vector2(360, 120), new Vector2(-200, 0), 84, Palette.TextLight, TextAnchor.MiddleRight);
         scoreText.outlineColor = Palette.Text;
 
-        var best = Panel(t, "NewBest", Top, new Vector2(560, 110), new Vector2(0, 320), Palette.Accent, 55);
+        var best = Panel(t, "NewBest", Top, new Vector2(560, 110), new Vector2(0, 500), Palette.Accent, 55);
         best.gradientBottom = Palette.AccentDark;
         best.raycastTarget = false;
         Label(best.transform, "Text", "NEW BEST!", Center, new Vector2(540, 100), Vector2.Zero, 68, Palette.TextLight).outlineColor = Palette.Text;
@@ -56,9 +56,9 @@ public static class HudScreen
         hud.doubleTapPower = Bar(t, "DoubleTapBar", 4, HudIcons.Paw(0, SpecialColor), SpecialColor, out hud.doubleTapPowerBar);
 
         // Short notices as a power starts.
-        hud.magnetText = Notice(t, "MagnetText", "MAGNET!", new Vector2(0, -430), MagnetColor);
-        hud.text2x = Notice(t, "DoubleCoinsText", "DOUBLE COINS!", new Vector2(0, -330), DoubleColor);
-        hud.BoosterText = Notice(t, "BoosterText", "BOOST!", new Vector2(0, -230), BoostColor);
+        hud.magnetText = Notice(t, "MagnetText", "MAGNET!", new Vector2(-330, 620), MagnetColor);
+        hud.text2x = Notice(t, "DoubleCoinsText", "DOUBLE COINS!", new Vector2(-330, 720), DoubleColor);
+        hud.BoosterText = Notice(t, "BoosterText", "BOOST!", new Vector2(-330, 820), BoostColor);
 
         // The in-run power buttons on the right edge, with their counts.
         hud.powersUps_Buttons[0] = PowerButton(t, "MagnetButton", 0, UiArt.Icon(UiIcon.Magnet), MagnetColor, "magnetbuttonlogic", hud.magnetbuttonlogic, "magnettext", hud.magnettext, out hud.power_text1);
@@ -99,7 +99,7 @@ public static class HudScreen
         hud.doubleTapSpriteAnim = saved;
         saved.SetActive(false);
 
-        hud.dailyChallengePopUp = Notice(t, "LetterNotice", "LETTER FOUND!", new Vector2(0, -560), Palette.Go);
+        hud.dailyChallengePopUp = Notice(t, "LetterNotice", "LETTER FOUND!", new Vector2(-330, 920), Palette.Go);
 
         // The offers.
         var skate = Offer(t, "SkateOffer", "SKATEBOARD", "Ride through your\nnext crash!", UiArt.Icon(UiIcon.Skateboard), Palette.Pink,
@@ -178,7 +178,7 @@ public static class HudScreen
 
     private static GameObject Bar(Transform parent, string name, int slot, Texture icon, Color color, out Image fill, string? tag = null)
     {
-        var holder = Panel(parent, name, TopLeft, new Vector2(430, 84), new Vector2(245, 430 + slot * 100), Plate, 42);
+        var holder = Panel(parent, name, TopLeft, new Vector2(430, 84), new Vector2(245, 580 + slot * 100), Plate, 42);
         holder.raycastTarget = false;
         var disc = Panel(holder.transform, "Disc", Left, new Vector2(96, 96), new Vector2(40, 0), color, 48);
         disc.raycastTarget = false;
@@ -198,7 +198,7 @@ public static class HudScreen
 
     private static GameObject Notice(Transform parent, string name, string text, Vector2 offset, Color color)
     {
-        var l = Label(parent, name, text, Center, new Vector2(1000, 120), offset, 96, color);
+        var l = Label(parent, name, text, TopRight, new Vector2(600, 100), offset, 70, color);
         l.outlineColor = Palette.Text;
         l.gameObject.SetActive(false);
         return l.gameObject;

@@ -159,10 +159,27 @@ public static class PowerModels
         var fx = EffectArt.Create(name, player.transform, kind, new Vector3(0, 1.4f, 0));
         fx.local = true;
         var ring = new GameObject("Ring", fx.transform);
-        var m = new MeshBuilder().Cylinder(Vector3.Zero, radius, 0.05f, ringColor.WithAlpha(0.45f), 28).Build(name + " Ring");
+        var m = Ring(radius, ringColor.WithAlpha(0.6f), name + " Ring");
         MeshRenderer.Add(ring, m, TrackArt.BubbleMaterial);
+        ring.transform.localRotation = MathUtil.Euler(12, 0, 0);
         ring.AddComponent<Spin>().degreesPerSecond = 90f;
         return fx.gameObject;
+    }
+
+    /// <summary>A thin hoop of short bars around the cat's middle.</summary>
+    private static Mesh Ring(float radius, Color color, string name)
+    {
+        var b = new MeshBuilder();
+        const int Segments = 32;
+        float len = MathF.Tau * radius / Segments * 0.7f;
+        for (int i = 0; i < Segments; i++)
+        {
+            float a = i * 360f / Segments;
+            float rad = a * MathUtil.Deg2Rad;
+            b.At(new Vector3(MathF.Sin(rad) * radius, 0, MathF.Cos(rad) * radius), MathUtil.Euler(0, a, 0))
+                .Box(Vector3.Zero, new Vector3(len, 0.07f, 0.07f), color);
+        }
+        return b.Build(name);
     }
 
     private static Template Burst(string name, EffectKind kind, Color a, Color b) => new(name, () =>
