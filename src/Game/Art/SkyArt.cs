@@ -4,11 +4,12 @@ using WhiskerRush.Platform;
 namespace WhiskerRush.Game.Art;
 
 /// <summary>
-/// The far background: a band of snowy mountains and rolling hills around the view, and a sun. Build
-/// it for the distance it should stand at (inside the camera's far clip), place the object under the
-/// camera at ground level, (camera x, 0, camera z) with no rotation, and move it with the camera each
-/// frame. Uniform scaling keeps its look, so one band can be fitted to a shorter far clip by scaling.
-/// Drawn with <see cref="Material"/> (unlit), so only the fog tints it.
+/// The far background: a band of snowy mountains and rolling hills around the view, and a sun. Place
+/// the object under the camera at ground level, (camera x, 0, camera z) with no rotation, and move it
+/// with the camera each frame. Both meshes are already in place around that origin (the sun high to
+/// the right of the track). The default distances sit inside the shortest far clip of a run (170);
+/// uniform scaling keeps the look, so a band can be fitted to another far clip by scaling. Drawn unlit;
+/// the colours are hazy already, so switch their fog off.
 /// </summary>
 public static class SkyArt
 {
@@ -21,16 +22,19 @@ public static class SkyArt
     /// <summary>The sun's material: unlit and blended, for its soft halo.</summary>
     public static Material SunMaterial => _sunMat ??= new Material("Sun", Color.White) { unlit = true, transparent = true };
 
+    /// <summary>The band's distance by default: inside the shortest far clip of a run.</summary>
+    public const float DefaultDistance = 160f;
+
     /// <summary>Mountains and hills on an arc of ±75° ahead, at <paramref name="distance"/> from the origin.</summary>
-    public static Mesh Backdrop(float distance = 185f)
+    public static Mesh Backdrop(float distance = DefaultDistance)
     {
         if (Bands.TryGetValue(distance, out var m)) return m;
         var sb = new ShapeBuilder { shade = 0f };
         float k = distance / 185f;
         var rng = new Random(77);
         // Far range first (back), then nearer hills (front): the nearer ones are drawn a touch closer.
-        Ridge(sb, distance * 1.0f, 26f * k, 58f * k, 20, Color.Hex("a9bde6"), Color.Hex("cdd9f2"), Color.White, rng, true);
-        Ridge(sb, distance * 0.96f, 9f * k, 24f * k, 34, Color.Hex("86c79a"), Color.Hex("a6dab0"), null, rng, false);
+        Ridge(sb, distance * 1.0f, 20f * k, 44f * k, 20, Color.Hex("b4c6ea"), Color.Hex("d2ddf3"), Color.Hex("f4f8ff"), rng, true);
+        Ridge(sb, distance * 0.96f, 8f * k, 20f * k, 34, Color.Hex("acd8bd"), Color.Hex("c4e6d0"), null, rng, false);
         m = sb.Build("Backdrop");
         Bands[distance] = m;
         return m;
@@ -86,12 +90,18 @@ public static class SkyArt
 
     private static Vector3 Arc(float r, float angle) => new(MathF.Sin(angle) * r, 0, MathF.Cos(angle) * r);
 
-    /// <summary>A sun disc with a soft halo, facing -z, centred on its origin, about 22 across at <paramref name="distance"/> 185. Place it high and a little to one side, e.g. (30, 48, 190).</summary>
-    public static Mesh Sun(float distance = 185f)
+    /// <summary>
+    /// A sun disc with a soft halo, already in its place in the sky: high to the right of the track at
+    /// about <paramref name="distance"/>, facing back along the track, where a portrait run camera sees it.
+    /// </summary>
+    public static Mesh Sun(float distance = DefaultDistance)
     {
         if (Suns.TryGetValue(distance, out var m)) return m;
         float k = distance / 185f;
         var sb = new ShapeBuilder { shade = 0f };
+        float az = 12f * MathUtil.Deg2Rad, el = 9f * MathUtil.Deg2Rad;
+        var at = new Vector3(MathF.Sin(az) * distance, 9f + MathF.Tan(el) * distance, MathF.Cos(az) * distance);
+        sb.At(at, MathUtil.Euler(0, 12f, 0));
         sb.Tube(new Vector3(0, 0, 0.5f), new Vector3(0, 0, 0), 7.5f * k, 7.5f * k, Palette.Sun, 24, null, Palette.Sun);
         sb.Tube(new Vector3(0, 0, 1.0f), new Vector3(0, 0, 0.6f), 11f * k, 11f * k, Palette.Sun.WithAlpha(0.35f), 24, null, Palette.Sun.WithAlpha(0.35f));
         sb.Tube(new Vector3(0, 0, 1.5f), new Vector3(0, 0, 1.1f), 15f * k, 15f * k, Palette.Sun.WithAlpha(0.15f), 24, null, Palette.Sun.WithAlpha(0.15f));

@@ -1,0 +1,134 @@
+using System.Numerics;
+using WhiskerRush.Game.Art;
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game.Tests.Art;
+
+public class ArtMeshTests
+{
+    // Meshes with a budget: a train car a few thousand vertices at most, repeats (coins) far less.
+    public static TheoryData<string, int> Budgets => new()
+    {
+        { "TrainRed", 3500 }, { "TrainGreen", 3500 }, { "SlantTrain", 2000 }, { "SmallBarricade", 1500 }, { "LargeBarricade", 1500 },
+        { "Chest0", 1500 }, { "Chest1", 1500 }, { "Chest2", 1500 }, { "Coin", 600 }, { "DoubleCoin", 800 },
+        { "Magnet", 1200 }, { "Shield", 800 }, { "Jetpack", 800 }, { "Boost", 300 }, { "Headstart", 600 },
+        { "SkatePickup", 1000 }, { "SkateBoard", 1000 }, { "LetterQ", 800 }, { "ShieldBubble", 800 }, { "JetpackWorn", 800 },
+        { "JetpackFlames", 300 }, { "WindmillTower", 800 }, { "WindmillBlades", 1200 }, { "Cloud", 800 }, { "Balloon", 800 },
+        { "Backdrop", 4000 }, { "Sun", 400 },
+    };
+
+    private static Mesh Named(string name) => name switch
+    {
+        "TrainRed" => TrackArt.TrainCar(true),
+        "TrainGreen" => TrackArt.TrainCar(false),
+        "SlantTrain" => TrackArt.SlantTrain(),
+        "SmallBarricade" => TrackArt.SmallBarricade(),
+        "LargeBarricade" => TrackArt.LargeBarricade(),
+        "Chest0" => TrackArt.Chest(0),
+        "Chest1" => TrackArt.Chest(1),
+        "Chest2" => TrackArt.Chest(2),
+        "Coin" => TrackArt.Coin(),
+        "DoubleCoin" => TrackArt.DoubleCoin(),
+        "Magnet" => TrackArt.Magnet(),
+        "Shield" => TrackArt.Shield(),
+        "Jetpack" => TrackArt.Jetpack(),
+        "Boost" => TrackArt.Boost(),
+        "Headstart" => TrackArt.Headstart(),
+        "SkatePickup" => TrackArt.SkateBoardPickup(),
+        "SkateBoard" => TrackArt.SkateBoard(),
+        "LetterQ" => TrackArt.Letter('q'),
+        "ShieldBubble" => TrackArt.ShieldBubble(),
+        "JetpackWorn" => TrackArt.JetpackWorn().pack,
+        "JetpackFlames" => TrackArt.JetpackWorn().flames,
+        "WindmillTower" => TrackArt.Windmill().tower,
+        "WindmillBlades" => TrackArt.Windmill().blades,
+        "Cloud" => TrackArt.Cloud(),
+        "Balloon" => TrackArt.Balloon(),
+        "Backdrop" => SkyArt.Backdrop(),
+        "Sun" => SkyArt.Sun(),
+        _ => throw new ArgumentException(name),
+    };
+
+    [Theory]
+    [MemberData(nameof(Budgets))]
+    public void Mesh_is_in_budget_with_outward_normals(string name, int maxVertices)
+    {
+        var m = Named(name);
+        Assert.InRange(m.vertexCount, 3, maxVertices);
+        AssertNormalsAgreeWithWinding(m);
+    }
+
+    // The renderer lights by the normals; a triangle wound against its normals is a face lit from inside.
+    private static void AssertNormalsAgreeWithWinding(Mesh m)
+    {
+        int bad = 0;
+        for (int i = 0; i < m.indices.Length; i += 3)
+        {
+            var a = m.vertices[m.indices[i]]; var b = m.vertices[m.indices[i + 1]]; var c = m.vertices[m.indices[i + 2]];
+            var g = Vector3.Cross(b - a, c - a);
+            if (g.LengthSquared() < 1e-12f) continue;
+            var n = m.normals[m.indices[i]] + m.normals[m.indices[i + 1]] + m.normals[m.indices[i + 2]];
+            if (Vector3.Dot(g, n) < 0) bad++;
+        }
+        Assert.True(bad == 0, $"{m.name}: {bad} triangles wound against their normals");
+    }
+
+    [Fact]
+    public void Trains_and_obstacles_have_the_sizes_the_track_is_laid_for()
+    {
+        var train = TrackArt.TrainCar(true).localBounds;
+        Assert.InRange(train.min.Z, -1f, 0f);          // the front face at z = 0, bumper just ahead
+        Assert.InRange(train.max.Z, 25f, 25.2f);
+        Assert.InRange(train.max.X - train.min.X, 4.9f, 5.3f);
+        Assert.InRange(train.max.Y, 4.95f, 5.05f);     // the roof to run along
+        var slant = TrackArt.SlantTrain().localBounds;
+        Assert.InRange(slant.max.Y, 4.95f, 5.05f);
+        var large = TrackArt.LargeBarricade();
+        // Nothing of the large barricade hangs in the slide gap between the posts.
+        foreach (var v in large.vertices)
+            if (MathF.Abs(v.X) < 2.3f) Assert.True(v.Y >= 1.59f, $"large barricade reaches down to {v.Y} at x {v.X}");
+        Assert.InRange(TrackArt.SmallBarricade().localBounds.max.Y, 2.2f, 2.8f);
+        var coin = TrackArt.Coin().localBounds;
+        Assert.InRange(coin.center.Y, 1.45f, 1.55f);
+        Assert.InRange(coin.size.X, 1.1f, 1.3f);
+    }
+
+    [Fact]
+    public void Platform_pieces_stay_under_the_index_limit_join_cleanly_and_vary_by_seed()
+    {
+        var a = TrackArt.PlatformMeshes(0);
+        var b = TrackArt.PlatformMeshes(1);
+        int total = 0;
+        foreach (var m in a)
+        {
+            Assert.True(m.vertexCount <= ShapeBuilder.VertexLimit, m.name);
+            // Pieces are laid end to end every 300: nothing may poke far into the next one.
+            Assert.InRange(m.localBounds.min.Z, -3f, 300f);
+            Assert.InRange(m.localBounds.max.Z, 0f, 303f);
+            total += m.vertexCount;
+        }
+        Assert.InRange(total, 20000, 70000);
+        Assert.Same(a, TrackArt.PlatformMeshes(0, 300f));
+        Assert.NotEqual(Signature(a), Signature(b));
+    }
+
+    private static double Signature(Mesh[] meshes)
+    {
+        double s = 0;
+        foreach (var m in meshes) foreach (var v in m.vertices) s += v.X * 0.37 + v.Y * 1.3 + v.Z * 0.011;
+        return s;
+    }
+
+    [Fact]
+    public void Every_effect_kind_has_its_own_look()
+    {
+        using var host = new HeadlessHost();
+        var seen = new HashSet<string>();
+        foreach (EffectKind kind in Enum.GetValues<EffectKind>())
+        {
+            var p = EffectArt.Create(kind.ToString(), null, kind);
+            Assert.True(p.count > 0 && p.life > 0 && p.size > 0 && p.speed > 0, kind.ToString());
+            Assert.True(seen.Add($"{p.count}|{p.speed}|{p.life}|{p.size}|{p.gravity}|{p.colorA}|{p.colorB}|{p.repeat}|{p.direction}"), $"{kind} looks like another kind");
+        }
+    }
+}
