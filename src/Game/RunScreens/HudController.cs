@@ -24,6 +24,8 @@ public sealed partial class HudController : BaseMenu
     public GameObject? magnetText, text2x, BoosterText, MAgnetic_Image, double_Image;
     public GameObject? doubleTapGamePlayIcon;
     public GameObject? unicornIcon;
+    /// <summary>The picture inside the icon that takes the cat's own power picture.</summary>
+    public Image? unicornPicture;
     public Text? iconText;
     public Texture?[] boosterIcons = Array.Empty<Texture?>();
     public Texture?[] powerIconSprite = Array.Empty<Texture?>();
@@ -85,7 +87,7 @@ public sealed partial class HudController : BaseMenu
         InvokeRepeating(modelsGenerator, 5f, 60f);
         InvokeRepeating(FogTrueFunc, 0f, 1f);
         int c = stats.PlayerSelect;
-        var icon = unicornIcon?.GetComponent<Image>();
+        var icon = unicornPicture ?? unicornIcon?.GetComponent<Image>();
         if (icon != null && c >= 0 && c < boosterIcons.Length) icon.sprite = boosterIcons[c];
         if (powerIcon != null && c >= 0 && c < powerIconSprite.Length) powerIcon.sprite = powerIconSprite[c];
     }

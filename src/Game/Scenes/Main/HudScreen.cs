@@ -76,10 +76,12 @@ public static class HudScreen
         var power = Button(t, "PowerIcon", "", BottomLeft, new Vector2(170, 170), new Vector2(120, -230), Plate, "DoubleTapBuyerPopUpActive", hud.DoubleTapBuyerPopUpActive);
         power.GetComponent<Image>()!.cornerRadius = 85;
         hud.powerIcon = Icon(power.transform, "Picture", HudIcons.Paw(0, SpecialColor), Center, new Vector2(130, 130), Vector2.Zero);
-        var callout = Panel(t, "UnicornIcon", BottomLeft, new Vector2(250, 120), new Vector2(345, -230), Palette.Panel, 60);
+        var callout = Panel(t, "UnicornIcon", BottomLeft, new Vector2(270, 124), new Vector2(360, -230), Palette.Panel, 62);
+        callout.outline = 6; callout.outlineColor = SpecialColor;
         callout.raycastTarget = false;
-        Icon(callout.transform, "Spark", HudIcons.Spark(0, SpecialColor), Left, new Vector2(100, 100), new Vector2(62, 0));
-        hud.iconText = Label(callout.transform, "Count", "0", Right, new Vector2(130, 110), new Vector2(-75, 0), 64, Palette.Text);
+        hud.unicornPicture = Icon(callout.transform, "Spark", HudIcons.Spark(0, SpecialColor), Left, new Vector2(100, 100), new Vector2(62, 0));
+        Label(callout.transform, "Times", "x", Center, new Vector2(40, 100), new Vector2(10, 4), 46, Palette.Text);
+        hud.iconText = Label(callout.transform, "Count", "0", Right, new Vector2(110, 110), new Vector2(-62, 0), 70, Palette.Text);
         hud.unicornIcon = callout.gameObject;
         callout.gameObject.SetActive(false);
         hud.boosterIcons = PerCharacter(HudIcons.Spark);
