@@ -6,19 +6,23 @@ using PColor = WhiskerRush.Platform.Color;
 
 namespace WhiskerRush.Desktop.Rendering;
 
-/// <summary>A mesh on the GPU: one vertex array with its buffers.</summary>
+/// <summary>A mesh on the GPU: one vertex array with its buffers, and for big meshes the slices of its indices.</summary>
 internal sealed class GpuMesh
 {
     public uint vao, positions, texcoords, normals, colors, indices;
     public int indexCount;
     public int version;
     public WeakReference<PMesh> owner = null!;
+    /// <summary>First index, index count and local box of each slice; null when drawn whole.</summary>
+    public int[]? sliceFirst, sliceCount;
+    public Platform.Bounds[]? sliceBounds;
 }
 
 /// <summary>Uploads each mesh once (again when its version changes) and frees those the game let go.</summary>
 internal sealed unsafe class GpuMeshCache
 {
     public const uint InstanceLocation = 10;
+    public const uint NormalMatrixLocation = 4;
 
     private readonly Dictionary<int, GpuMesh> _meshes = new();
     private readonly List<int> _dead = new();
@@ -53,13 +57,15 @@ internal sealed unsafe class GpuMeshCache
             if (_reported.Add(m.id)) Platform.Log.Error($"mesh '{m.name}' has an index past its {n} vertices; not drawn");
             return g;
         }
+        var positions = m.vertices;
         var normals = m.normals.Length == n ? m.normals : Filled(n, Vector3.UnitY);
         var uv = m.uv.Length == n ? m.uv : new Vector2[n];
         var colors = m.colors.Length == n ? m.colors : Filled(n, PColor.White);
+        var prep = MeshPrep.Prepare(positions, normals, m.indices, count);
 
         g.vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(g.vao);
-        fixed (Vector3* p = m.vertices) g.positions = Rlgl.LoadVertexBuffer(p, n * sizeof(Vector3), false);
+        fixed (Vector3* p = positions) g.positions = Rlgl.LoadVertexBuffer(p, n * sizeof(Vector3), false);
         Rlgl.SetVertexAttribute(0, 3, Gl.Float, false, 0, 0);
         Rlgl.EnableVertexAttribute(0);
         fixed (Vector2* p = uv) g.texcoords = Rlgl.LoadVertexBuffer(p, n * sizeof(Vector2), false);
@@ -71,13 +77,21 @@ internal sealed unsafe class GpuMeshCache
         fixed (PColor* p = colors) g.colors = Rlgl.LoadVertexBuffer(p, n * 4, false);
         Rlgl.SetVertexAttribute(3, 4, Gl.UnsignedByte, true, 0, 0);
         Rlgl.EnableVertexAttribute(3);
-        // The instance matrix: pointed at the frame's instance buffer before each draw.
+        // The instance's matrices: pointed at the frame's instance buffer before each draw.
         for (uint i = 0; i < 4; i++)
         {
             Rlgl.EnableVertexAttribute(InstanceLocation + i);
             Rlgl.SetVertexAttributeDivisor(InstanceLocation + i, 1);
         }
-        fixed (ushort* p = m.indices) g.indices = Rlgl.LoadVertexBufferElement(p, count * sizeof(ushort), false);
+        for (uint i = 0; i < 3; i++)
+        {
+            Rlgl.EnableVertexAttribute(NormalMatrixLocation + i);
+            Rlgl.SetVertexAttributeDivisor(NormalMatrixLocation + i, 1);
+        }
+        fixed (ushort* p = prep.indices) g.indices = Rlgl.LoadVertexBufferElement(p, count * sizeof(ushort), false);
+        g.sliceFirst = prep.sliceFirst;
+        g.sliceCount = prep.sliceCount;
+        g.sliceBounds = prep.sliceBounds;
         Rlgl.DisableVertexArray();
         g.indexCount = count;
         return g;

@@ -1,45 +1,39 @@
 namespace WhiskerRush.Desktop.Rendering;
 
-/// <summary>The world shader: instanced, lit by one sun and ambient light per vertex, fogged per pixel.</summary>
+/// <summary>
+/// The world shader: instanced, one sun and ambient light, linear fog. On software GL the vertex stage runs
+/// on one thread while pixels are shaded on all of them, so the vertex stage only transforms (its normal
+/// matrix comes ready-made per instance) and the light is worked out per pixel.
+/// </summary>
 internal static class Shaders
 {
     // Every draw is instanced (a lone renderer is one instance), so there is one vertex path.
-    // raylib binds vertex colour at 3, so the instance matrix sits at 10 to 13.
+    // raylib binds vertex colour at 3, so the instance matrix sits at 10 to 13; its normal matrix at 4 to 6.
     public const string WorldVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
+        layout(location = 4) in vec3 normalColumn0;
+        layout(location = 5) in vec3 normalColumn1;
+        layout(location = 6) in vec3 normalColumn2;
         layout(location = 10) in mat4 instanceTransform;
 
         uniform mat4 viewProj;
-        uniform vec3 sunDir;      // the way the light travels
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform float unlit;
 
         out vec3 fragWorld;
+        out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLight;
 
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
+            fragNormal = mat3(normalColumn0, normalColumn1, normalColumn2) * vertexNormal;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            if (unlit > 0.5) {
-                fragLight = vec3(1.0);
-            } else {
-                mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
-                vec3 n = normalize(normalMatrix * vertexNormal);
-                float direct = max(dot(n, -sunDir), 0.0);
-                // A little sky light from above keeps shaded sides from going flat.
-                float sky = 0.9 + 0.1 * n.y;
-                fragLight = ambient * sky + sunColor * direct;
-            }
             gl_Position = viewProj * world;
         }
         """;
@@ -47,14 +41,17 @@ internal static class Shaders
     public const string WorldFragment = """
         #version 330
         in vec3 fragWorld;
+        in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
 
         uniform sampler2D texture0;
         uniform vec4 matColor;
-        uniform float emission;
         uniform float unlit;
+        uniform float emission;
+        uniform vec3 sunDir;      // the way the light travels
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
         uniform vec3 cameraPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;   // start, end, on (0 or 1)
@@ -64,8 +61,12 @@ internal static class Shaders
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor * matColor;
-            vec3 c = base.rgb * fragLight;
+            vec3 c = base.rgb;
             if (unlit < 0.5) {
+                vec3 n = normalize(fragNormal);
+                float direct = max(dot(n, -sunDir), 0.0);
+                // A little sky light from above keeps shaded sides from going flat.
+                c *= ambient * (0.9 + 0.1 * n.y) + sunColor * direct;
                 // Sun plus ambient can pass 1: roll the brightest channel off softly and scale the
                 // others with it, so a lit orange stays orange instead of clipping to yellow.
                 float peak = max(c.r, max(c.g, c.b));

@@ -14,6 +14,14 @@ namespace WhiskerRush.Desktop.Rendering;
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int UiLayer = 5;
+    private const int CullGlFront = 0; // rlgl's RL_CULL_FACE_FRONT
+
+    /// <summary>What each instance carries: its matrix and the matrix that turns its normals.</summary>
+    private struct Instance
+    {
+        public Matrix4x4 model;
+        public Vector4 normal0, normal1, normal2;
+    }
 
     private struct Item
     {
@@ -36,7 +44,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private int _solidCount;
     private int[] _blended = new int[256];
     private int _blendedCount;
-    private Matrix4x4[] _instances = new Matrix4x4[1024];
+    private Instance[] _instances = new Instance[1024];
     private readonly uint _instanceBuffer;
     private readonly Comparison<int> _farToNear;
 
@@ -58,7 +66,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         int unit = 0;
         Rlgl.SetUniform(Loc("texture0"), &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.DisableShader();
-        _instanceBuffer = Rlgl.LoadVertexBuffer(null, 64 * 256, true);
+        _instanceBuffer = Rlgl.LoadVertexBuffer(null, sizeof(Instance) * 256, true);
         _farToNear = (a, b) => _items[b].distance.CompareTo(_items[a].distance);
     }
 
@@ -91,7 +99,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.DisableBackfaceCulling();
         if (_itemCount > 0)
         {
             Upload();
@@ -99,9 +106,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
             SetFrameUniforms(state, view);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.DisableColorBlend();
-            DrawSolids();
+            // Triangles were rewound at upload so their fronts are clockwise on screen (left-handed);
+            // OpenGL calls those its back faces, so culling its front faces drops ours.
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullGlFront);
+            DrawSolids(view);
             Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
+            // Glass shows its inside too.
+            Rlgl.DisableBackfaceCulling();
             DrawBlended();
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
@@ -161,10 +174,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (_instances.Length < _itemCount) Array.Resize(ref _instances, Math.Max(_itemCount, _instances.Length * 2));
         int n = 0;
-        for (int i = 0; i < _solidCount; i++) _instances[n++] = _items[(int)(_solidKeys[i] & 0xFFFFF)].matrix;
-        for (int i = 0; i < _blendedCount; i++) _instances[n++] = _items[_blended[i]].matrix;
+        for (int i = 0; i < _solidCount; i++) Fill(ref _instances[n++], _items[(int)(_solidKeys[i] & 0xFFFFF)].matrix);
+        for (int i = 0; i < _blendedCount; i++) Fill(ref _instances[n++], _items[_blended[i]].matrix);
         Rlgl.EnableVertexBuffer(_instanceBuffer);
-        fixed (Matrix4x4* p = _instances) Gl.BufferData(Gl.ArrayBuffer, (long)n * sizeof(Matrix4x4), p);
+        fixed (Instance* p = _instances) Gl.BufferData(Gl.ArrayBuffer, (long)n * sizeof(Instance), p);
+    }
+
+    private static void Fill(ref Instance inst, in Matrix4x4 m)
+    {
+        inst.model = m;
+        // Normals turn by the inverse transpose of the column-vector matrix, which is the inverse of ours;
+        // its columns go up as the shader's columns.
+        if (!Matrix4x4.Invert(m, out var inv)) inv = m;
+        inst.normal0 = new Vector4(inv.M11, inv.M21, inv.M31, 0);
+        inst.normal1 = new Vector4(inv.M12, inv.M22, inv.M32, 0);
+        inst.normal2 = new Vector4(inv.M13, inv.M23, inv.M33, 0);
     }
 
     private void SetFrameUniforms(RenderState s, in ViewMath view)
@@ -204,7 +228,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableTexture(_textures.Get(m.mainTexture));
     }
 
-    private void DrawSolids()
+    private void DrawSolids(in ViewMath view)
     {
         _boundMaterial = null;
         int i = 0;
@@ -219,9 +243,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 j++;
             }
             Bind(first.material);
-            DrawInstances(first.mesh, i, j - i);
+            if (j - i == 1 && first.mesh.sliceFirst != null) DrawSlices(first.mesh, first.matrix, i, view);
+            else DrawInstances(first.mesh, i, j - i, 0, first.mesh.indexCount);
             i = j;
         }
+    }
+
+    /// <summary>A big mesh, drawn only where its slices meet the view; neighbouring slices go as one draw.</summary>
+    private void DrawSlices(GpuMesh mesh, in Matrix4x4 m, int instance, in ViewMath view)
+    {
+        var first = mesh.sliceFirst!; var count = mesh.sliceCount!; var boxes = mesh.sliceBounds!;
+        int runStart = -1, runCount = 0;
+        for (int s = 0; s < first.Length; s++)
+        {
+            bool seen = count[s] > 0 && view.Sees(Bounds.Transform(boxes[s].center, boxes[s].size, m));
+            if (seen)
+            {
+                if (runStart < 0) { runStart = first[s]; runCount = 0; }
+                runCount += count[s];
+                continue;
+            }
+            if (runStart >= 0 && count[s] > 0) { DrawInstances(mesh, instance, 1, runStart, runCount); runStart = -1; }
+        }
+        if (runStart >= 0) DrawInstances(mesh, instance, 1, runStart, runCount);
     }
 
     private void DrawBlended()
@@ -233,19 +277,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
             int j = i + 1;
             while (j < _blendedCount && ReferenceEquals(_items[_blended[j]].material, first.material) && ReferenceEquals(_items[_blended[j]].mesh, first.mesh)) j++;
             Bind(first.material);
-            DrawInstances(first.mesh, _solidCount + i, j - i);
+            DrawInstances(first.mesh, _solidCount + i, j - i, 0, first.mesh.indexCount);
             i = j;
         }
     }
 
-    private void DrawInstances(GpuMesh mesh, int firstInstance, int count)
+    private void DrawInstances(GpuMesh mesh, int firstInstance, int count, int firstIndex, int indexCount)
     {
         Rlgl.EnableVertexArray(mesh.vao);
         Rlgl.EnableVertexBuffer(_instanceBuffer);
-        int offset = firstInstance * sizeof(Matrix4x4);
+        int offset = firstInstance * sizeof(Instance);
         for (uint c = 0; c < 4; c++)
-            Rlgl.SetVertexAttribute(GpuMeshCache.InstanceLocation + c, 4, Gl.Float, false, sizeof(Matrix4x4), offset + (int)c * 16);
-        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.indexCount, null, count);
+            Rlgl.SetVertexAttribute(GpuMeshCache.InstanceLocation + c, 4, Gl.Float, false, sizeof(Instance), offset + (int)c * 16);
+        for (uint c = 0; c < 3; c++)
+            Rlgl.SetVertexAttribute(GpuMeshCache.NormalMatrixLocation + c, 3, Gl.Float, false, sizeof(Instance), offset + 64 + (int)c * 16);
+        Rlgl.DrawVertexArrayElementsInstanced(firstIndex, indexCount, null, count);
         drawCalls++;
         instancesDrawn += count;
     }
