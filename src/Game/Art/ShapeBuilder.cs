@@ -483,16 +483,31 @@ internal sealed class ShapeBuilder
         return !(neg && pos);
     }
 
-    /// <summary>A thick straight stroke in the x-y plane from p to q (glyphs, stripes, frames).</summary>
+    /// <summary>A thick straight stroke in the x-y plane from p to q, with round ends so strokes join smoothly (glyphs, frames).</summary>
     public ShapeBuilder Stroke(Vector2 p, Vector2 q, float width, float z0, float z1, Color face, Color side)
     {
         var d = q - p;
         float len = d.Length();
         if (len < 1e-6f) d = Vector2.UnitX; else d /= len;
         var nrm = new Vector2(-d.Y, d.X) * (width / 2);
-        var ext = d * (width / 2);
-        var a = p - ext; var b = q + ext;
-        Extrude(new[] { a - nrm, b - nrm, b + nrm, a + nrm }, z0, z1, face, side);
+        Extrude(new[] { p - nrm, q - nrm, q + nrm, p + nrm }, z0, z1, face, side);
+        // Round ends on the face that is seen; the stroke is thin, so its sides barely show.
+        Disc(new Vector3(p, z0), -Vector3.UnitZ, width / 2, face);
+        Disc(new Vector3(q, z0), -Vector3.UnitZ, width / 2, face);
+        return this;
+    }
+
+    /// <summary>A flat round disc facing <paramref name="normal"/> (must be along z).</summary>
+    public ShapeBuilder Disc(Vector3 c, Vector3 normal, float r, Color col, int segments = 6)
+    {
+        Reserve(segments + 1);
+        int centre = Vert(c, normal, col), ring = _v.Count;
+        for (int k = 0; k < segments; k++)
+        {
+            float a = MathF.Tau * k / segments;
+            Vert(c + new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0), normal, col);
+        }
+        for (int k = 0; k < segments; k++) AddOriented(centre, ring + k, ring + (k + 1) % segments, normal);
         return this;
     }
 }

@@ -20,11 +20,11 @@ public static partial class TrackArt
         {
             float z = s * 0.115f;
             // Paw print: a pad and four toes.
-            sb.Ellipsoid(V(0, -0.08f, z), V(0.17f, 0.14f, 0.03f), Palette.GoldDark, 3, 8);
+            sb.Ellipsoid(V(0, -0.08f, z), V(0.17f, 0.14f, 0.03f), Palette.GoldDark, 2, 6);
             for (int k = 0; k < 4; k++)
             {
                 float a = (-0.9f + k * 0.6f);
-                sb.Ellipsoid(V(MathF.Sin(a) * 0.24f, 0.1f + MathF.Cos(a) * 0.1f, z), V(0.065f, 0.08f, 0.03f), Palette.GoldDark, 3, 6);
+                sb.Ellipsoid(V(MathF.Sin(a) * 0.24f, 0.1f + MathF.Cos(a) * 0.1f, z), V(0.065f, 0.08f, 0.03f), Palette.GoldDark, 2, 5);
             }
         }
         return sb.Build("Coin");
@@ -32,8 +32,8 @@ public static partial class TrackArt
 
     private static void CoinBody(ShapeBuilder sb, float r, Color rim, Color face, Color inner)
     {
-        sb.Tube(V(0, 0, -0.09f), V(0, 0, 0.09f), r, r, rim, 20, rim, rim);
-        sb.Tube(V(0, 0, -0.11f), V(0, 0, 0.11f), r * 0.8f, r * 0.8f, face, 20, inner, inner);
+        sb.Tube(V(0, 0, -0.09f), V(0, 0, 0.09f), r, r, rim, 16, rim, rim);
+        sb.Tube(V(0, 0, -0.11f), V(0, 0, 0.11f), r * 0.8f, r * 0.8f, face, 16, inner, inner);
     }
 
     /// <summary>The "2x" token: a violet coin with a gold rim and a white 2x on both faces.</summary>

@@ -188,7 +188,8 @@ public static class UiArt
         var fins = Union(Polygon(new[] { P(30, 56), P(22, 78), P(44, 70) }, 2), Polygon(new[] { P(44, 70), P(66, 78), P(52, 58) }, 2));
         c.Outlined(Union(body, fins), White, Ink, 4, true);
         c.Fill(fins, Palette.StripeRed);
-        c.Fill(Intersect(body, p => (p.X - p.Y) - 14), Palette.StripeRed);
+        // The nose (up and to the right) is red.
+        c.Fill(Intersect(body, p => 34 - (p.X - p.Y)), Palette.StripeRed);
         c.Fill(Circle(P(55, 45), 8), Palette.Metal);
         c.Fill(Circle(P(55, 45), 5.5f), Color.Hex("7fd0ff"));
     }
@@ -222,15 +223,16 @@ public static class UiArt
 
     private static void Trophy(IconCanvas c)
     {
-        var cup = Intersect(Ellipse(P(50, 24), P(26, 40)), p => p.Y - 14);
-        var cupTop = Box(P(50, 17), P(28, 5), 2);
-        var handles = Union(Arc(P(22, 36), 12, 6, 80, 300), Arc(P(78, 36), 12, 6, -120, 100));
-        var stem = Box(P(50, 70), P(6, 8), 1);
+        // A bowl: the lower half of an ellipse under a rim.
+        var cup = Intersect(Ellipse(P(50, 14), P(27, 46)), p => 14 - p.Y);
+        var cupTop = Box(P(50, 14), P(29, 5), 2.5f);
+        var handles = Union(Arc(P(24, 30), 12, 6, 90, 270), Arc(P(76, 30), 12, 6, -90, 90));
+        var stem = Box(P(50, 68), P(6, 10), 1);
         var foot = Box(P(50, 84), P(22, 7), 3);
         var all = Union(cup, cupTop, handles, stem, foot);
         c.Outlined(all, Vertical(Color.Hex("fff27a"), Palette.GoldDark, 10, 92), Color.Hex("8a4f00"), 4, true);
-        c.Fill(Star(P(50, 38), 11, 5, 5, 1), White);
-        c.Fill(Ellipse(P(36, 30), P(3.5f, 9)), White.WithAlpha(0.5f));
+        c.Fill(Star(P(50, 32), 12, 5.5f, 5, 1), White);
+        c.Fill(Ellipse(P(35, 28), P(3.5f, 10)), White.WithAlpha(0.5f));
     }
 
     private static void Hand(IconCanvas c)

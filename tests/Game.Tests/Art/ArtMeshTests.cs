@@ -12,7 +12,7 @@ public class ArtMeshTests
         { "TrainRed", 3500 }, { "TrainGreen", 3500 }, { "SlantTrain", 2000 }, { "SmallBarricade", 1500 }, { "LargeBarricade", 1500 },
         { "Chest0", 1500 }, { "Chest1", 1500 }, { "Chest2", 1500 }, { "Coin", 600 }, { "DoubleCoin", 800 },
         { "Magnet", 1200 }, { "Shield", 800 }, { "Jetpack", 800 }, { "Boost", 300 }, { "Headstart", 600 },
-        { "SkatePickup", 1000 }, { "SkateBoard", 1000 }, { "LetterQ", 800 }, { "ShieldBubble", 800 }, { "JetpackWorn", 800 },
+        { "SkatePickup", 1000 }, { "SkateBoard", 1000 }, { "LetterQ", 1000 }, { "ShieldBubble", 800 }, { "JetpackWorn", 800 },
         { "JetpackFlames", 300 }, { "WindmillTower", 800 }, { "WindmillBlades", 1200 }, { "Cloud", 800 }, { "Balloon", 800 },
         { "Backdrop", 4000 }, { "Sun", 400 },
     };
