@@ -194,8 +194,8 @@ internal sealed class UiRenderer
         int seg = ShapePainter.SegmentsFor(radius + blur);
         int n = ShapePainter.RoundedRect(s, radius, seg, _cut);
         var dark = new PColor(12, 8, 30, (byte)(alpha * 0.28f));
-        // A solid core only under opaque shapes; under glassy ones it would show as a smudge.
-        if (alpha > 220) ShapePainter.Fill(_cut, n, Solid(dark, s));
+        // The core, then a soft rim around it (a rim alone would leave a bright gap under the shape's edge).
+        ShapePainter.Fill(_cut, n, Solid(dark, s));
         var grown = new RectF(s.x - blur, s.y - blur * 0.6f, s.width + 2 * blur, s.height + blur * 1.6f);
         ShapePainter.RoundedRect(grown, radius + blur, seg, _inner);
         ShapePainter.Ring(_inner, _cut, n, dark.WithAlpha(0), dark);
