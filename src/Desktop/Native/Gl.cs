@@ -12,6 +12,8 @@ internal static unsafe class Gl
     private static delegate* unmanaged<uint, void> _clear;
     private static delegate* unmanaged<uint, nint, void*, uint, void> _bufferData;
     private static delegate* unmanaged<int, int, byte, float*, void> _uniformMatrix4fv;
+    private static delegate* unmanaged<uint, int, uint, void*, int, uint, void> _drawElementsInstancedBaseInstance;
+    public const uint Triangles = 0x0004, UnsignedShort = 0x1403;
 
     public static bool loaded { get; private set; }
 
@@ -22,6 +24,8 @@ internal static unsafe class Gl
         _clear = (delegate* unmanaged<uint, void>)Pointer(lib, "glad_glClear");
         _bufferData = (delegate* unmanaged<uint, nint, void*, uint, void>)Pointer(lib, "glad_glBufferData");
         _uniformMatrix4fv = (delegate* unmanaged<int, int, byte, float*, void>)Pointer(lib, "glad_glUniformMatrix4fv");
+        // OpenGL 4.2: lets every draw pick its first instance without re-pointing the instance attributes.
+        _drawElementsInstancedBaseInstance = (delegate* unmanaged<uint, int, uint, void*, int, uint, void>)Marshal.ReadIntPtr(NativeLibrary.GetExport(lib, "glad_glDrawElementsInstancedBaseInstance"));
         loaded = true;
     }
 
@@ -34,6 +38,12 @@ internal static unsafe class Gl
     }
 
     public static void Clear(uint mask) => _clear(mask);
+
+    public static bool hasBaseInstance => _drawElementsInstancedBaseInstance != null;
+
+    /// <summary>Indexed triangles (16-bit indices) from the bound vertex array, instances from baseInstance on.</summary>
+    public static void DrawElementsInstancedBaseInstance(int firstIndex, int indexCount, int instances, int baseInstance) =>
+        _drawElementsInstancedBaseInstance(Triangles, indexCount, UnsignedShort, (void*)((nint)firstIndex * 2), instances, (uint)baseInstance);
 
     /// <summary>Replaces the bound array buffer's storage (orphaning it, so the driver never waits for earlier draws).</summary>
     public static void BufferData(uint target, long size, void* data) => _bufferData(target, (nint)size, data, StreamDraw);

@@ -18,11 +18,26 @@ internal sealed class GpuMesh
     public Platform.Bounds[]? sliceBounds;
 }
 
+/// <summary>What each instance carries: its matrix and the matrix that turns its normals.</summary>
+internal struct InstanceData
+{
+    public Matrix4x4 model;
+    public Vector4 normal0, normal1, normal2;
+}
+
 /// <summary>Uploads each mesh once (again when its version changes) and frees those the game let go.</summary>
 internal sealed unsafe class GpuMeshCache
 {
     public const uint InstanceLocation = 10;
     public const uint NormalMatrixLocation = 4;
+
+    /// <summary>The frame's instance data: every mesh's vertex array reads its instance attributes from here.</summary>
+    public readonly uint instanceBuffer;
+
+    public GpuMeshCache()
+    {
+        instanceBuffer = Rlgl.LoadVertexBuffer(null, sizeof(InstanceData) * 256, true);
+    }
 
     private readonly Dictionary<int, GpuMesh> _meshes = new();
     private readonly List<int> _dead = new();
@@ -88,6 +103,8 @@ internal sealed unsafe class GpuMeshCache
             Rlgl.EnableVertexAttribute(NormalMatrixLocation + i);
             Rlgl.SetVertexAttributeDivisor(NormalMatrixLocation + i, 1);
         }
+        // With base instances the pointers are set once, from the start of the buffer; otherwise per draw.
+        if (Gl.hasBaseInstance) PointInstances(0);
         fixed (ushort* p = prep.indices) g.indices = Rlgl.LoadVertexBufferElement(p, count * sizeof(ushort), false);
         g.sliceFirst = prep.sliceFirst;
         g.sliceCount = prep.sliceCount;
@@ -95,6 +112,17 @@ internal sealed unsafe class GpuMeshCache
         Rlgl.DisableVertexArray();
         g.indexCount = count;
         return g;
+    }
+
+    /// <summary>Points the bound vertex array's instance attributes at the instance buffer from this instance on.</summary>
+    public void PointInstances(int firstInstance)
+    {
+        Rlgl.EnableVertexBuffer(instanceBuffer);
+        int stride = sizeof(InstanceData), offset = firstInstance * stride;
+        for (uint c = 0; c < 4; c++)
+            Rlgl.SetVertexAttribute(InstanceLocation + c, 4, Gl.Float, false, stride, offset + (int)c * 16);
+        for (uint c = 0; c < 3; c++)
+            Rlgl.SetVertexAttribute(NormalMatrixLocation + c, 3, Gl.Float, false, stride, offset + 64 + (int)c * 16);
     }
 
     private static T[] Filled<T>(int n, T value)
@@ -133,5 +161,6 @@ internal sealed unsafe class GpuMeshCache
     {
         foreach (var g in _meshes.Values) Free(g);
         _meshes.Clear();
+        Rlgl.UnloadVertexBuffer(instanceBuffer);
     }
 }

@@ -16,13 +16,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int UiLayer = 5;
     private const int CullGlFront = 0; // rlgl's RL_CULL_FACE_FRONT
 
-    /// <summary>What each instance carries: its matrix and the matrix that turns its normals.</summary>
-    private struct Instance
-    {
-        public Matrix4x4 model;
-        public Vector4 normal0, normal1, normal2;
-    }
-
     private struct Item
     {
         public PMaterial material;
@@ -44,8 +37,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private int _solidCount;
     private int[] _blended = new int[256];
     private int _blendedCount;
-    private Instance[] _instances = new Instance[1024];
-    private readonly uint _instanceBuffer;
+    private InstanceData[] _instances = new InstanceData[1024];
     private readonly Comparison<int> _farToNear;
 
     /// <summary>Draw calls and instances of the last frame (for tuning).</summary>
@@ -66,7 +58,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         int unit = 0;
         Rlgl.SetUniform(Loc("texture0"), &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.DisableShader();
-        _instanceBuffer = Rlgl.LoadVertexBuffer(null, sizeof(Instance) * 256, true);
         _farToNear = (a, b) => _items[b].distance.CompareTo(_items[a].distance);
     }
 
@@ -176,11 +167,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         int n = 0;
         for (int i = 0; i < _solidCount; i++) Fill(ref _instances[n++], _items[(int)(_solidKeys[i] & 0xFFFFF)].matrix);
         for (int i = 0; i < _blendedCount; i++) Fill(ref _instances[n++], _items[_blended[i]].matrix);
-        Rlgl.EnableVertexBuffer(_instanceBuffer);
-        fixed (Instance* p = _instances) Gl.BufferData(Gl.ArrayBuffer, (long)n * sizeof(Instance), p);
+        Rlgl.EnableVertexBuffer(_meshes.instanceBuffer);
+        fixed (InstanceData* p = _instances) Gl.BufferData(Gl.ArrayBuffer, (long)n * sizeof(InstanceData), p);
     }
 
-    private static void Fill(ref Instance inst, in Matrix4x4 m)
+    private static void Fill(ref InstanceData inst, in Matrix4x4 m)
     {
         inst.model = m;
         // Normals turn by the inverse transpose of the column-vector matrix, which is the inverse of ours;
@@ -285,20 +276,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawInstances(GpuMesh mesh, int firstInstance, int count, int firstIndex, int indexCount)
     {
         Rlgl.EnableVertexArray(mesh.vao);
-        Rlgl.EnableVertexBuffer(_instanceBuffer);
-        int offset = firstInstance * sizeof(Instance);
-        for (uint c = 0; c < 4; c++)
-            Rlgl.SetVertexAttribute(GpuMeshCache.InstanceLocation + c, 4, Gl.Float, false, sizeof(Instance), offset + (int)c * 16);
-        for (uint c = 0; c < 3; c++)
-            Rlgl.SetVertexAttribute(GpuMeshCache.NormalMatrixLocation + c, 3, Gl.Float, false, sizeof(Instance), offset + 64 + (int)c * 16);
-        Rlgl.DrawVertexArrayElementsInstanced(firstIndex, indexCount, null, count);
+        if (Gl.hasBaseInstance) Gl.DrawElementsInstancedBaseInstance(firstIndex, indexCount, count, firstInstance);
+        else
+        {
+            _meshes.PointInstances(firstInstance);
+            Rlgl.DrawVertexArrayElementsInstanced(firstIndex, indexCount, null, count);
+        }
         drawCalls++;
         instancesDrawn += count;
     }
 
-    public void Dispose()
-    {
-        Rlgl.UnloadVertexBuffer(_instanceBuffer);
-        Raylib.UnloadShader(_shader);
-    }
+    public void Dispose() => Raylib.UnloadShader(_shader);
 }
