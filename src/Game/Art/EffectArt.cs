@@ -22,16 +22,16 @@ public static class EffectArt
         switch (kind)
         {
             case EffectKind.CoinSparkle:
-                Set(p, 10, 4.5f, 0.35f, 0.35f, 0f, Palette.GoldLight, Color.White);
-                p.spread = 1.2f;
+                Set(p, 10, 4.5f, 0.35f, 0.35f, 0f, Palette.Gold, Palette.GoldLight);
+                p.spread = 1.2f; p.additive = false;
                 break;
             case EffectKind.DoubleCoinSparkle:
-                Set(p, 18, 5.5f, 0.5f, 0.45f, -2f, Color.Hex("b48cff"), Palette.GoldLight);
-                p.spread = 1.4f;
+                Set(p, 18, 5.5f, 0.5f, 0.45f, -2f, Color.Hex("9a6bff"), Palette.Gold);
+                p.spread = 1.4f; p.additive = false;
                 break;
             case EffectKind.ChestBurst:
-                Set(p, 32, 9f, 0.9f, 0.55f, -14f, Palette.Gold, Color.Hex("fff7c2"));
-                p.direction = new Vector3(0, 1.6f, 0); p.spread = 0.9f;
+                Set(p, 32, 9f, 0.9f, 0.55f, -14f, Palette.Gold, Palette.GoldDark);
+                p.direction = new Vector3(0, 1.6f, 0); p.spread = 0.9f; p.additive = false;
                 break;
             case EffectKind.JumpPuff:
                 Set(p, 10, 3f, 0.4f, 0.7f, 1f, Dust, DustDark);
@@ -50,12 +50,12 @@ public static class EffectArt
                 p.additive = false; p.direction = new Vector3(0, 0.4f, -1f); p.spread = 0.7f; p.repeat = 0.12f;
                 break;
             case EffectKind.HitStars:
-                Set(p, 8, 2.5f, 0.9f, 0.45f, 0f, Palette.GoldLight, Color.White);
-                p.direction = new Vector3(0, 0.6f, 0); p.spread = 1.3f; p.repeat = 0.8f; p.local = true;
+                Set(p, 8, 2.5f, 0.9f, 0.45f, 0f, Color.Hex("ffd23f"), Color.Hex("ff9f1c"));
+                p.direction = new Vector3(0, 0.6f, 0); p.spread = 1.3f; p.repeat = 0.8f; p.local = true; p.additive = false;
                 break;
             case EffectKind.MagnetAura:
-                Set(p, 14, 2.2f, 0.6f, 0.35f, 0f, Color.Hex("ff5a5f"), Color.Hex("7fd0ff"));
-                p.spread = 2f; p.repeat = 0.3f; p.local = true;
+                Set(p, 14, 2.2f, 0.6f, 0.35f, 0f, Color.Hex("ff4b5c"), Color.Hex("3a9bff"));
+                p.spread = 2f; p.repeat = 0.3f; p.local = true; p.additive = false;
                 break;
             case EffectKind.ReviveGlow:
                 Set(p, 26, 3.5f, 0.9f, 0.6f, 2.5f, Color.Hex("fff3a0"), Color.Hex("7fffd4"));
@@ -70,8 +70,8 @@ public static class EffectArt
                 p.spread = 3f;
                 break;
             case EffectKind.SkateSpark:
-                Set(p, 8, 5f, 0.25f, 0.2f, -12f, Color.Hex("ffd34d"), Color.Hex("ff8a2a"));
-                p.direction = new Vector3(0, 0.5f, -1f); p.spread = 0.6f; p.repeat = 0.15f;
+                Set(p, 8, 5f, 0.25f, 0.2f, -12f, Color.Hex("ffc21a"), Color.Hex("ff7a1a"));
+                p.direction = new Vector3(0, 0.5f, -1f); p.spread = 0.6f; p.repeat = 0.15f; p.additive = false;
                 break;
         }
     }
@@ -81,7 +81,7 @@ public static class EffectArt
         p.count = count; p.speed = speed; p.life = life; p.size = size; p.gravity = gravity; p.colorA = a; p.colorB = b;
     }
 
-    /// <summary>A ready effect object under a parent.</summary>
+    /// <summary>A ready effect object under a parent, created hidden: showing it emits.</summary>
     public static ParticleEffect Create(string name, Transform? parent, EffectKind kind, Vector3 localPosition = default)
     {
         var go = new GameObject(name, parent);
