@@ -31,6 +31,8 @@ public static class MainSceneBuilder
         BuildManagers(r);
         r.canvas = BuildCanvas(r);
         r.camera = BuildCamera();
+        var sky = SceneArt.Sky("Sky");
+        sky.AddComponent<SkyFollower>().follow = r.camera.transform;
         r.player = RunnerBuilder.Build(r);
         TrackBuilder.Build(r);
         r.gamePlay.mainCamera = r.camera;
@@ -41,7 +43,9 @@ public static class MainSceneBuilder
         RenderSettings.fog = true;
         RenderSettings.fogStartDistance = 120f;
         RenderSettings.fogEndDistance = 215f;
-        RenderSettings.fogColor = Color.Hex("cfe8f7");
+        RenderSettings.fogColor = Art.Palette.Fog;
+        RenderSettings.ambientLight = Art.Palette.Ambient;
+        RenderSettings.sunColor = Art.Palette.SunLight;
         return r;
     }
 
@@ -98,7 +102,7 @@ public static class MainSceneBuilder
         cam.fieldOfView = 60f;
         cam.farClipPlane = RunFarClip;
         cam.nearClipPlane = 0.5f;
-        cam.backgroundColor = Color.Hex("8fd3ff");
+        cam.backgroundColor = Art.Palette.Sky;
         camObject.AddComponent<SwipeControl>();
         camObject.AddComponent<CameraFollowScript>();
         return camObject;
