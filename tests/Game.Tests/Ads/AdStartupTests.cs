@@ -24,6 +24,8 @@ public class AdStartupTests
     {
         using var h = new AdsHost();
         Assert.False(h.ads.InitSucceded);
+        var shown = new GameObject("AdLog").AddComponent<Text>();
+        h.ads._log = shown;
         var at = LoadStarts(h, 2f);
         Assert.All(at, t => Assert.False(double.IsNaN(t)));
         for (int i = 1; i < at.Length; i++) Assert.InRange(at[i] - at[i - 1], 0.19, 0.22);
@@ -31,6 +33,7 @@ public class AdStartupTests
         var log = h.AdLog();
         Assert.Equal(new[] { "Init Called", "Adapter: HouseAds is initialized.", "Init Success" }, log.Take(3));
         Assert.Contains("Inter Loaded with ID Number 0", log);
+        Assert.Equal(log[^1], shown.text);
         Assert.Equal(new[] { "whisker-rush-dev-desktop" }, h.network.requestConfiguration.testDeviceIds);
     }
 
