@@ -74,6 +74,7 @@ internal static class WindowLoop
         long frameTicks = o.fps > 0 ? Stopwatch.Frequency / o.fps : 0;
         long last = Stopwatch.GetTimestamp() - Stopwatch.Frequency / 60;
         int width = -1, height = -1;
+        bool focused = true;
         while (true)
         {
             long start = Stopwatch.GetTimestamp();
@@ -89,6 +90,10 @@ internal static class WindowLoop
             }
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w != width || h != height) { width = w; height = h; engine.screen.Resize(w, h); }
+
+            // Losing the window's focus is the phone's "app in the background".
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused) { focused = nowFocused; WhiskerRush.Game.AdsManagerWrapper.OnAppStateChanged(focused); }
 
             if (!closing)
             {
