@@ -25,7 +25,7 @@ internal sealed class TextLayout
     public float height { get; private set; }
 
     /// <summary>Places the glyphs of a text of pixel height <paramref name="px"/> in a box (pixels, y down).</summary>
-    public void Layout(string text, FontFace face, float px, RectF box, TextAnchor align, bool wrap)
+    public void Layout(ReadOnlySpan<char> text, FontFace face, float px, RectF box, TextAnchor align, bool wrap)
     {
         count = 0;
         _lines = 0;
@@ -70,14 +70,14 @@ internal sealed class TextLayout
         }
     }
 
-    private static int CodepointAt(string s, ref int i)
+    private static int CodepointAt(ReadOnlySpan<char> s, ref int i)
     {
         char c = s[i];
         if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) return char.ConvertToUtf32(c, s[++i]);
         return c;
     }
 
-    private void BreakLines(string text, FontFace face, float k, float maxWidth)
+    private void BreakLines(ReadOnlySpan<char> text, FontFace face, float k, float maxWidth)
     {
         int start = 0;
         float width = 0;

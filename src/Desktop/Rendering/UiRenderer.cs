@@ -238,7 +238,7 @@ internal sealed class UiRenderer
 
     private void DrawText(Text t, RectF r, float k, bool dim)
     {
-        var s = t.text;
+        var s = t.chars;
         if (s.Length == 0) return;
         var color = Dim(t.color, dim);
         if (color.a == 0) return;

@@ -50,7 +50,11 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 
 public sealed class Text : Graphic
 {
-    private string _text = "";
+    private string? _text = "";
+    private readonly char[] _digits = new char[12];
+    private int _digitCount;
+    private bool _numberMode;
+    private int _lastNumber;
     public float fontSize = 48f;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public bool shadow = true;
@@ -59,16 +63,31 @@ public sealed class Text : Graphic
 
     public Text() { raycastTarget = false; }
 
-    public string text { get => _text; set { if (_text == value) return; _text = value ?? ""; version++; } }
+    public string text
+    {
+        get => _text ??= new string(_digits, 0, _digitCount);
+        set
+        {
+            value ??= "";
+            if (!_numberMode && _text == value) return;
+            _numberMode = false;
+            _text = value;
+            version++;
+        }
+    }
 
-    // Cached texts for whole numbers, so a counter that changes allocates only when new.
-    private int _lastNumber = int.MinValue;
-    /// <summary>Shows a whole number; formats only when it changes.</summary>
+    /// <summary>What is drawn; a number set with <see cref="SetNumber"/> is drawn from its digits, with no string made.</summary>
+    public ReadOnlySpan<char> chars => _numberMode ? _digits.AsSpan(0, _digitCount) : (_text ?? "").AsSpan();
+
+    /// <summary>Shows a whole number. A changing counter allocates nothing.</summary>
     public void SetNumber(int n)
     {
-        if (n == _lastNumber && _text.Length > 0) return;
+        if (_numberMode && n == _lastNumber) return;
+        _numberMode = true;
         _lastNumber = n;
-        text = NumberText.Of(n);
+        n.TryFormat(_digits, out _digitCount, default, System.Globalization.CultureInfo.InvariantCulture);
+        _text = null;
+        version++;
     }
 }
 
