@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace WhiskerRush.Desktop.Tests;
+
+/// <summary>The program as a user starts it, in a child process.</summary>
+public class ProgramTests
+{
+    private static (int code, string stdout, string stderr) Run(bool withDisplay, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (!withDisplay) { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); }
+        using var p = Process.Start(psi)!;
+        var outTask = p.StandardOutput.ReadToEndAsync();
+        var errTask = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the program did not finish");
+        return (p.ExitCode, outTask.Result, errTask.Result);
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_how_to_run_and_exits_nonzero()
+    {
+        var dir = Directory.CreateTempSubdirectory("wr-nodisplay");
+        var (code, _, err) = Run(false, "--seconds", "1", "--data-dir", dir.FullName);
+        Assert.NotEqual(0, code);
+        Assert.Contains("xvfb-run", err);
+        Assert.DoesNotContain("Unhandled exception", err);
+    }
+
+    [Fact]
+    public void Headless_autopilot_plays_and_dumps_its_state()
+    {
+        var dir = Directory.CreateTempSubdirectory("wr-headless");
+        var (code, stdout, err) = Run(false, "--headless", "--autopilot", "--seconds", "20", "--dump", "--stats", "--data-dir", dir.FullName);
+        Assert.True(code == 0, err);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var dump = JsonDocument.Parse(lines.First(l => l.Contains("\"runState\"")));
+        Assert.True(dump.RootElement.GetProperty("score").GetInt32() > 300);
+        var stats = JsonDocument.Parse(lines.First(l => l.Contains("\"medianFrameMs\"")));
+        Assert.Equal(1200, stats.RootElement.GetProperty("frames").GetInt32());
+        Assert.True(File.Exists(Path.Combine(dir.FullName, "settings.db")));
+    }
+
+    [Fact]
+    public void A_failing_scenario_exits_one_with_its_line()
+    {
+        var dir = Directory.CreateTempSubdirectory("wr-scenario");
+        var script = Path.Combine(dir.FullName, "s.txt");
+        File.WriteAllText(script, "expect runState == Playing\n");
+        var (code, _, err) = Run(false, "--headless", "--scenario", script, "--data-dir", dir.FullName);
+        Assert.Equal(1, code);
+        Assert.Contains("s.txt:1", err);
+    }
+}
