@@ -23,6 +23,8 @@ public static class ProcessStatics
         BlockManager.ResetStatics();
         BlockScript.ResetStatics();
         PowerUpGenerator.ResetStatics();
+        UpperCoinsScript.ResetStatics();
+        EnemyRun.ResetStatics();
         AdsManagerWrapper.ResetStatics();
         HouseAdNetwork.ResetStatics();
         GameOverPannel.ResetStatics();

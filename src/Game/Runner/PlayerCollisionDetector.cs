@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using WhiskerRush.Platform;
 
 namespace WhiskerRush.Game;
@@ -6,6 +7,9 @@ namespace WhiskerRush.Game;
 /// <summary>What the runner's volume meets: pickups, side bumps and crashes, by the other object's tag.</summary>
 public sealed class PlayerCollisionDetector : Behaviour
 {
+    public const float CoinEffectSeconds = 0.5f, ChestEffectSeconds = 1.5f, PickupEffectSeconds = 1f;
+    public const float MagnetEffectSeconds = 14f, DoublePowerSeconds = 15f;
+
     private static PlayerCollisionDetector? _instance;
     public static PlayerCollisionDetector? instance
     {
@@ -16,20 +20,48 @@ public sealed class PlayerCollisionDetector : Behaviour
         }
     }
 
+    /// <summary>The daily letter challenge: told the index of each letter picked up.</summary>
+    public static Action<int>? letterCollected;
+    /// <summary>The daily letter challenge: asked to draw its letters again.</summary>
+    public static Action? lettersRedraw;
+
     /// <summary>Crashes this run (each fatal entry, including ones after the first).</summary>
     public int fatalHits { get; private set; }
 
     protected override void Awake() => _instance = this;
 
+    private static GamePlayManager? Gpm => GamePlayManager.instance;
+    private static SoundManager? Sound => SoundManager.Instance;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        switch (other.tag)
+        var go = other.gameObject;
+        switch (go.tag)
         {
+            case "Coin": CollectCoin(go); break;
+            case "Chest": CollectChest(go); break;
+            case "DoubleCoin": TakeDoubleCoin(go); break;
+            case "MagnetPower": TakeMagnet(go); break;
+            case "JatPackPower": TakeJetpack(); break;
+            case "BoostPower": TakeBoost(go); break;
+            case "shield": TakeShield(go); break;
+            case "Headstart":
+                PlayerPowerManager.instance?.HeadStartWorking();
+                Destroy(go);
+                break;
+            case "SkateModel":
+                PlayerPowerManager.instance?.SkateBoardWorking();
+                Destroy(go);
+                break;
+            case "alphabet": TakeLetter(go); break;
             case "Side Collider":
                 SoundFxManager.instance?.jumpSounds?.Play();
                 var p = PlayerScript.instance;
                 if (p != null) p.currentLane = p.previousLane;
                 StartRoutine(starsappearance());
+                break;
+            case "Enemy":
+                EnemyRun.Dismiss(go, EnemyRun.KickedLife);
                 break;
             case "Train":
             case "SmallBarigade":
@@ -40,6 +72,155 @@ public sealed class PlayerCollisionDetector : Behaviour
                 break;
         }
     }
+
+    // ---- pickups ----
+
+    private void CollectCoin(GameObject coin)
+    {
+        var p = PlayerScript.instance;
+        Effects.Spawn(Gpm?.SingleCoinParticle, p?.coin_Par_point, transform, CoinEffectSeconds);
+        GamePlayGUI.instance?.OnCoinCollected();
+        SoundFxManager.Restart(SoundFxManager.instance?.coinCollectSound);
+        coin.SetActive(false);
+    }
+
+    private void CollectChest(GameObject chest)
+    {
+        var p = PlayerScript.instance;
+        Effects.Spawn(Gpm?.ChestParticles, p?.CoinChest_Point, transform, ChestEffectSeconds);
+        GamePlayGUI.instance?.OnChestCollected();
+        SoundFxManager.instance?.CoinsBagSound?.Play();
+        chest.SetActive(false);
+    }
+
+    private void TakeDoubleCoin(GameObject pickup)
+    {
+        var gm = GameManager.Instance;
+        gm.missionsixcounter++;
+        Effects.Spawn(Gpm?.DoubleCoinParticle, PlayerScript.instance?.midpoint, transform, PickupEffectSeconds);
+        PlayerPowerManager.instance?.EnableDoubleCoin();
+        StartRoutine(doublePower());
+        MissionCheck(gm.missionsixcounter, "Mission6");
+        PickedUp();
+        Destroy(pickup);
+    }
+
+    private void TakeMagnet(GameObject pickup)
+    {
+        var gm = GameManager.Instance;
+        gm.missionThreeCounter++;
+        PlayerPowerManager.instance?.EnableMagnet();
+        MagnetParticless();
+        MissionCheck(gm.missionThreeCounter, "Mission2");
+        PickedUp();
+        Destroy(pickup);
+    }
+
+    // The jetpack pickup stays where it is: the cat has already lifted off above it.
+    private void TakeJetpack()
+    {
+        var gm = GameManager.Instance;
+        var p = PlayerScript.instance;
+        if (p != null) p.isenemy = false;
+        gm.missionTwelveCounter++;
+        Gpm?.playerSaveParticle?.SetActive(true);
+        var sound = Sound;
+        if (sound?.BGM != null) sound.BGM.volume = 0.1f;
+        sound?.Play_OneShot(sound._Slide);
+        PlayerPowerManager.instance?.EnableJetPack();
+        MissionCheck(gm.missionTwelveCounter, "Mission12");
+    }
+
+    private void TakeBoost(GameObject pickup)
+    {
+        var p = PlayerScript.instance;
+        if (p != null) p.isenemy = false;
+        PlayerPowerManager.instance?.EnableSpeedUpPowerUp();
+        var sound = Sound;
+        sound?.Play_OneShot(sound._Slide);
+        Destroy(pickup);
+    }
+
+    private void TakeShield(GameObject pickup)
+    {
+        PlayerPowerManager.instance?.EnableShield();
+        var sound = Sound;
+        sound?.Play_OneShot(sound._Slide);
+        Destroy(pickup);
+    }
+
+    private void TakeLetter(GameObject letter)
+    {
+        var hud = HudController.Instance;
+        hud?.dailyChallengePopUp?.SetActive(true);
+        // The letter's object name is its index in the challenge; anything else is not a letter of ours.
+        if (int.TryParse(letter.name, NumberStyles.None, CultureInfo.InvariantCulture, out int index)) letterCollected?.Invoke(index);
+        else Log.Warn($"letter pickup '{letter.name}' has no index");
+        Invoke(waitLetter, 0.11f);
+        var sound = Sound;
+        sound?.Play_OneShot(sound._Slide);
+        Gpm?.playerSaveParticle?.SetActive(true);
+        CancelInvoke(DisableDailyChallengePopUp);
+        Invoke(DisableDailyChallengePopUp, 2.5f);
+        Destroy(letter);
+    }
+
+    /// <summary>The glow and the pickup sound shared by the power-up pickups.</summary>
+    private static void PickedUp()
+    {
+        Gpm?.playerSaveParticle?.SetActive(true);
+        var sound = Sound;
+        sound?.Play_OneShot(sound._Slide);
+    }
+
+    /// <summary>A mission's state is written once, the first time its counter reaches three.</summary>
+    public static void MissionCheck(int counter, string key)
+    {
+        if (counter < 3) return;
+        // Absent, or stored as the empty text: never set. Any other value, of any kind, stays.
+        if (!PrefsStore.HasKey(key) || PrefsStore.GetString(key, "\0") == "") PrefsStore.SetString(key, "Unlocked");
+    }
+
+    // ---- operations ----
+
+    /// <summary>The HUD's jetpack button.</summary>
+    public void JetpackButtonClick()
+    {
+        HudController.Instance?.Jetpack_Button?.SetActive(false);
+        Gpm?.playerSaveParticle?.SetActive(true);
+        var sound = Sound;
+        if (sound?.BGM != null) sound.BGM.volume = 0.05f;
+        sound?.Play_OneShot(sound._Slide);
+        PlayerPowerManager.instance?.EnableJetPack();
+    }
+
+    public void MagnetParticless()
+    {
+        var p = PlayerScript.instance;
+        Effects.Spawn(p?.MagnetParticle, p?.midpoint, transform, MagnetEffectSeconds);
+    }
+
+    public void DoubleTapPowerSpriteAnim()
+    {
+        HudController.Instance?.doubleTapSpriteAnim?.SetActive(true);
+        Invoke(DeactiveDoulbeTapSpriteAnim, 2.5f);
+    }
+
+    public void DeactiveDoulbeTapSpriteAnim() => HudController.Instance?.doubleTapSpriteAnim?.SetActive(false);
+
+    public void waitLetter() => lettersRedraw?.Invoke();
+
+    public void DisableDailyChallengePopUp() => HudController.Instance?.dailyChallengePopUp?.SetActive(false);
+
+    public void BgSoundVolumeHigh()
+    {
+        var bgm = Sound?.BGM;
+        if (bgm != null) bgm.volume = 1f;
+    }
+
+    public void gameOverCallBack() => GamePlayManager.instance?.GameIsOver();
+
+    // ---- hits ----
 
     private void FatalHit(Collider other, bool canSlideUnder)
     {
@@ -70,19 +251,12 @@ public sealed class PlayerCollisionDetector : Behaviour
     {
         DoubleTapPowerSpriteAnim();
         if (GameManager.Instance.gameStats.PlayerSelect == 1) HudController.Instance?.DoubleTapSavePlayer();
-        else other.gameObject.SetActive(false);
+        // The whole obstacle goes back to its pool, not just the face that was hit.
+        else TrackObjects.Remove(other.gameObject);
         HudController.Instance?.doubleTapPower?.SetActive(false);
     }
 
-    public void DoubleTapPowerSpriteAnim()
-    {
-        HudController.Instance?.doubleTapSpriteAnim?.SetActive(true);
-        Invoke(DeactiveDoulbeTapSpriteAnim, 2.5f);
-    }
-
-    public void DeactiveDoulbeTapSpriteAnim() => HudController.Instance?.doubleTapSpriteAnim?.SetActive(false);
-
-    public void gameOverCallBack() => GamePlayManager.instance?.GameIsOver();
+    // ---- timed routines ----
 
     public IEnumerator starsappearance()
     {
@@ -100,5 +274,16 @@ public sealed class PlayerCollisionDetector : Behaviour
         clips?.Play("dieeee");
     }
 
-    internal static void ResetStatics() => _instance = null;
+    public IEnumerator doublePower()
+    {
+        var hud = HudController.Instance;
+        var glow = PlayerScript.instance?.doublePower_particle;
+        hud?.double_Image?.SetActive(true);
+        glow?.SetActive(true);
+        yield return Wait.Seconds(DoublePowerSeconds);
+        hud?.double_Image?.SetActive(false);
+        glow?.SetActive(false);
+    }
+
+    internal static void ResetStatics() { _instance = null; letterCollected = null; lettersRedraw = null; }
 }

@@ -56,6 +56,7 @@ public static class StateDump
         var blocks = new List<BlockScript>();
         engine.FindAll(blocks);
         w.WriteNumber("blocks", blocks.Count);
+        TrackDump.Write(w, engine);
         w.WriteNumber("coinsCollected", gui?.coinsCollected ?? 0);
         w.WriteNumber("chests", gui?.chests ?? 0);
         w.WriteNumber("balance", gm?.gameStats.CoinsCount ?? PrefsStore.GetInt("coins", 0));

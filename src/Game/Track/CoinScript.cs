@@ -1,16 +1,33 @@
+using System.Numerics;
 using WhiskerRush.Platform;
 
 namespace WhiskerRush.Game;
 
-/// <summary>A coin on the track: it spins.</summary>
+/// <summary>A coin on the track: it spins, and under the magnet it flies to the runner.</summary>
 public sealed class CoinScript : Behaviour
 {
-    public float rotationSpeed = 180f;
-    public Transform? model;
+    public float speed = 50f;
+    public bool moveCoinTowardsPlayer;
+    public float rotationSpeed = 120f;
+    public GameObject? coinRenderer;
 
     protected override void Update()
     {
-        var t = model ?? transform;
-        t.Rotate(new System.Numerics.Vector3(0, rotationSpeed * Clock.deltaTime, 0));
+        float dt = Clock.deltaTime;
+        transform.Rotate(new Vector3(0, rotationSpeed * dt, 0));
+        if (!moveCoinTowardsPlayer) return;
+        var p = PlayerScript.instance;
+        if (p == null) return;
+        transform.localPosition = MathUtil.MoveTowards(transform.localPosition, p.transform.localPosition, speed * dt);
     }
+
+    // Only a coin that comes into the magnet's reach while the magnet is on is pulled; one already inside stays put.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.gameObject.CompareTag("CoinCollector")) return;
+        var power = PlayerPowerManager.instance;
+        if (power != null && power.isMagnetEnabled) moveCoinTowardsPlayer = true;
+    }
+
+    protected override void OnDisable() => moveCoinTowardsPlayer = false;
 }

@@ -15,9 +15,9 @@ public static class TrackFixtures
         return BlockLayouts.Parse(text)[0];
     }
 
-    /// <summary>Every block from now on uses these layouts in turn.</summary>
+    /// <summary>Every block from now on uses these layouts in turn, with no coin rows (a test places its own).</summary>
     public static void UseOnly(params BlockLayout[] layouts)
     {
-        BlockManager.instance!.testBlocks = layouts.Select(TrackBuilder.BlockTemplate).ToArray();
+        BlockManager.instance!.testBlocks = layouts.Select(l => TrackBuilder.BlockTemplate(l, coinRows: false)).ToArray();
     }
 }

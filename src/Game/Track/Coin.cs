@@ -1,0 +1,8 @@
+using WhiskerRush.Platform;
+
+namespace WhiskerRush.Game;
+
+/// <summary>Marks a coin.</summary>
+public sealed class Coin : Behaviour
+{
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using WhiskerRush.Platform;
+using static WhiskerRush.Game.Tests.TrackRun;
+
+namespace WhiskerRush.Game.Tests;
+
+public class LongRunTests
+{
+    private readonly record struct Census(int live, int copies, int colliders, int timers, int routines, int renderers, int particles, int pickups, int enemies, int cows);
+
+    private static Census Take(GameHost g)
+    {
+        var e = g.engine;
+        int copies = 0;
+        foreach (var p in ObjectPoolingManager.instance!.All()) copies += p.objectArrayList.Count;
+        int Num(string path) => int.Parse(g.Dump(path)!);
+        return new Census(e.liveObjectCount, copies, e.physics.colliderCount, e.scheduler.pendingCalls, e.scheduler.runningRoutines,
+            e.render.renderers.Count, e.render.particles.Count, Num("track.pickups"), Num("track.enemies"), Num("track.cows"));
+    }
+
+    [Fact]
+    public void A_quarter_hour_on_the_real_track_with_everything_it_places_does_not_grow()
+    {
+        // The real blocks and the real timers (pickups, offer models and cows, the roaming cat); the cat is kept going
+        // through everything by the boost, which also doubles the stretch of track that goes by.
+        using var g = new GameHost(91);
+        g.StartRun();
+        var samples = new List<Census>();
+        for (int minute = 0; minute < 15; minute++)
+        {
+            for (int s = 0; s < 60; s++)
+            {
+                var power = Power;
+                if (!power.isBoostpower) power.EnableSpeedUpPowerUp();
+                if (power.skateOfferOpen) HudController.Instance!.OnCross();
+                if (power.headstartOfferOpen) HudController.Instance!.OnHeadCross();
+                g.Seconds(1f);
+            }
+            Assert.Equal(Game.GameState.Playing, Game.gameState);
+            samples.Add(Take(g));
+        }
+        Assert.True(RunnerZ > 60000f, $"ran only {RunnerZ}");
+        // Past the first minutes the pools have what they need; later minutes add (almost) nothing.
+        var settled = samples[4];
+        var last = samples[^1];
+        Assert.True(last.live <= settled.live * 1.1, $"live objects grew from {settled.live} to {last.live}");
+        Assert.True(last.copies <= settled.copies + 40, $"pooled copies grew from {settled.copies} to {last.copies}");
+        foreach (var c in samples)
+        {
+            Assert.InRange(c.colliders, 0, 400);
+            Assert.InRange(c.timers, 0, 300);
+            Assert.InRange(c.routines, 0, 20);
+            Assert.InRange(c.renderers, 0, 400);
+            Assert.InRange(c.particles, 0, 40);
+            Assert.InRange(c.pickups, 0, 3);
+            Assert.InRange(c.enemies, 0, 3);
+            Assert.InRange(c.cows, 0, 2);
+        }
+    }
+
+    [Fact]
+    public void Running_past_coins_pickups_a_cow_and_a_street_cat_allocates_nothing_per_frame()
+    {
+        using var g = TrackRun.Open(92);
+        float z = RunnerZ;
+        for (int i = 0; i < 9; i++) { Place(Pools.coinPool, Lanes[0], z + 40 + i * 6); Place(Pools.coinPool, Lanes[2], z + 60 + i * 6); }
+        var gen = PowerUpGenerator.instance!;
+        gen.powerUps[0].Spawn(new Vector3(Lanes[2], PowerUpGenerator.PickupY, z + 70), Quaternion.Identity, null);
+        gen.powerUps[1].Spawn(new Vector3(Lanes[0], PowerUpGenerator.PickupY, z + 110), Quaternion.Identity, null);
+        gen.Models[1].Spawn(new Vector3(Lanes[2], PowerUpGenerator.PickupY, z + 420), Quaternion.Identity, null);
+        Place(Pools.EnemyPooling, Lanes[0], z + 30);
+        Power.EnableDoubleCoin();
+        g.Seconds(1.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(60);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.Equal("1", g.Dump("track.cows"));
+        Assert.Equal("1", g.Dump("track.enemies"));
+        Assert.Equal("2", g.Dump("track.pickups"));
+    }
+}
