@@ -6,6 +6,10 @@ public class JourneyScenarioTests
     public void Crash_revive_crash_results_restart_and_run_again()
     {
         using var g = new GameHost(11);
+        // A wall of trains on every platform and no pickups, so both crashes of the first run come at the walls.
+        TrackFixtures.UseOnly(TrackFixtures.Layout("wall", "TTT", "TTT", "...", "..."));
+        PowerUpGenerator.instance!.powerUps = Array.Empty<WhiskerRush.Platform.Template>();
+        PowerUpGenerator.instance.Models = Array.Empty<WhiskerRush.Platform.Template>();
         g.Script(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scenarios", "end-of-run-journey.txt")));
         Assert.Equal(new[] { "MainMenu", "HUDController" }, MenuManager.Instance!.StackNames());
         Assert.Equal(100000, GameManager.Instance.gameStats.HighScore);
