@@ -235,6 +235,8 @@ public sealed class PlayerCollisionDetector : Behaviour
         if (!jetpack && !special)
         {
             fatalHits++;
+            var root = TrackObjects.Root(other.gameObject);
+            Log.Info($"crash: {root.name} ({other.tag}) at z {root.transform.position.Z:0.#}, cat at z {transform.position.Z:0.#}");
             // The crash sting belongs to a real crash only; a protected hit keeps the music.
             var sound = SoundManager.Instance;
             sound?.Stop_BGM(sound.GameOverSound);

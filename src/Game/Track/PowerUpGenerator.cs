@@ -33,6 +33,8 @@ public sealed class PowerUpGenerator : Behaviour
     /// (only the magnet and the double coins while riding the board or the headstart). Returns the next count.</summary>
     public int PowerUpCreate(int powercount)
     {
+        // Switched off, the track gets nothing from the clock (fixed test tracks).
+        if (!isActiveAndEnabled) return powercount;
         var cam = Camera.main;
         if (cam == null || powerUps.Length == 0) return powercount;
         var lanes = GameManager.Instance.lanePositions;
@@ -56,6 +58,7 @@ public sealed class PowerUpGenerator : Behaviour
     /// riding the board or the headstart. Returns the next count.</summary>
     public int modelsGenerator(int modelcount)
     {
+        if (!isActiveAndEnabled) return modelcount;
         var power = PlayerPowerManager.instance;
         if (power != null && (power.isHeadstart || power.isSkate)) return modelcount;
         var cam = Camera.main;

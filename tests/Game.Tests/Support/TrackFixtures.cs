@@ -15,9 +15,11 @@ public static class TrackFixtures
         return BlockLayouts.Parse(text)[0];
     }
 
-    /// <summary>Every block from now on uses these layouts in turn, with no coin rows (a test places its own).</summary>
+    /// <summary>Every block from now on uses these layouts in turn, with no coin rows, and the clock places no pickups
+    /// or models (a test places its own).</summary>
     public static void UseOnly(params BlockLayout[] layouts)
     {
         BlockManager.instance!.testBlocks = layouts.Select(l => TrackBuilder.BlockTemplate(l, coinRows: false)).ToArray();
+        PowerUpGenerator.instance!.enabled = false;
     }
 }

@@ -123,6 +123,7 @@ public class HazardTests
     public void The_skateboard_models_clearing_takes_track_objects_but_leaves_enemy_cats(string tag, bool pooled, string expected)
     {
         using var g = TrackRun.Open(66);
+        PowerUpGenerator.instance!.enabled = true;
         HudController.Instance!.modelsGenerator();
         var model = GameObject.FindWithTag("SkateModel")!;
         var at = model.transform.position + new Vector3(0, 1.2f, -10f);

@@ -29,6 +29,8 @@ public class PowerUpPlacementTests
     {
         using var g = TrackRun.Open(41);
         var hud = HudController.Instance!;
+        hud.CancelInvoke(hud.PowerUpCreate);
+        PowerUpGenerator.instance!.enabled = true;
         var camZ = Camera.main!.transform.position.Z;
         var watch = new Watch();
         string? Tick() { hud.PowerUpCreate(); return watch.Next()?.tag; }
@@ -72,6 +74,8 @@ public class PowerUpPlacementTests
     {
         using var g = TrackRun.Open(42);
         var hud = HudController.Instance!;
+        hud.CancelInvoke(hud.modelsGenerator);
+        PowerUpGenerator.instance!.enabled = true;
         var watch = new Watch();
         var seen = new List<string>();
         for (int i = 0; i < 5; i++)

@@ -12,9 +12,6 @@ internal static class TrackRun
         var g = new GameHost(seed);
         TrackFixtures.UseOnly(layouts.Length > 0 ? layouts : new[] { TrackFixtures.Empty });
         g.StartRun();
-        var hud = HudController.Instance!;
-        hud.CancelInvoke(hud.PowerUpCreate);
-        hud.CancelInvoke(hud.modelsGenerator);
         Player.CancelInvoke(Player.EnemyInstance);
         return g;
     }

@@ -12,7 +12,7 @@ public static partial class TrackBuilder
     {
         var rng = new Random(1000 + seed);
         float side = seed % 2 == 0 ? -1f : 1f;
-        Windmill(platform.transform, new Vector3(side * (36f + rng.Next(6)), 0, 60f + rng.Next(160)), rng.Next(2) == 0);
+        Windmill(platform.transform, new Vector3(side * (29f + rng.Next(4)), 0, 60f + rng.Next(160)), rng.Next(2) == 0);
         for (int i = 0; i < 2; i++)
         {
             float s = i == 0 ? -side : side;

@@ -16,7 +16,7 @@ public static partial class TrackBuilder
     public const float FrontHeight = 4.2f;
     /// <summary>Pickups and models stand on y = -1.2 (the generator's height); their looks are raised by this.</summary>
     public const float PickupRaise = 1.2f;
-    public const float PickupScale = 1.5f;
+    public const float PickupScale = 1.8f;
 
     public static void Build(MainSceneBuilder.Refs r)
     {
