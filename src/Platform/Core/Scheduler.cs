@@ -18,7 +18,8 @@ public sealed class Scheduler
     private readonly Engine _engine;
     private readonly List<Entry> _entries = new();
     private readonly List<Routine> _routines = new();
-    private readonly Stack<Entry> _free = new();
+    // Sized for its cap up front: recycling a burst of finished calls then never allocates mid-run.
+    private readonly Stack<Entry> _free = new(512);
     private static readonly Dictionary<System.Reflection.MethodInfo, string> KeyCache = new();
 
     internal Scheduler(Engine engine) { _engine = engine; }
