@@ -60,16 +60,7 @@ public sealed class Autopilot : Behaviour
         if (_buttonWait > 0) return;
         _buttonWait = 0.5f;
         foreach (var name in NextRunButtons)
-        {
-            var b = engine.ui.FindButton(name);
-            if (b == null || !b.interactable) continue;
-            var r = b.gameObject.GetComponent<UIRect>();
-            if (r == null) continue;
-            var at = engine.screen.ReferenceToWindow(r.rect.center);
-            engine.input.Press(at);
-            engine.input.Release(at);
-            return;
-        }
+            if (TapButton(engine, name)) return;
     }
 
     private void Drive(Engine engine, GameManager gm, PlayerScript p)
@@ -81,6 +72,13 @@ public sealed class Autopilot : Behaviour
         bool grounded = p.controller.isGrounded;
         bool onRoof = pos.Y > 4f;
         var power = PlayerPowerManager.instance;
+        // An offer (skateboard, headstart) hides the track until it is answered: a coin price the
+        // balance covers is taken, otherwise the offer is declined.
+        if (power != null && (power.skateOfferOpen || power.headstartOfferOpen))
+        {
+            AnswerOffer(engine, power.skateOfferOpen);
+            return;
+        }
         bool flying = power != null && (power.isJetpackEnabled || power.isBoostpower);
         _decisionCooldown -= Clock.deltaTime;
 
@@ -117,6 +115,29 @@ public sealed class Autopilot : Behaviour
         }
         if (small > 0 && small < 0.22f * v + 1.5f && small > 0.08f * v) { Press(engine, Key.Up); return; }
         if (large > 0 && large < 0.3f * v + 1f && large > 0.04f * v && !p.isRolling) { Press(engine, Key.Down); return; }
+    }
+
+    private void AnswerOffer(Engine engine, bool skate)
+    {
+        _buttonWait -= Clock.unscaledDeltaTime;
+        if (_buttonWait > 0) return;
+        _buttonWait = 0.3f;
+        int price = skate ? 500 : GamePlayGUI.HeadCoins_Check;
+        bool afford = GameManager.Instance.gameStats.CoinsCount >= price;
+        string accept = skate ? "OnCoinButtonSkate" : "HeadStartLogic", decline = skate ? "OnCross" : "OnHeadCross";
+        if (!(afford && TapButton(engine, accept))) TapButton(engine, decline);
+    }
+
+    private static bool TapButton(Engine engine, string name)
+    {
+        var b = engine.ui.FindButton(name);
+        if (b == null || !b.interactable) return false;
+        var r = b.gameObject.GetComponent<UIRect>();
+        if (r == null) return false;
+        var at = engine.screen.ReferenceToWindow(r.rect.center);
+        engine.input.Press(at);
+        engine.input.Release(at);
+        return true;
     }
 
     private void Press(Engine engine, Key k)
@@ -194,6 +215,18 @@ public sealed class Autopilot : Behaviour
         AddTrains(pools.slantTrainPool, gm, z, true);
         AddBarricades(pools.smallBarigadePool, gm, z, _small);
         AddBarricades(pools.largeBarigadePool, gm, z, _large);
+        // Cows walk at the cat and are jumped like small barricades; they come closer faster.
+        var all = Engine.Current.objects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (o.destroyed || o.name != "Cow" || !o.activeInHierarchy || o.transform.parent != null) continue;
+            var cp = o.transform.position;
+            if (cp.Z < z - 1f) continue;
+            int l = LaneOf(gm, cp.X);
+            float seen = z + (cp.Z - z) * 0.7f;
+            if (seen < _small[l]) _small[l] = seen;
+        }
         var coins = pools.coinPool.objectArrayList;
         for (int i = 0; i < coins.Count; i++)
         {
