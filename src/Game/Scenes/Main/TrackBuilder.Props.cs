@@ -12,14 +12,16 @@ public static partial class TrackBuilder
     {
         var rng = new Random(1000 + seed);
         float side = seed % 2 == 0 ? -1f : 1f;
-        Windmill(platform.transform, new Vector3(side * (29f + rng.Next(4)), 0, 60f + rng.Next(160)), rng.Next(2) == 0);
+        // Just behind the houses, tall enough for the sails to turn above the roofs.
+        Windmill(platform.transform, new Vector3(side * (33f + rng.Next(3)), 0, 60f + rng.Next(160)), rng.Next(2) == 0);
+        // Over the houses on either side, where the narrow view still takes them in.
         for (int i = 0; i < 2; i++)
         {
             float s = i == 0 ? -side : side;
-            Balloon(platform.transform, new Vector3(s * (24f + rng.Next(14)), 14f + rng.Next(8), 40f + i * 130f + rng.Next(60)), rng.Next(3));
+            Balloon(platform.transform, new Vector3(s * (15f + rng.Next(10)), 15f + rng.Next(8), 40f + i * 130f + rng.Next(60)), rng.Next(3));
         }
         for (int i = 0; i < 3; i++)
-            Cloud(platform.transform, new Vector3(-110f + rng.Next(220), 30f + rng.Next(10), 30f + i * 100f + rng.Next(40)),
+            Cloud(platform.transform, new Vector3(-60f + rng.Next(120), 23f + rng.Next(7), 30f + i * 100f + rng.Next(40)),
                 0.9f + (float)rng.NextDouble() * 0.6f, rng.Next(2) == 0 ? 1f : -1f, rng.Next(3));
     }
 
@@ -27,6 +29,7 @@ public static partial class TrackBuilder
     {
         var (towerMesh, bladesMesh) = TrackArt.Windmill();
         var tower = ArtObjects.Visual("Windmill", parent, towerMesh, TrackArt.Lit, at);
+        tower.transform.localScale = new Vector3(1.5f);
         // The sails face the track and turn about their own z, a degree and a half per physics tick.
         var sails = ArtObjects.Visual("Sails", tower.transform, bladesMesh, TrackArt.Lit, TrackArt.WindmillHub);
         var spin = sails.AddComponent<RotationScript>();
