@@ -11,6 +11,8 @@ public sealed class EnemyRun : Behaviour
     /// running, or as soon as it is this far ahead of the runner.</summary>
     public const float RunLife = 7f, FarAhead = 250f;
     public const float KickedLife = 2f;
+    /// <summary>A cat waits, unseen in the distance, until the runner is this close; then it waves.</summary>
+    public const float WaveDistance = 90f;
     private const float TurnSeconds = 0.35f;
 
     public static EnemyRun? instance;
@@ -22,6 +24,7 @@ public sealed class EnemyRun : Behaviour
     private EnemyAnimation? _loop;
     private Routine? _start;
     private Action? _leave, _far;
+    private bool _started;
 
     /// <summary>The pool this cat belongs to, or null for a cat of its own (the roaming one).</summary>
     public Transform? home => _home;
@@ -37,6 +40,7 @@ public sealed class EnemyRun : Behaviour
     protected override void Start()
     {
         instance = this;
+        _started = true;
         _start = StartRoutine(animss());
     }
 
@@ -44,7 +48,11 @@ public sealed class EnemyRun : Behaviour
     {
         // Taken from the pool while still hanging on the runner after a kick: back under the pool first.
         if (_home != null && transform.parent != _home) transform.SetParent(_home, true);
-        if (runCheck) ArmLeaving();
+        if (!_started) return;
+        // Reused from the pool: it waits for the runner and waves again, as a new cat would.
+        runCheck = false;
+        if (_loop != null) _loop.enabled = false;
+        _start = StartRoutine(animss());
     }
 
     protected override void OnDisable() => StopLeaving();
@@ -57,6 +65,8 @@ public sealed class EnemyRun : Behaviour
 
     public IEnumerator animss()
     {
+        // Laid far ahead with its block; it would run off long before the runner could see it.
+        while (!RunnerNear()) yield return null;
         _clips?.Play("IdleAndWaving");
         transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         yield return Wait.Seconds(1f);
@@ -75,6 +85,12 @@ public sealed class EnemyRun : Behaviour
         var p = PlayerScript.instance;
         if (p == null) return;
         transform.position += transform.forward * (p.EnemySpeed * Clock.deltaTime);
+    }
+
+    private bool RunnerNear()
+    {
+        var p = PlayerScript.instance;
+        return p == null || transform.position.Z - p.transform.position.Z < WaveDistance;
     }
 
     private void ArmLeaving()
@@ -105,7 +121,7 @@ public sealed class EnemyRun : Behaviour
         StopLeaving();
     }
 
-    /// <summary>Back to the pool, ready to run again (a reused cat does not wave again); a cat of its own is destroyed.</summary>
+    /// <summary>Back to the pool, ready to wave and run again; a cat of its own is destroyed.</summary>
     public void ReturnHome()
     {
         CancelInvoke(ReturnHome);

@@ -69,13 +69,19 @@ public class HazardTests
         Assert.False(cat.activeSelf);
         Assert.False(cat.destroyed);
         Assert.Same(pool.transform, cat.transform.parent);
-        // Reused, it is whole again: ready to be kicked, back under its pool, running.
+        // Reused, it is whole again: ready to be kicked, back under its pool, and waiting far ahead
+        // to wave at the runner like a new cat.
         var again = pool.GetObject();
         Assert.Same(cat, again);
-        again.transform.position = new Vector3(7f, 0, RunnerZ + 600f);
+        again.transform.position = new Vector3(7f, 0, Player.transform.position.Z + 600f);
         again.SetActive(true);
         Assert.False(again.GetComponent<CatCollision>()!.kicked);
-        Assert.True(again.GetComponent<EnemyRun>()!.runCheck);
+        var run = again.GetComponent<EnemyRun>()!;
+        g.Seconds(1.5f);
+        Assert.False(run.runCheck);
+        again.transform.position = new Vector3(7f, 0, Player.transform.position.Z + 60f);
+        g.Seconds(1.5f);
+        Assert.True(run.runCheck);
     }
 
     [Fact]
