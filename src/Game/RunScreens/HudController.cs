@@ -105,6 +105,9 @@ public sealed partial class HudController : BaseMenu
 
     protected override void Update()
     {
+        // P, or the back key, pauses a live run, as the pause button does.
+        if ((Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape)) && GameManager.Instance.currentState == GameManager.GameState.HUDController)
+            PauseCallBack();
         if (boostercheck && BoosterSlider != null)
             BoosterSlider.fillAmount = MathF.Max(0f, BoosterSlider.fillAmount - Clock.deltaTime / waitTime);
     }

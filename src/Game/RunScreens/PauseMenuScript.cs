@@ -27,7 +27,11 @@ public sealed class PauseMenuScript : BaseMenu
     }
 
     // The frame that paused still moved the cat; the numbers follow it (formatted only when they change).
-    protected override void Update() => ShowRun();
+    protected override void Update()
+    {
+        ShowRun();
+        if (Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape)) ResumeCallBack();
+    }
 
     private void ShowRun()
     {
