@@ -53,7 +53,8 @@ public class LongRunTests
             Assert.InRange(c.renderers, 0, 400);
             Assert.InRange(c.particles, 0, 40);
             Assert.InRange(c.pickups, 0, 3);
-            Assert.InRange(c.enemies, 0, 3);
+            // Street cats wait in their cells until the runner comes near: at most the cats of the blocks ahead.
+            Assert.InRange(c.enemies, 0, 10);
             Assert.InRange(c.cows, 0, 2);
         }
     }
