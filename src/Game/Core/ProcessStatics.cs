@@ -6,6 +6,7 @@ public static class ProcessStatics
     public static void Reset()
     {
         Game.ResetStatics();
+        EffectPool.ResetStatics();
         GameManager.ResetStatics();
         GamePlayManager.ResetStatics();
         GamePlayGUI.ResetStatics();
