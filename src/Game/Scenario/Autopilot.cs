@@ -22,7 +22,7 @@ public sealed class Autopilot : Behaviour
     private readonly int[] _trainCount = new int[Lanes];
     private readonly float[] _small = new float[Lanes], _large = new float[Lanes];
     private readonly int[] _coins = new int[Lanes];
-    private float _buttonWait;
+    private float _buttonWait, _offerWait;
     private float _decisionCooldown;
 
     public override bool runWhileSuspended => true;
@@ -119,9 +119,9 @@ public sealed class Autopilot : Behaviour
 
     private void AnswerOffer(Engine engine, bool skate)
     {
-        _buttonWait -= Clock.unscaledDeltaTime;
-        if (_buttonWait > 0) return;
-        _buttonWait = 0.3f;
+        _offerWait -= Clock.unscaledDeltaTime;
+        if (_offerWait > 0) return;
+        _offerWait = 0.3f;
         int price = skate ? 500 : GamePlayGUI.HeadCoins_Check;
         bool afford = GameManager.Instance.gameStats.CoinsCount >= price;
         string accept = skate ? "OnCoinButtonSkate" : "HeadStartLogic", decline = skate ? "OnCross" : "OnHeadCross";

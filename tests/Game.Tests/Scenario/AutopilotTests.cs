@@ -17,3 +17,16 @@ public class AutopilotTests
         Assert.Equal(45f, PlayerScript.instance!.speed);
     }
 }
+
+public class AutopilotOfferTests
+{
+    [Fact]
+    public void The_autopilot_answers_an_offer_so_the_track_comes_back()
+    {
+        using var g = new GameHost(5);
+        Autopilot.Enable(g.engine);
+        Assert.True(g.host.RunUntil(() => PlayerPowerManager.instance is { skateOfferOpen: true }, 60), "no skateboard offer came");
+        Assert.True(g.host.RunUntil(() => !PlayerPowerManager.instance!.skateOfferOpen, 2), "the offer was left open");
+        Assert.True(PlayerPowerManager.instance!.PoolingChilds!.activeSelf);
+    }
+}
