@@ -24,6 +24,7 @@ internal static class GameRun
         using var host = new HeadlessHost(new EngineOptions { seed = 1 });
         var engine = host.engine;
         GameBoot.Start(engine, new GameOptions { headless = true, autopilot = true });
+        WhiskerRush.Game.Scenario.Autopilot.Enable(engine);
 
         var accounts = new Account[States];
         for (int s = 0; s < States; s++) accounts[s] = new Account(frames);
