@@ -13,6 +13,7 @@ public static class MainSceneBuilder
     public const float RunFarClip = 220f;
     public static readonly Vector3 CameraOffset = new(0, 9f, -18f);
     public const float CameraPitch = 15f;
+    public const float ApronLength = 60f;
 
     public sealed class Refs
     {
@@ -31,6 +32,11 @@ public static class MainSceneBuilder
         BuildManagers(r);
         r.canvas = BuildCanvas(r);
         r.camera = BuildCamera();
+        // The stretch behind the start, so the first view down the track has ground under it.
+        var apron = new GameObject("Apron");
+        apron.transform.position = new Vector3(0, 0, -ApronLength);
+        foreach (var mesh in SceneArt.Platform(7, ApronLength))
+            MeshRenderer.Add(new GameObject("Ground", apron.transform), mesh, SceneArt.VertexLit);
         var sky = SceneArt.Sky("Sky");
         sky.AddComponent<SkyFollower>().follow = r.camera.transform;
         r.player = RunnerBuilder.Build(r);
