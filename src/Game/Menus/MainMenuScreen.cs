@@ -14,6 +14,7 @@ public sealed class MainMenuScreen : BaseMenu
         highScoretext?.SetNumber(stats.HighScore);
         coinsText?.SetNumber(stats.CoinsCount);
         SoundManager.Instance?.otherLoop?.Stop();
+        MenuManager.Instance?.screentocam();
     }
 
     protected override void Update()

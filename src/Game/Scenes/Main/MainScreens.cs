@@ -38,7 +38,18 @@ public static class MainScreens
         var play = Button(root.transform, "PlayButton", "PLAY", Bottom, new Vector2(620, 200), new Vector2(0, -420), Green, "PlayButtonClicked", menu.onRunClicked, 96);
         Label(root.transform, "Hint", "Swipe or use the arrow keys", Bottom, new Vector2(1000, 80), new Vector2(0, -250), 44, Ink);
         _ = play;
+        MenuCat(root.transform);
         return root;
+    }
+
+    /// <summary>The selected cat, waving in front of the start screen (layer 5 stands over a camera canvas).</summary>
+    private static void MenuCat(Transform parent)
+    {
+        int character = Math.Clamp(GameManager.Instance.gameStats.PlayerSelect, 0, Art.CatArt.CharacterCount - 1);
+        var cat = Art.CatArt.BuildModel("Menu Cat", parent, Art.CatArt.CatMaterial(character), "Wave");
+        cat.transform.localPosition = new Vector3(0, 4.2f, -9.5f);
+        cat.transform.localRotation = Platform.MathUtil.Euler(0, 160, 0);
+        Art.ArtObjects.SetLayer(cat, 5);
     }
 
     private static GameObject Exit()
