@@ -171,6 +171,8 @@ public sealed class GameOverPannel : BaseMenu
             newBestPath = true;
             // The offer is over: its revive buttons must not stay under the question.
             saveMePanel?.SetActive(false);
+            // The chest strip waits for the results; its chest would stand over the question.
+            ClaimChestPop_up?.SetActive(false);
             rateUsPopHighScore?.SetActive(true);
         }
     }
@@ -180,6 +182,7 @@ public sealed class GameOverPannel : BaseMenu
         _resultsShown = true;
         gameOverPanel?.SetActive(true);
         saveMePanel?.SetActive(false);
+        if (ClaimChestPop_up != null && !ClaimChestPop_up.activeSelf && RunEndLedger.UnpaidChests > 0) ClaimChestPop_up.SetActive(true);
         resultScoreText?.SetNumber(Score);
         resultChestText?.SetNumber(GamePlayGUI.instance?.chests ?? 0);
         resultBestText?.SetNumber(Stats.HighScore);

@@ -23,7 +23,18 @@ public sealed class chestPopup_Script : Behaviour
 
     private bool _restricted;
 
+    private bool _begun;
+
     protected override void Start()
+    {
+        _begun = true;
+        Open();
+    }
+
+    // Hidden for the new-best question and shown again with the results: the chest comes back with it.
+    protected override void OnEnable() { if (_begun) Open(); }
+
+    private void Open()
     {
         UiLayerView.Restrict();
         _restricted = true;
