@@ -26,7 +26,6 @@ public sealed class Engine : IDisposable
     private readonly List<Behaviour> _fixedUpdaters = new();
     private readonly List<Behaviour> _pendingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<Behaviour> _scratch = new();
     private int _buildDepth;
     private int _buildStart;
     private bool _needsCompact;
@@ -76,7 +75,6 @@ public sealed class Engine : IDisposable
     // ---- registry and lifecycle ----
 
     internal void Register(GameObject go) => _objects.Add(go);
-    internal void ObjectCreated(GameObject go) { }
 
     internal void BeginBuild() { if (_buildDepth++ == 0) _buildStart = _pendingAwake.Count; }
 
@@ -371,7 +369,6 @@ public sealed class Engine : IDisposable
 
     internal void UnloadSceneObjects()
     {
-        _scratch.Clear();
         for (int i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];

@@ -21,7 +21,6 @@ public sealed class GameObject
     /// <summary>Destroy was called; the object goes at the end of this frame.</summary>
     public bool isPendingDestroy => pendingDestroy;
     internal bool keepAcrossLoads;
-    internal bool awakened;
     internal bool activeInHierarchyCache = true;
     internal readonly Engine engine;
 
@@ -36,7 +35,6 @@ public sealed class GameObject
         engine.Register(this);
         if (parent != null) transform.SetParent(parent, false);
         else activeInHierarchyCache = true;
-        engine.ObjectCreated(this);
     }
 
     public bool activeSelf => _activeSelf;
