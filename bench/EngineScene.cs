@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
 
 namespace WhiskerRush.Bench;
 

@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using WhiskerRush.Game;
+using WhiskerRush.Game.Scenario;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
+using WhiskerRush.Platform.UI;
 using RunState = WhiskerRush.Game.Game;
-using WhiskerRush.Platform;
 
 namespace WhiskerRush.Bench;
 

@@ -1,5 +1,6 @@
 using WhiskerRush.Bench;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
 
 // Headless figures: the engine's own frame cost and allocations, then the game's simulation speed.
 const int WarmupFrames = 600;

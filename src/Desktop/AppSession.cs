@@ -1,6 +1,9 @@
 using WhiskerRush.Game;
 using WhiskerRush.Game.Scenario;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Audio;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Desktop;
 

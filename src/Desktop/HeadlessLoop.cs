@@ -1,5 +1,6 @@
 using WhiskerRush.Game.Scenario;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Audio;
 
 namespace WhiskerRush.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Desktop;
 

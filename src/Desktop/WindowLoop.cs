@@ -4,8 +4,11 @@ using WhiskerRush.Desktop.Audio;
 using WhiskerRush.Desktop.Input;
 using WhiskerRush.Desktop.Native;
 using WhiskerRush.Desktop.Rendering;
+using WhiskerRush.Game;
 using WhiskerRush.Game.Scenario;
+using WhiskerRush.Game.Services;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Audio;
 
 namespace WhiskerRush.Desktop;
 
@@ -93,7 +96,7 @@ internal static class WindowLoop
 
             // Losing the window's focus is the phone's "app in the background".
             bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused) { focused = nowFocused; WhiskerRush.Game.AdsManagerWrapper.OnAppStateChanged(focused); }
+            if (nowFocused != focused) { focused = nowFocused; WhiskerRush.Game.Services.AdsManagerWrapper.OnAppStateChanged(focused); }
 
             if (!closing)
             {

@@ -1,4 +1,6 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Scenes;
+using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game;
 

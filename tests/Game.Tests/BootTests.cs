@@ -1,4 +1,4 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Runner;
 
 namespace WhiskerRush.Game.Tests;
 

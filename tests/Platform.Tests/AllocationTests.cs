@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
+using WhiskerRush.Platform.Physics;
 
 namespace WhiskerRush.Platform.Tests;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
+using WhiskerRush.Platform.Physics;
 
 namespace WhiskerRush.Platform.Tests;
 

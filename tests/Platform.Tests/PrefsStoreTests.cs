@@ -1,3 +1,7 @@
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
+using WhiskerRush.Platform.Storage;
+
 namespace WhiskerRush.Platform.Tests;
 
 public sealed class PrefsStoreTests : IDisposable

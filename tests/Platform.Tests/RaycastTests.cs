@@ -1,4 +1,8 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
+using WhiskerRush.Platform.Physics;
+using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Platform.Tests;
 
@@ -34,15 +38,15 @@ public class RaycastTests
         Assert.InRange(pixel.X, 270f, 540f);  // right half of the window
         var ray = cam.ScreenPointToRay(new Vector2(pixel.X, pixel.Y));
 
-        Assert.True(Physics.Raycast(ray, cam.farClipPlane, out var hit));
+        Assert.True(Rays.Raycast(ray, cam.farClipPlane, out var hit));
         Assert.Same(chest, hit.collider);
         Assert.InRange(hit.distance, 40f, Vector3.Distance(cam.transform.position, new Vector3(7, 1, 31)));
         Assert.True(hit.point.X >= 6f - 1e-3f && hit.point.X <= 8f + 1e-3f);
 
         // Too short a ray, or a layer the mask leaves out, finds nothing.
-        Assert.False(Physics.Raycast(ray, 20f, out _));
+        Assert.False(Rays.Raycast(ray, 20f, out _));
         chest.gameObject.layer = 3;
-        Assert.False(Physics.Raycast(ray, cam.farClipPlane, out _, ~(1 << 3)));
+        Assert.False(Rays.Raycast(ray, cam.farClipPlane, out _, ~(1 << 3)));
     }
 
     [Fact]

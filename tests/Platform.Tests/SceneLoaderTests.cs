@@ -1,3 +1,6 @@
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
+
 namespace WhiskerRush.Platform.Tests;
 
 public class SceneLoaderTests

@@ -1,4 +1,6 @@
 using System.Collections;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
 
 namespace WhiskerRush.Platform.Tests;
 

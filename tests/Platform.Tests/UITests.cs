@@ -1,4 +1,8 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Platform.Tests;
 

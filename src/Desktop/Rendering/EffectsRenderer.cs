@@ -1,6 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Desktop.Rendering;
 

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using WhiskerRush.Game.Art;
+using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Desktop.Rendering;
 

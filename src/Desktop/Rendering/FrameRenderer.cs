@@ -1,5 +1,7 @@
 using Raylib_cs;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Desktop.Rendering;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using WhiskerRush.Desktop.Native;
-using PMesh = WhiskerRush.Platform.Mesh;
-using PColor = WhiskerRush.Platform.Color;
+using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
+using PColor = WhiskerRush.Platform.Rendering.Color;
+using PMesh = WhiskerRush.Platform.Rendering.Mesh;
 
 namespace WhiskerRush.Desktop.Rendering;
 
@@ -15,7 +18,7 @@ internal sealed class GpuMesh
     public WeakReference<PMesh> owner = null!;
     /// <summary>First index, index count and local box of each slice; null when drawn whole.</summary>
     public int[]? sliceFirst, sliceCount;
-    public Platform.Bounds[]? sliceBounds;
+    public Platform.Physics.Bounds[]? sliceBounds;
 }
 
 /// <summary>What each instance carries: its matrix and the matrix that turns its normals.</summary>
@@ -69,7 +72,7 @@ internal sealed unsafe class GpuMeshCache
         {
             if (m.indices[i] < n) continue;
             // An index past the vertices would make the driver read outside the buffer.
-            if (_reported.Add(m.id)) Platform.Log.Error($"mesh '{m.name}' has an index past its {n} vertices; not drawn");
+            if (_reported.Add(m.id)) Platform.Core.Log.Error($"mesh '{m.name}' has an index past its {n} vertices; not drawn");
             return g;
         }
         var positions = m.vertices;

@@ -1,6 +1,7 @@
 using Raylib_cs;
-using PColor = WhiskerRush.Platform.Color;
-using PTexture = WhiskerRush.Platform.Texture;
+using WhiskerRush.Platform;
+using PColor = WhiskerRush.Platform.Rendering.Color;
+using PTexture = WhiskerRush.Platform.Rendering.Texture;
 
 namespace WhiskerRush.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Physics;
 
 namespace WhiskerRush.Desktop.Rendering;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using WhiskerRush.Game.Art;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Desktop.Rendering;
 
@@ -17,7 +19,7 @@ internal sealed class ShapePainter
     /// <summary>How a shape is coloured: a gradient over a box, and a picture (0: none) stretched over a box.</summary>
     public struct Paint
     {
-        public Platform.Color top, bottom;
+        public Platform.Rendering.Color top, bottom;
         public RectF box;
         public uint texture;
         public RectF uvBox;
@@ -107,7 +109,7 @@ internal sealed class ShapePainter
     private static void Vertex(Vector2 p, in Paint paint)
     {
         float ty = paint.box.height > 0 ? Math.Clamp((p.Y - paint.box.y) / paint.box.height, 0f, 1f) : 0f;
-        var c = Platform.Color.Lerp(paint.top, paint.bottom, ty);
+        var c = Platform.Rendering.Color.Lerp(paint.top, paint.bottom, ty);
         Rlgl.Color4ub(c.r, c.g, c.b, c.a);
         if (paint.texture != 0)
         {
@@ -120,7 +122,7 @@ internal sealed class ShapePainter
     }
 
     /// <summary>A band between two point rings of equal count, each ring in its own colour.</summary>
-    public static void Ring(Vector2[] outer, Vector2[] inner, int n, Platform.Color outerColor, Platform.Color innerColor)
+    public static void Ring(Vector2[] outer, Vector2[] inner, int n, Platform.Rendering.Color outerColor, Platform.Rendering.Color innerColor)
     {
         if (n < 2) return;
         BindWhite();
@@ -137,7 +139,7 @@ internal sealed class ShapePainter
         Rlgl.End();
     }
 
-    private static void Plain(Vector2 p, Platform.Color c)
+    private static void Plain(Vector2 p, Platform.Rendering.Color c)
     {
         Rlgl.Color4ub(c.r, c.g, c.b, c.a);
         Rlgl.TexCoord2f(_whiteU, _whiteV);
@@ -145,7 +147,7 @@ internal sealed class ShapePainter
     }
 
     /// <summary>Textured quads of laid-out glyphs, shifted by an offset.</summary>
-    public static void Glyphs(TextLayout layout, uint texture, Platform.Color color, float dx, float dy)
+    public static void Glyphs(TextLayout layout, uint texture, Platform.Rendering.Color color, float dx, float dy)
     {
         if (layout.count == 0 || color.a == 0) return;
         var q = layout.quads;

@@ -1,4 +1,5 @@
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Desktop.Rendering;
 

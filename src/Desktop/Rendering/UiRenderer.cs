@@ -1,6 +1,10 @@
 using System.Numerics;
+using WhiskerRush.Game.Art;
 using WhiskerRush.Platform;
-using PColor = WhiskerRush.Platform.Color;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
+using PColor = WhiskerRush.Platform.Rendering.Color;
 
 namespace WhiskerRush.Desktop.Rendering;
 

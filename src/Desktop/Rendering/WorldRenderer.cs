@@ -2,7 +2,10 @@ using System.Numerics;
 using Raylib_cs;
 using WhiskerRush.Desktop.Native;
 using WhiskerRush.Platform;
-using PMaterial = WhiskerRush.Platform.Material;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
+using WhiskerRush.Platform.Rendering;
+using PMaterial = WhiskerRush.Platform.Rendering.Material;
 
 namespace WhiskerRush.Desktop.Rendering;
 
@@ -27,7 +30,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly EffectsRenderer _effects;
-    private readonly PMaterial _fallback = new("default", Platform.Color.White);
+    private readonly PMaterial _fallback = new("default", Platform.Rendering.Color.White);
     private readonly Shader _shader;
     private readonly int _locViewProj, _locSunDir, _locSunColor, _locAmbient, _locUnlit, _locMatColor, _locEmission, _locCamera, _locFogColor, _locFog;
 
@@ -196,7 +199,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _boundMaterial = null;
     }
 
-    private static Vector3 Rgb(Platform.Color c) => new(c.r / 255f, c.g / 255f, c.b / 255f);
+    private static Vector3 Rgb(Platform.Rendering.Color c) => new(c.r / 255f, c.g / 255f, c.b / 255f);
 
     private static void Vec3(int loc, Vector3 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); }
 

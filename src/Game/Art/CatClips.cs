@@ -1,5 +1,6 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Animation;
+using WhiskerRush.Platform.Core;
 using static WhiskerRush.Game.Art.CatMeshes;
 
 namespace WhiskerRush.Game.Art;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Game.Art;
 

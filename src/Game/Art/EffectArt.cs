@@ -1,5 +1,6 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Game.Art;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Art;
 

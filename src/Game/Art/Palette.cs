@@ -1,5 +1,6 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Art;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.Art.IconCanvas;
 
 namespace WhiskerRush.Game.Art;

@@ -1,6 +1,6 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Storage;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Core;
 
 /// <summary>An array of booleans kept as a length and one boolean per element.</summary>
 public static class ArrayStore

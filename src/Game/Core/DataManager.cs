@@ -1,6 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Core;
 
 /// <summary>Further stored properties; the letter challenge keeps its state here. Reads do not write defaults.</summary>
 public sealed class DataManager : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Core;
 
 /// <summary>Spawns short-lived effects that go away by themselves after their life. Copies are kept and
 /// reused, so a coin sparkle per coin costs nothing once the first few exist.</summary>

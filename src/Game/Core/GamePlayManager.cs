@@ -1,6 +1,11 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Sound;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Core;
 
 /// <summary>The anchor of the main scene: starts a run, ends it, and gives collisions back after a revive.</summary>
 public sealed class GamePlayManager : Behaviour

@@ -1,6 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Core;
 
 /// <summary>The player's stored statistics. Every read goes to the store; a missing key is written with its default first.</summary>
 public sealed class GameStats : Behaviour

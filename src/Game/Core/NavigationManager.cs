@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Core;
 
 /// <summary>Saved menu stacks by scene name.</summary>
 public sealed class NavigationManager

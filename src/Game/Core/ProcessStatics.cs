@@ -1,4 +1,15 @@
-namespace WhiskerRush.Game;
+using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Services.HouseAds;
+using WhiskerRush.Game.Sound;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Game.Track.Hazards;
+
+namespace WhiskerRush.Game.Core;
 
 /// <summary>Puts every process-wide field back to its start value (a new launch, or a new test).</summary>
 public static class ProcessStatics
@@ -31,8 +42,8 @@ public static class ProcessStatics
         GameOverPannel.ResetStatics();
         GameOverPopupScript.ResetStatics();
         RunEndLedger.ResetStatics();
-        Scenes.HudIcons.ResetStatics();
-        Scenes.PowerModels.ResetStatics();
+        HudIcons.ResetStatics();
+        PowerModels.ResetStatics();
         DataManager.data = null;
     }
 }

@@ -1,6 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Platform.Rendering;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Core;
 
 /// <summary>Speed and view distance by score, used when a special power ends or saves the runner.</summary>
 public static class RunBands

@@ -1,6 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>The base of every screen and popup of the main scene.</summary>
 public abstract class BaseMenu : Behaviour

@@ -1,6 +1,8 @@
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Services;
 using WhiskerRush.Platform;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>"Leave the game?" with Yes and No.</summary>
 public sealed class ExitPopUp : BaseMenu

@@ -1,6 +1,9 @@
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Sound;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>The start screen: the run button, the best score and the way out.</summary>
 public sealed class MainMenuScreen : BaseMenu

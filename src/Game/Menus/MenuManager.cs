@@ -1,7 +1,12 @@
 using System.Collections;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.Storage;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>The screen stack of the main scene. Each push builds a fresh copy of the screen's template.</summary>
 public sealed class MenuManager : Behaviour

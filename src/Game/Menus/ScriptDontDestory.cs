@@ -1,6 +1,6 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>Flags and counters that survive a reload of the main scene.</summary>
 public sealed class ScriptDontDestory : Behaviour

@@ -1,7 +1,9 @@
 using System.Text.Json;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The end-of-run screens in the state dump: the save-me offer, which result panels are shown, and the
 /// flags that carry into the next run.</summary>

@@ -1,7 +1,16 @@
 using System.Collections;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Sound;
+using WhiskerRush.Platform.Animation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>After a crash: the save-me offer with its five-second countdown (revive for coins or for a video), then the
 /// results (double the coins, restart, home, the town) or, after a new best, the rating question and the high-score screen.</summary>

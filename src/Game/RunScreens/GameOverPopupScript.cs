@@ -1,7 +1,8 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>A score card standing in the world, with a restart and a main-menu control (both reload the scene).</summary>
 public sealed class GameOverPopupScript : Behaviour

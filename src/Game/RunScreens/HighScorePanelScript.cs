@@ -1,6 +1,10 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Sound;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The new-best screen: the stored best in big numbers and the selected cat standing in front of the panel.</summary>
 public sealed class HighScorePanelScript : BaseMenu

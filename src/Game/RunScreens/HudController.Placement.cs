@@ -1,4 +1,6 @@
-namespace WhiskerRush.Game;
+using WhiskerRush.Game.Track.Generation;
+
+namespace WhiskerRush.Game.RunScreens;
 
 // The HUD's two placement timers. What they place (pickups, letters, the offer models) belongs to the
 // track code (PowerUpGenerator); the HUD only runs the timers and keeps the two cycle counters.

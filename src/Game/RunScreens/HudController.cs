@@ -1,7 +1,20 @@
 using System.Collections;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Sound;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Animation;
+using WhiskerRush.Platform.Audio;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.Storage;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The in-run screen: it puts the run into play when first shown, drives the power-up bars and the
 /// offers, and handles the HUD's buttons.</summary>

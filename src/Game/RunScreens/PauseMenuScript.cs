@@ -1,7 +1,14 @@
 using System.Collections;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Services;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Audio;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The pause menu over the frozen run: its coins and score, resume, restart (with the next-run double-coins
 /// offer) and home.</summary>

@@ -1,6 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>A revive clears the way: the obstacle the cat crashed into and the ones just ahead go back to their pools,
 /// so the cat does not stand inside a train when its collisions come back.</summary>

@@ -1,6 +1,9 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The second after a revive: the cat blinks inside its revive glow while its collisions are off.</summary>
 public sealed class ReviveGhosting : Behaviour

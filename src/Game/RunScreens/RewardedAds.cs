@@ -1,4 +1,6 @@
-namespace WhiskerRush.Game;
+using WhiskerRush.Game.Services;
+
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>Asks for a rewarded video whose reward comes back through the shared callback, routed by
 /// <see cref="GameManager.CURRMODE"/> (the caller sets it first).</summary>

@@ -1,7 +1,9 @@
 using System.Collections;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>"Ads Starting in 5 sec": a notice before an advertisement that counts down in real time, then closes itself.</summary>
 public sealed class RewardedInterPanel : Behaviour

@@ -1,6 +1,6 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>What the end-of-run screens remember for the rest of one run (one load of the main scene): every
 /// game-over panel is a fresh copy, so the chests already paid for are kept here.</summary>

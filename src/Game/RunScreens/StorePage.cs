@@ -1,6 +1,7 @@
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Storage;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The game's store page. Every "rate us" and store link opens this one https address, kept in a setting.</summary>
 public static class StorePage

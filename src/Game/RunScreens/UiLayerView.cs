@@ -1,7 +1,11 @@
 using System.Numerics;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>Switches the run camera between drawing only the UI layer's models (a cat or a chest standing in front of a
 /// panel, the canvas in camera mode) and drawing the whole world again under an overlay canvas.</summary>

@@ -1,6 +1,11 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Sound;
+using WhiskerRush.Platform.Animation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The chest pop-up of a game over: the run's chests open for 50 coins each, once.</summary>
 public sealed class chestPopup_Script : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Runner;
 
 /// <summary>Follows the runner sideways and in height with smoothing, at a fixed distance behind.</summary>
 public sealed class CameraFollowScript : Behaviour

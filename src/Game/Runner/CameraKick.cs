@@ -1,6 +1,8 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Runner;
 
 /// <summary>While shown, eases the run camera's field of view to its own (wider for a boost, narrower to
 /// look at an offer); hidden, the camera's own view comes back.</summary>

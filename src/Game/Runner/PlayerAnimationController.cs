@@ -1,7 +1,12 @@
 using System.Collections;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Sound;
+using WhiskerRush.Platform.Animation;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Runner;
 
 /// <summary>The runner's landing intro and the return to running after jumps, slides and lane changes.</summary>
 public sealed class PlayerAnimationController : Behaviour

@@ -1,8 +1,17 @@
 using System.Collections;
 using System.Globalization;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Sound;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Game.Track.Hazards;
+using WhiskerRush.Platform.Animation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
+using WhiskerRush.Platform.Storage;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Runner;
 
 /// <summary>What the runner's volume meets: pickups, side bumps and crashes, by the other object's tag.</summary>
 public sealed class PlayerCollisionDetector : Behaviour

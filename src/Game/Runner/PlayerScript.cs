@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Sound;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Animation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Runner;
 
 /// <summary>The runner: lanes, forward speed, gravity, jump and slide.</summary>
 public sealed class PlayerScript : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Runner;
 
 /// <summary>Turns its object about its own up axis.</summary>
 public sealed class Spin : Behaviour

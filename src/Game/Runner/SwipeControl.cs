@@ -1,7 +1,10 @@
 using System.Numerics;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Runner;
 
 /// <summary>Turns a press and release of the pointer (or an arrow key) into one of four swipes.</summary>
 public sealed class SwipeControl : Behaviour

@@ -1,5 +1,12 @@
 using System.Numerics;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Scenario;
 

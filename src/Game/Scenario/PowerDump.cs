@@ -1,4 +1,6 @@
 using System.Text.Json;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Runner.Powers;
 
 namespace WhiskerRush.Game.Scenario;
 

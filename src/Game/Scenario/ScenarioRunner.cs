@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Scenario;
 

@@ -1,6 +1,15 @@
 using System.Text;
 using System.Text.Json;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Animation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Scenario;
 

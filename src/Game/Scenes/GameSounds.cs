@@ -1,4 +1,8 @@
-using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Art.Sounds;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Sound;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Audio;
 
 namespace WhiskerRush.Game.Scenes;
 
@@ -35,5 +39,5 @@ public static class GameSounds
         Set(fx.CatHit, SoundBank.CatHit);
     }
 
-    private static void Set(Platform.AudioSource? s, Platform.AudioClip clip) { if (s != null) s.clip = clip; }
+    private static void Set(Platform.Audio.AudioSource? s, Platform.Audio.AudioClip clip) { if (s != null) s.clip = clip; }
 }

@@ -1,5 +1,8 @@
 using WhiskerRush.Game.Art;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Animation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Game.Scenes;
 

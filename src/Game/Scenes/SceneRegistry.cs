@@ -1,4 +1,6 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Scenes.Hub;
+using WhiskerRush.Game.Scenes.Main;
+using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Scenes;
 

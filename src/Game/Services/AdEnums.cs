@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>Where a banner sits on the screen.</summary>
 public enum AdPosition { Top = 0, Bottom, TopLeft, TopRight, BottomLeft, BottomRight, Center }

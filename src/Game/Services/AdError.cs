@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>Why a load failed.</summary>
 public sealed record AdError(int code, string message);

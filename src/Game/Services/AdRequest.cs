@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>One load's request: no keywords or extras, only whether the player agreed to personalised ads.</summary>
 public sealed class AdRequest

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>
 /// The advertising service as the game sees it: start-up, test devices, one ad object per kind with its

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>A banner's size in the service's units (dp: a phone screen is about 360 wide).</summary>
 public readonly record struct AdSize(int width, int height)

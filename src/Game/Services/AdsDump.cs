@@ -1,6 +1,7 @@
 using System.Text.Json;
+using WhiskerRush.Game.Services.Loaders;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>The "ads" part of the state dump.</summary>
 public static class AdsDump

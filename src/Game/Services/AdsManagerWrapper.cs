@@ -1,7 +1,13 @@
 using System.Collections;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Services.HouseAds;
+using WhiskerRush.Game.Services.Loaders;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>
 /// The game's one way to ads. Owns the seven loaders, starts the ad service, serves show and hide
@@ -177,7 +183,7 @@ public sealed class AdsManagerWrapper : Behaviour
     /// <summary>A diagnostic line: to the game's log, and to the attached text.</summary>
     public void Log(string message)
     {
-        Platform.Log.Info("ads: " + message);
+        Platform.Core.Log.Info("ads: " + message);
         if (_log != null) _log.text = message;
     }
 

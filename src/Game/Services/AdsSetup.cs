@@ -1,7 +1,10 @@
-using WhiskerRush.Game.Scenes;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Services.HouseAds;
+using WhiskerRush.Game.Services.Loaders;
+using WhiskerRush.Game.UI;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>Builds the ad layer: the wrapper with its seven loaders, and the house-ad network with its canvas.</summary>
 public static class AdsSetup

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>A loaded app-open ad, delivered by its load's completion.</summary>
 public abstract class AppOpenAd

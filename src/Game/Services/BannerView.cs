@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>A banner for one ad unit, size and position. It appears when it has loaded; destroying it removes it.</summary>
 public abstract class BannerView

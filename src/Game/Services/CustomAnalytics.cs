@@ -1,6 +1,6 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>Design events. For now each one is a diagnostic line; the analytics layer sends them on.</summary>
 public static class CustomAnalytics

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>A full-screen ad for one ad unit: load, ask whether it is loaded, show, destroy.</summary>
 public abstract class InterstitialAd

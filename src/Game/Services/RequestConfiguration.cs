@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>Settings for every request: the devices that get test ads.</summary>
 public sealed class RequestConfiguration

@@ -1,7 +1,7 @@
 using System.Reflection;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>
 /// Finds the active screen of a kind by its class name and runs one of its reward callbacks. A screen that

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>A full-screen video that pays a reward when it is watched to the end.</summary>
 public abstract class RewardedAd

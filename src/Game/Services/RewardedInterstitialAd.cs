@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services;
 
 /// <summary>A loaded rewarded interstitial, delivered by its load's completion.</summary>
 public abstract class RewardedInterstitialAd

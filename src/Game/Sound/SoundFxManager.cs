@@ -1,6 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Audio;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Sound;
 
 /// <summary>The main scene's ready-made effect players.</summary>
 public sealed class SoundFxManager : Behaviour

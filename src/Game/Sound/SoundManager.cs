@@ -1,6 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Audio;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Sound;
 
 /// <summary>Music and shared effects; lives for the whole process.</summary>
 public sealed class SoundManager : Behaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Animation;
 
 /// <summary>Offsets from the rest pose for each named part of a model.</summary>
 public sealed class Pose

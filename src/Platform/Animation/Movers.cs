@@ -1,6 +1,8 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Animation;
 
 /// <summary>Keyframed moves of its object's local position and rotation, played while enabled.</summary>
 public sealed class AnimationController : Behaviour

@@ -1,4 +1,6 @@
-namespace WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+
+namespace WhiskerRush.Platform.Audio;
 
 /// <summary>PCM samples made in code, mono, -1 to 1.</summary>
 public sealed class AudioClip

@@ -1,6 +1,7 @@
 using System.Collections;
+using WhiskerRush.Platform.Physics;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Core;
 
 /// <summary>The component base. The engine calls the lifecycle methods a subclass overrides.</summary>
 public abstract class Behaviour

@@ -1,4 +1,10 @@
-namespace WhiskerRush.Platform;
+using WhiskerRush.Platform.Audio;
+using WhiskerRush.Platform.Physics;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.Storage;
+using WhiskerRush.Platform.UI;
+
+namespace WhiskerRush.Platform.Core;
 
 /// <summary>Everything the engine needs from outside; tests use the defaults.</summary>
 public sealed class EngineOptions

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Core;
 
 /// <summary>A named object in the scene graph with a transform and components.</summary>
 public sealed class GameObject

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Core;
 
 /// <summary>The game's diagnostic log. Never shown to the player.</summary>
 public static class Log

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Core;
 
 public static class MathUtil
 {

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Core;
 
 /// <summary>The one seeded random source.</summary>
 public static class Rand

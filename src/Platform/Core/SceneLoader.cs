@@ -1,4 +1,4 @@
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Core;
 
 /// <summary>Scenes by build index, each made by a builder.</summary>
 public static class SceneLoader

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Core;
 
 /// <summary>Delayed calls by name and timed routines, stepped once per frame on the main loop.</summary>
 public sealed class Scheduler

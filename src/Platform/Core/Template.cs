@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Core;
 
 /// <summary>A named factory that builds an object tree; spawning builds a fresh copy.</summary>
 public sealed class Template

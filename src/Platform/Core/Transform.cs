@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Core;
 
 /// <summary>Position, rotation and scale in a parent-child hierarchy. World axes: x right, y up, z forward.</summary>
 public sealed class Transform

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Core;
 
 /// <summary>What a timed routine yields. The waits are shared and never change, so a routine may keep one and yield it again.</summary>
 public static class Wait

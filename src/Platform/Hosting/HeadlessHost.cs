@@ -1,6 +1,9 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Hosting;
 
 /// <summary>Runs an engine without a window at a fixed frame time, with scripted input.</summary>
 public sealed class HeadlessHost : IDisposable

@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Physics;
 
 /// <summary>An axis-aligned box in world space.</summary>
 public struct Bounds

@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Physics;
 
 /// <summary>Moves by a displacement, stands on the tops of solid boxes, ramps and the ground (y = 0),
 /// and is stopped by the faces of solid boxes it runs into. Its own volume takes part in the trigger pass.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Physics;
 
 /// <summary>A volume that can be solid or a trigger. Enabled colliders of active objects take part.</summary>
 public abstract class Collider : Behaviour

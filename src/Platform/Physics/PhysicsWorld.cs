@@ -1,9 +1,10 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Physics;
 
-/// <summary>Ray casts from the camera and through the world.</summary>
-public static class Physics
+/// <summary>Ray casts from the camera and through the world. (Not `Physics`: that is the namespace.)</summary>
+public static class Rays
 {
     public static bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = ~0) =>
         Engine.Current.physics.Raycast(ray, maxDistance, out hit, layerMask);

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Rendering;
 
 /// <summary>An 8-bit RGBA colour.</summary>
 public readonly record struct Color(byte r, byte g, byte b, byte a = 255)

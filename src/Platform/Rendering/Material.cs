@@ -1,4 +1,4 @@
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Rendering;
 
 /// <summary>Shared by renderers: changing it changes every renderer that uses it.</summary>
 public sealed class Material

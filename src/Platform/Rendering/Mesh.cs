@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerRush.Platform.Physics;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Rendering;
 
 /// <summary>Triangles with normals, vertex colours and texture coordinates. At most 65535 vertices.</summary>
 public sealed class Mesh

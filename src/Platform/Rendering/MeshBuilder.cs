@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Rendering;
 
 /// <summary>Builds meshes from boxes, cylinders, spheres and other meshes, each with its own colour.</summary>
 public sealed class MeshBuilder

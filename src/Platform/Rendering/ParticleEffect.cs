@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Rendering;
 
 /// <summary>A burst of camera-facing quads that fly out, fall and fade.</summary>
 public sealed class ParticleEffect : Behaviour

@@ -1,6 +1,8 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
 public sealed class MeshRenderer : Behaviour

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Rendering;
 
 /// <summary>Pixels made in code. Bump <see cref="version"/> after changing them.</summary>
 public sealed class Texture

@@ -1,4 +1,7 @@
-namespace WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
+
+namespace WhiskerRush.Platform.Storage;
 
 public enum PrefKind { Int = 0, Float = 1, Text = 2 }
 

@@ -1,6 +1,8 @@
 using Microsoft.Data.Sqlite;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.Storage;
 
 /// <summary>Settings in an SQLite file (WAL). A file that cannot be read is moved aside and the game starts fresh.</summary>
 public sealed class SqlitePrefsBackend : IPrefsBackend

@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.UI;
 
 /// <summary>A rectangle laid out in its parent's rectangle, in the 1080 x 1920 reference space (y down).</summary>
 public sealed class UIRect : Behaviour

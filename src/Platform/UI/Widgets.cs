@@ -1,6 +1,9 @@
 using System.Numerics;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
+using WhiskerRush.Platform.Rendering;
 
-namespace WhiskerRush.Platform;
+namespace WhiskerRush.Platform.UI;
 
 public enum CanvasMode { Overlay, Camera }
 
@@ -261,7 +264,7 @@ public sealed class UISystem
     {
         var cam = Camera.main;
         if (cam == null) return;
-        if (!Physics.Raycast(cam.ScreenPointToRay(windowPos), cam.farClipPlane, out var hit, cam.cullingMask)) return;
+        if (!Rays.Raycast(cam.ScreenPointToRay(windowPos), cam.farClipPlane, out var hit, cam.cullingMask)) return;
         var comps = hit.collider.gameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {

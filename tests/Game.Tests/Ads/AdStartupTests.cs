@@ -1,4 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Services.Loaders;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Tests.Ads;
 

@@ -1,5 +1,8 @@
 using WhiskerRush.Game.Scenario;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Services.HouseAds;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
 
 namespace WhiskerRush.Game.Tests.Ads;
 

@@ -1,4 +1,6 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Tests.Ads;
 

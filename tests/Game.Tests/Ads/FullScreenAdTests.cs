@@ -1,5 +1,9 @@
 using System.Collections;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Services;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Tests.Ads;
 

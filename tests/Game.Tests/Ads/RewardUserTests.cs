@@ -1,4 +1,8 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Tests.Ads;
 

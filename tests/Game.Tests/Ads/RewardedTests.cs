@@ -1,4 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Services.HouseAds;
+using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Tests.Ads;
 

@@ -1,3 +1,7 @@
+using WhiskerRush.Game.Services.HouseAds;
+using WhiskerRush.Game.Services.Loaders;
+using WhiskerRush.Platform.Core;
+
 namespace WhiskerRush.Game.Tests.Ads;
 
 public class WaterfallTests
@@ -70,7 +74,7 @@ public class WaterfallTests
         h.UntilSettled();
         Assert.Equal("loaded", h.ads._inter!.state);
         Assert.Equal(0, h.ads._inter.AdCount);
-        Assert.Contains(WhiskerRush.Platform.Log.Tail(), l => l.StartsWith("[warn] house ads:", StringComparison.Ordinal) && l.Contains("malformed"));
+        Assert.Contains(WhiskerRush.Platform.Core.Log.Tail(), l => l.StartsWith("[warn] house ads:", StringComparison.Ordinal) && l.Contains("malformed"));
     }
 
     [Theory]
@@ -102,16 +106,16 @@ public class WaterfallTests
     [Fact]
     public void A_data_folder_without_the_file_warns_and_fills_an_empty_folder_name_looks_for_nothing()
     {
-        WhiskerRush.Platform.Log.ClearTail();
+        WhiskerRush.Platform.Core.Log.ClearTail();
         var dir = Path.Combine(Path.GetTempPath(), "wr-ads-none-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
             Assert.Empty(HouseAdConfig.Load(dir).fail);
-            Assert.Contains(WhiskerRush.Platform.Log.Tail(), l => l.StartsWith("[warn] house ads: no ads.json", StringComparison.Ordinal));
-            WhiskerRush.Platform.Log.ClearTail();
+            Assert.Contains(WhiskerRush.Platform.Core.Log.Tail(), l => l.StartsWith("[warn] house ads: no ads.json", StringComparison.Ordinal));
+            WhiskerRush.Platform.Core.Log.ClearTail();
             Assert.Empty(HouseAdConfig.Load("").fail);
-            Assert.Empty(WhiskerRush.Platform.Log.Tail());
+            Assert.Empty(WhiskerRush.Platform.Core.Log.Tail());
         }
         finally { Directory.Delete(dir, true); }
     }

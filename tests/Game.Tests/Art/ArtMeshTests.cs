@@ -1,6 +1,8 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Hosting;
+using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Game.Tests.Art;
 

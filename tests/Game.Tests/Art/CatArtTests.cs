@@ -1,6 +1,9 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Animation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
+using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Game.Tests.Art;
 

@@ -1,5 +1,7 @@
-using WhiskerRush.Game.Scenes;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Scenes.Main;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Game.Tests;
 

@@ -1,4 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Tests;
 

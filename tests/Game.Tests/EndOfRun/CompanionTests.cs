@@ -1,6 +1,7 @@
 using System.Numerics;
-using WhiskerRush.Game.Scenes;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Scenes.Main;
+using WhiskerRush.Platform.Core;
 using static WhiskerRush.Game.Tests.EndOfRunFixture;
 
 namespace WhiskerRush.Game.Tests;

@@ -1,5 +1,13 @@
 using System.Numerics;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Services.HouseAds;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Tests;
 

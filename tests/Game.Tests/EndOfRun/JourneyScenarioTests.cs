@@ -1,3 +1,8 @@
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Core;
+
 namespace WhiskerRush.Game.Tests;
 
 public class JourneyScenarioTests
@@ -8,8 +13,8 @@ public class JourneyScenarioTests
         using var g = new GameHost(11);
         // A wall of trains on every platform and no pickups, so both crashes of the first run come at the walls.
         TrackFixtures.UseOnly(TrackFixtures.Layout("wall", "TTT", "TTT", "...", "..."));
-        PowerUpGenerator.instance!.powerUps = Array.Empty<WhiskerRush.Platform.Template>();
-        PowerUpGenerator.instance.Models = Array.Empty<WhiskerRush.Platform.Template>();
+        PowerUpGenerator.instance!.powerUps = Array.Empty<WhiskerRush.Platform.Core.Template>();
+        PowerUpGenerator.instance.Models = Array.Empty<WhiskerRush.Platform.Core.Template>();
         g.Script(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scenarios", "end-of-run-journey.txt")));
         Assert.Equal(new[] { "MainMenu", "HUDController" }, MenuManager.Instance!.StackNames());
         Assert.Equal(100000, GameManager.Instance.gameStats.HighScore);

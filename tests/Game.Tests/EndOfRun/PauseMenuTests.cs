@@ -1,5 +1,10 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Platform.Audio;
+using WhiskerRush.Platform.Core;
 using static WhiskerRush.Game.Tests.EndOfRunFixture;
 
 namespace WhiskerRush.Game.Tests;

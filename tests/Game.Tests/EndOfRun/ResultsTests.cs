@@ -1,4 +1,10 @@
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.Tests.EndOfRunFixture;
 
 namespace WhiskerRush.Game.Tests;

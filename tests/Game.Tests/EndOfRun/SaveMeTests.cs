@@ -1,4 +1,12 @@
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
+using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.Tests.EndOfRunFixture;
 
 namespace WhiskerRush.Game.Tests;

@@ -1,4 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Track.Generation;
 using static WhiskerRush.Game.Tests.PowerRun;
 
 namespace WhiskerRush.Game.Tests;

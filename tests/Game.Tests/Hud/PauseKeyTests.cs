@@ -1,4 +1,5 @@
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Platform.Rendering;
 using static WhiskerRush.Game.Tests.PowerRun;
 
 namespace WhiskerRush.Game.Tests;

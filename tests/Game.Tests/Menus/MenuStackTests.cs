@@ -1,4 +1,9 @@
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Tests;
 

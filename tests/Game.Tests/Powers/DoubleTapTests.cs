@@ -1,5 +1,5 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
 using static WhiskerRush.Game.Tests.PowerRun;
 
 namespace WhiskerRush.Game.Tests;

@@ -1,4 +1,5 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Platform.Animation;
 using static WhiskerRush.Game.Tests.PowerRun;
 
 namespace WhiskerRush.Game.Tests;

@@ -1,4 +1,3 @@
-using WhiskerRush.Platform;
 using static WhiskerRush.Game.Tests.PowerRun;
 
 namespace WhiskerRush.Game.Tests;

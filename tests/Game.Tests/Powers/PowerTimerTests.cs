@@ -1,4 +1,4 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Storage;
 using static WhiskerRush.Game.Tests.PowerRun;
 
 namespace WhiskerRush.Game.Tests;

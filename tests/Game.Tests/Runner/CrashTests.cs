@@ -1,4 +1,8 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Animation;
 
 namespace WhiskerRush.Game.Tests;
 

@@ -1,4 +1,6 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Sound;
+using WhiskerRush.Platform.Animation;
 
 namespace WhiskerRush.Game.Tests;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Platform;
 
 namespace WhiskerRush.Game.Tests;
 

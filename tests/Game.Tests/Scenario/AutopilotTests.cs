@@ -1,3 +1,6 @@
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Scenario;
 
 namespace WhiskerRush.Game.Tests;

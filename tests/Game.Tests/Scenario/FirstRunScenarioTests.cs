@@ -1,4 +1,5 @@
 using WhiskerRush.Game.Scenario;
+using WhiskerRush.Platform;
 
 namespace WhiskerRush.Game.Tests;
 

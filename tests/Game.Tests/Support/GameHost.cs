@@ -1,5 +1,7 @@
 using WhiskerRush.Game.Scenario;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Tests;
 

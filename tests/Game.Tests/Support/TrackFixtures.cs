@@ -1,5 +1,5 @@
-using WhiskerRush.Game.Scenes;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Scenes.Main;
+using WhiskerRush.Game.Track.Generation;
 
 namespace WhiskerRush.Game.Tests;
 

@@ -1,3 +1,5 @@
+using WhiskerRush.Game.Track.Generation;
+
 namespace WhiskerRush.Game.Tests;
 
 public class BlockLayoutTests

@@ -1,5 +1,6 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Tests;
 
@@ -62,7 +63,7 @@ public class BlockTests
         var bm = BlockManager.instance!;
         Assert.False(bm.isFirstBlock);
         Assert.Equal(4, bm.generated);
-        Assert.Equal(bm.blockTemplates.Length + 1, WhiskerRush.Game.BlockLayouts.LoadEmbedded().Count);
+        Assert.Equal(bm.blockTemplates.Length + 1, BlockLayouts.LoadEmbedded().Count);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
-using WhiskerRush.Game.Scenes;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Scenes.Main;
+using WhiskerRush.Game.Track.Generation;
 using static WhiskerRush.Game.Tests.TrackRun;
 
 namespace WhiskerRush.Game.Tests;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Track.Generation;
 using static WhiskerRush.Game.Tests.TrackRun;
 
 namespace WhiskerRush.Game.Tests;

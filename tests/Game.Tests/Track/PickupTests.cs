@@ -1,5 +1,7 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Storage;
 using static WhiskerRush.Game.Tests.TrackRun;
 
 namespace WhiskerRush.Game.Tests;

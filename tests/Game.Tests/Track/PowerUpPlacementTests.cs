@@ -1,5 +1,8 @@
-using WhiskerRush.Game.Scenes;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Scenes.Main;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
 using static WhiskerRush.Game.Tests.TrackRun;
 
 namespace WhiskerRush.Game.Tests;

@@ -1,5 +1,9 @@
 using System.Numerics;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Game.Track.Hazards;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 using static WhiskerRush.Game.Tests.TrackRun;
 
 namespace WhiskerRush.Game.Tests;

@@ -1,4 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Track.Scenery;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Game.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Game.Tests;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Tests;
 

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game.Art;
+namespace WhiskerRush.Game.Art.Sounds;
 
 /// <summary>
 /// A two-pole filter (the usual audio-cookbook low-pass, high-pass and band-pass) in transposed

@@ -1,4 +1,7 @@
-namespace WhiskerRush.Game.Art;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Track.Generation;
+
+namespace WhiskerRush.Game.Art.Sounds;
 
 /// <summary>
 /// How each effect is made. Every recipe returns raw samples at <see cref="SoundBank.SampleRate"/>;

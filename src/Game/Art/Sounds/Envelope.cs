@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game.Art;
+namespace WhiskerRush.Game.Art.Sounds;
 
 /// <summary>
 /// Attack, decay, sustain, release. Every segment starts where the last one left off and the

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game.Art;
+namespace WhiskerRush.Game.Art.Sounds;
 
 /// <summary>Buffer helpers: summing, levels, fades, mean removal, saturation and loop seams.</summary>
 public static class Mixer

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game.Art;
+namespace WhiskerRush.Game.Art.Sounds;
 
 /// <summary>Seeded white noise (xorshift), so every build of a sound is the same.</summary>
 public sealed class Noise

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game.Art;
+namespace WhiskerRush.Game.Art.Sounds;
 
 /// <summary>A one-pole smoother: a gentle 6 dB/octave low-pass, or the matching high-pass.</summary>
 public sealed class OnePole

@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game.Art;
+namespace WhiskerRush.Game.Art.Sounds;
 
 /// <summary>
 /// Waveforms read at a phase in cycles (0 to 1). The saw and pulse are band-limited with

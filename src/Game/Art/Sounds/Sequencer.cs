@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game.Art;
+namespace WhiskerRush.Game.Art.Sounds;
 
 /// <summary>Renders one note: its samples from the start through the release.</summary>
 public delegate float[] Voice(double frequency, double gate, float velocity);

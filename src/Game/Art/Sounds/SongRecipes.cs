@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game.Art;
+namespace WhiskerRush.Game.Art.Sounds;
 
 /// <summary>
 /// The three music loops, written as note tables: a chord per bar, rhythms that the chords

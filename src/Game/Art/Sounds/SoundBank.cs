@@ -1,6 +1,8 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Audio;
 
-namespace WhiskerRush.Game.Art;
+namespace WhiskerRush.Game.Art.Sounds;
 
 /// <summary>
 /// Every sound of the game, synthesised on first use and kept. Mono, 22 050 Hz. Effects peak

@@ -1,6 +1,6 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Hub;
 
 /// <summary>The town's way back to the main scene.</summary>
 public sealed class HubBackButton : Behaviour

@@ -1,9 +1,11 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
-using WhiskerRush.Platform;
-using static WhiskerRush.Game.Scenes.UiKit;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
+using static WhiskerRush.Game.UI.UiKit;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Hub;
 
 /// <summary>The town (scene 2), for now a quiet square with the way back to the run.</summary>
 public static class HubSceneBuilder

@@ -1,6 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Main;
 
 /// <summary>Templates of the short effects spawned on the runner.</summary>
 public static class EffectTemplates

@@ -1,9 +1,18 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Game.UI;
 using WhiskerRush.Platform;
-using static WhiskerRush.Game.Scenes.UiKit;
+using WhiskerRush.Platform.Animation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
+using static WhiskerRush.Game.UI.UiKit;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Main;
 
 /// <summary>The end-of-run screens: the game-over panel (save-me, results, chest pop-up, rating questions, the next-run
 /// offer), the high-score screen and the pause menu. Each is a template built afresh at every showing.</summary>
@@ -415,7 +424,7 @@ public static class EndOfRunScreens
         Label(b.transform, "Caption", label, Center, new Vector2(size.X - 200, size.Y - 10), new Vector2(35, 0), fontSize, Palette.TextLight).outlineColor = Palette.Text;
     }
 
-    private static void Outline(Platform.Button b)
+    private static void Outline(Platform.UI.Button b)
     {
         var label = b.GetComponentInChildren<Text>();
         if (label != null) label.outlineColor = Palette.Text;

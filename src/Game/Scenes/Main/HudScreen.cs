@@ -1,9 +1,14 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform;
-using static WhiskerRush.Game.Scenes.UiKit;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
+using static WhiskerRush.Game.UI.UiKit;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Main;
 
 /// <summary>The in-run HUD, laid out for a portrait phone: counters along the top, the power bars down the
 /// left, the power buttons on the right edge, the offers in the middle.</summary>

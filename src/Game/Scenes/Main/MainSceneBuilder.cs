@@ -1,7 +1,19 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Services;
+using WhiskerRush.Game.Sound;
+using WhiskerRush.Game.Track.Scenery;
+using WhiskerRush.Game.UI;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Main;
 
 /// <summary>Builds the main scene: managers first, then the canvas and screens, the camera, the runner and the track.</summary>
 public static class MainSceneBuilder

@@ -1,8 +1,14 @@
 using System.Numerics;
+using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform;
-using static WhiskerRush.Game.Scenes.UiKit;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
+using static WhiskerRush.Game.UI.UiKit;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Main;
 
 /// <summary>The screens of the main scene, each a template built afresh at every showing.</summary>
 public static class MainScreens
@@ -48,7 +54,7 @@ public static class MainScreens
         int character = Math.Clamp(GameManager.Instance.gameStats.PlayerSelect, 0, Art.CatArt.CharacterCount - 1);
         var cat = Art.CatArt.BuildModel("Menu Cat", parent, Art.CatArt.CatMaterial(character), "Wave");
         cat.transform.localPosition = new Vector3(0, 4.2f, -9.5f);
-        cat.transform.localRotation = Platform.MathUtil.Euler(0, 160, 0);
+        cat.transform.localRotation = Platform.Core.MathUtil.Euler(0, 160, 0);
         Art.ArtObjects.SetLayer(cat, 5);
     }
 

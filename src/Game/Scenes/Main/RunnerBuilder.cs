@@ -1,7 +1,12 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
+using WhiskerRush.Platform.Rendering;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Main;
 
 /// <summary>The runner: controller, scripts, the eleven cat models and their attachment points.</summary>
 public static class RunnerBuilder

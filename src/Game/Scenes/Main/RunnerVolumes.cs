@@ -1,7 +1,10 @@
 using System.Numerics;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Main;
 
 /// <summary>The runner's extra trigger volumes: the magnet's and double coins' collectors, the kick, and the fitter
 /// that sizes the protections' markers (their volumes come with the shield, board and boost models).</summary>

@@ -1,6 +1,8 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Sound;
+using WhiskerRush.Platform.Audio;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Main;
 
 /// <summary>The music player (kept for the process) and the main scene's effect players.</summary>
 public static class SoundBuilder

@@ -1,8 +1,10 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Main;
 
 // The short bursts of the track: pickups, protections, kicks, the cow. Whoever spawns one gives it its lifetime.
 public static partial class TrackBuilder

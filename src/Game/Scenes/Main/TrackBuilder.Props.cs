@@ -1,8 +1,9 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Track.Scenery;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Main;
 
 // The moving scenery beside the track: windmills turn, balloons bob, clouds drift.
 public static partial class TrackBuilder

@@ -1,8 +1,16 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Runner.Powers;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Game.Track.Hazards;
+using WhiskerRush.Game.Track.Protections;
+using WhiskerRush.Platform.Animation;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
+using WhiskerRush.Platform.Rendering;
 
-namespace WhiskerRush.Game.Scenes;
+namespace WhiskerRush.Game.Scenes.Main;
 
 /// <summary>The track: platform templates with their scenery, the eight pools, the block layouts and their managers,
 /// the coins, pickups, offer models, the cow and the street cats.</summary>

@@ -1,8 +1,11 @@
 using System.Numerics;
-using WhiskerRush.Game.Scenes;
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Game.UI;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services.HouseAds;
 
 /// <summary>
 /// The house ads' pictures, made of UI shapes: the town, the store and the cats. Each picture fills the

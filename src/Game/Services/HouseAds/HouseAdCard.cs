@@ -1,6 +1,8 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Services.Loaders;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services.HouseAds;
 
 /// <summary>A full-screen house ad on screen: the parts that change while it is shown.</summary>
 internal sealed class HouseAdCard

@@ -1,9 +1,12 @@
 using System.Numerics;
-using WhiskerRush.Game.Scenes;
+using WhiskerRush.Game.Services.Loaders;
 using WhiskerRush.Platform;
-using static WhiskerRush.Game.Scenes.UiKit;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
+using static WhiskerRush.Game.UI.UiKit;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services.HouseAds;
 
 /// <summary>Builds the house ads' cards on the ad canvas, in the 1080 x 1920 reference space.</summary>
 internal static class HouseAdCards

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services.HouseAds;
 
 /// <summary>
 /// How the house-ad network behaves on this machine, read from "ads.json" in the data folder:

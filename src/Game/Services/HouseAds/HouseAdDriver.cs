@@ -1,6 +1,7 @@
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services.HouseAds;
 
 /// <summary>Runs the house-ad network every frame in real time, also while a full-screen ad suspends the game.</summary>
 public sealed class HouseAdDriver : Behaviour

@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
-using WhiskerRush.Game.Scenes;
+using WhiskerRush.Game.Services.Loaders;
+using WhiskerRush.Game.UI;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services.HouseAds;
 
 /// <summary>
 /// Our own local ad network: loads complete after a short real-time delay (or fail, per ad unit, as

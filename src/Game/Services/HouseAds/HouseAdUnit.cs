@@ -1,6 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Game.Services.Loaders;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services.HouseAds;
 
 /// <summary>The kinds of house ad.</summary>
 public enum HouseAdKind { None, Interstitial, Rewarded, RewardedInterstitial, AppOpen, Banner }

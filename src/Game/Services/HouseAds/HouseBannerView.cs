@@ -1,4 +1,4 @@
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services.HouseAds;
 
 internal sealed class HouseBannerView : BannerView
 {

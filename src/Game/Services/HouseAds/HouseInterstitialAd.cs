@@ -1,4 +1,6 @@
-namespace WhiskerRush.Game;
+using WhiskerRush.Game.Services.Loaders;
+
+namespace WhiskerRush.Game.Services.HouseAds;
 
 internal sealed class HouseInterstitialAd : InterstitialAd
 {

@@ -1,6 +1,7 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services.Loaders;
 
 /// <summary>
 /// What the five ad loaders share: the ad unit identifiers tried in order (the waterfall), the index in
@@ -24,7 +25,7 @@ public abstract class AdLoader : Behaviour
     protected void Log(string message)
     {
         if (manager != null) manager.Log(message);
-        else Platform.Log.Info("ads: " + message);
+        else Platform.Core.Log.Info("ads: " + message);
     }
 
     protected void ReadConsent() => Consent = PrefsStore.GetInt("userConsent", 0) != 0;
@@ -53,6 +54,6 @@ public abstract class AdLoader : Behaviour
     {
         if (reward == null) return;
         try { reward(); }
-        catch (Exception ex) { Platform.Log.Error($"ads: reward callback failed: {ex}"); }
+        catch (Exception ex) { Platform.Core.Log.Error($"ads: reward callback failed: {ex}"); }
     }
 }

@@ -1,4 +1,6 @@
-namespace WhiskerRush.Game;
+using WhiskerRush.Platform.Core;
+
+namespace WhiskerRush.Game.Services.Loaders;
 
 /// <summary>The app-open loader. Portrait, as the game is. With <see cref="OnFocus"/> set at start it shows an
 /// ad each time the app returns to the foreground.</summary>

@@ -1,4 +1,6 @@
-namespace WhiskerRush.Game;
+using WhiskerRush.Platform.Core;
+
+namespace WhiskerRush.Game.Services.Loaders;
 
 /// <summary>
 /// A banner loader. A show while a banner is requested or on screen is ignored; a hide removes the banner,

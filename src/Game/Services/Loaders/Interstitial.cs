@@ -1,4 +1,6 @@
-namespace WhiskerRush.Game;
+using WhiskerRush.Platform.Core;
+
+namespace WhiskerRush.Game.Services.Loaders;
 
 /// <summary>The interstitial loader: one ad object at a time, reloaded after each showing.</summary>
 public sealed class Interstitial : AdLoader

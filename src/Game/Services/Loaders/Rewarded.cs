@@ -1,6 +1,6 @@
-using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Services.Loaders;
 
 /// <summary>
 /// The rewarded-video loader. The earned-reward event only sets <see cref="isRewarded"/>; the callback runs

@@ -1,4 +1,6 @@
-namespace WhiskerRush.Game;
+using WhiskerRush.Platform.Core;
+
+namespace WhiskerRush.Game.Services.Loaders;
 
 /// <summary>The rewarded-interstitial loader: holds one loaded ad; the next loads while this one is on screen.</summary>
 public sealed class RewardedInterstitial : AdLoader

@@ -1,0 +1,41 @@
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
+
+namespace WhiskerRush.Game;
+
+/// <summary>The run state, shared by the whole process.</summary>
+public sealed class Game : Behaviour
+{
+    public enum GameState { None = 0, Start = 1, Playing = 2, Pause = 3, GameOver = 4 }
+
+    public static GameState gameState = GameState.None;
+    public static int bestScore;
+    public static int boostPowerCount;
+    public static int MegnetPowerCount;
+
+    public static void LoadGameSettings()
+    {
+        bestScore = PrefsStore.GetInt("Best Score", bestScore);
+        boostPowerCount = PrefsStore.GetInt("Boost Power", boostPowerCount);
+        MegnetPowerCount = PrefsStore.GetInt("Megnet Power", MegnetPowerCount);
+    }
+
+    public static void SaveGameSettings()
+    {
+        PrefsStore.SetInt("Best Score", bestScore);
+        PrefsStore.SetInt("Boost Power", boostPowerCount);
+        PrefsStore.SetInt("Megnet Power", MegnetPowerCount);
+    }
+
+    public static void Reset()
+    {
+        bestScore = 0;
+        SaveGameSettings();
+    }
+
+    internal static void ResetStatics()
+    {
+        gameState = GameState.None;
+        bestScore = 0; boostPowerCount = 0; MegnetPowerCount = 0;
+    }
+}

@@ -1,8 +1,0 @@
-using WhiskerRush.Platform;
-
-namespace WhiskerRush.Game;
-
-/// <summary>Marks a coin.</summary>
-public sealed class Coin : Behaviour
-{
-}

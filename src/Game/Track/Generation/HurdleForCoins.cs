@@ -1,0 +1,21 @@
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
+
+namespace WhiskerRush.Game.Track.Generation;
+
+/// <summary>On trains and ramps: coins and pickups that would sit inside them are taken away.</summary>
+public sealed class HurdleForCoins : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        switch (other.gameObject.tag)
+        {
+            case "Coin":
+            case "DoubleCoin":
+            case "JatPackPower":
+            case "MagnetPower":
+                TrackObjects.Remove(other.gameObject);
+                break;
+        }
+    }
+}

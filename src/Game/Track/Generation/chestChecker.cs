@@ -1,0 +1,13 @@
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Physics;
+
+namespace WhiskerRush.Game.Track.Generation;
+
+/// <summary>On train cars: a chest that would sit inside the car is taken away.</summary>
+public sealed class chestChecker : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.CompareTag("Chest")) TrackObjects.Remove(other.gameObject);
+    }
+}

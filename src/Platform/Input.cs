@@ -1,0 +1,126 @@
+using System.Numerics;
+using WhiskerRush.Platform.Core;
+
+namespace WhiskerRush.Platform;
+
+public enum Key { None, Left, Right, Up, Down, W, A, S, D, Space, Escape, Enter, P, F11, Backspace }
+
+/// <summary>Pointer and key input of this frame. Positions are window pixels, origin top-left, y down.</summary>
+public static class Input
+{
+    private static InputState S => Engine.Current.input;
+    public static bool GetKeyDown(Key k) => S.KeyDown(k);
+    public static bool pointerDown => S.pointerDown;
+    public static bool pointerUp => S.pointerUp;
+    public static bool pointerHeld => S.pointerHeld;
+    public static Vector2 pointerPosition => S.pointerPosition;
+    public static Vector2 pointerDownPosition => S.pointerDownPosition;
+    public static Vector2 pointerUpPosition => S.pointerUpPosition;
+    /// <summary>True when this frame's press landed on a UI element that takes the pointer.</summary>
+    public static bool pointerDownOverUI => S.pointerDownOverUI;
+}
+
+public enum InputEventKind { KeyDown, PointerDown, PointerUp, PointerMove }
+
+public readonly record struct InputEvent(InputEventKind kind, Key key, Vector2 position);
+
+public sealed class InputState
+{
+    private readonly Queue<InputEvent> _queue = new();
+    private readonly bool[] _keys = new bool[(int)Key.Backspace + 1];
+    public bool pointerDown, pointerUp, pointerHeld, pointerDownOverUI;
+    public Vector2 pointerPosition, pointerDownPosition, pointerUpPosition;
+
+    /// <summary>Queues an event for the next frame (backend or script).</summary>
+    public void Feed(InputEvent e) { lock (_queue) _queue.Enqueue(e); }
+    public void KeyPress(Key k) => Feed(new InputEvent(InputEventKind.KeyDown, k, default));
+    public void Press(Vector2 p) => Feed(new InputEvent(InputEventKind.PointerDown, Key.None, p));
+    public void Release(Vector2 p) => Feed(new InputEvent(InputEventKind.PointerUp, Key.None, p));
+    public void Move(Vector2 p) => Feed(new InputEvent(InputEventKind.PointerMove, Key.None, p));
+
+    public bool KeyDown(Key k) => _keys[(int)k];
+
+    internal void BeginFrame(ScreenState screen)
+    {
+        lock (_queue)
+        {
+            while (_queue.Count > 0)
+            {
+                var e = _queue.Dequeue();
+                switch (e.kind)
+                {
+                    case InputEventKind.KeyDown: _keys[(int)e.key] = true; break;
+                    case InputEventKind.PointerDown:
+                        // A second press in one frame waits for the next, so no edge is lost.
+                        if (pointerDown || pointerUp) { Requeue(e); return; }
+                        pointerDown = true; pointerHeld = true; pointerDownPosition = e.position; pointerPosition = e.position; break;
+                    case InputEventKind.PointerUp:
+                        if (pointerUp) { Requeue(e); return; }
+                        pointerUp = true; pointerHeld = false; pointerUpPosition = e.position; pointerPosition = e.position; break;
+                    case InputEventKind.PointerMove: pointerPosition = e.position; break;
+                }
+            }
+        }
+    }
+
+    private readonly List<InputEvent> _carry = new();
+
+    private void Requeue(InputEvent first)
+    {
+        _carry.Clear();
+        _carry.Add(first);
+        while (_queue.Count > 0) _carry.Add(_queue.Dequeue());
+        foreach (var e in _carry) _queue.Enqueue(e);
+    }
+
+    internal void EndFrame()
+    {
+        Array.Clear(_keys);
+        pointerDown = false; pointerUp = false; pointerDownOverUI = false;
+    }
+
+    internal void ClearHeld() { pointerHeld = false; }
+}
+
+/// <summary>The window and the portrait area the game draws in.</summary>
+public static class Screen
+{
+    public const float ReferenceWidth = 1080f, ReferenceHeight = 1920f;
+    private static ScreenState S => Engine.Current.screen;
+    public static int width => S.width;
+    public static int height => S.height;
+    public static RectF viewport => S.viewport;
+    public static Vector2 WindowToReference(Vector2 p) => S.WindowToReference(p);
+    public static Vector2 ReferenceToWindow(Vector2 p) => S.ReferenceToWindow(p);
+}
+
+public readonly record struct RectF(float x, float y, float width, float height)
+{
+    public float xMax => x + width;
+    public float yMax => y + height;
+    public Vector2 center => new(x + width / 2, y + height / 2);
+    public bool Contains(Vector2 p) => p.X >= x && p.X <= xMax && p.Y >= y && p.Y <= yMax;
+}
+
+public sealed class ScreenState
+{
+    public int width { get; private set; } = 540;
+    public int height { get; private set; } = 960;
+    public RectF viewport { get; private set; } = new(0, 0, 540, 960);
+
+    /// <summary>Sets the window size; the 9:16 play area is letterboxed inside it.</summary>
+    public void Resize(int w, int h)
+    {
+        width = Math.Max(1, w); height = Math.Max(1, h);
+        float aspect = Screen.ReferenceWidth / Screen.ReferenceHeight;
+        float vw = width, vh = width / aspect;
+        if (vh > height) { vh = height; vw = height * aspect; }
+        viewport = new RectF((width - vw) / 2f, (height - vh) / 2f, vw, vh);
+    }
+
+    public Vector2 WindowToReference(Vector2 p) =>
+        new((p.X - viewport.x) / viewport.width * Screen.ReferenceWidth, (p.Y - viewport.y) / viewport.height * Screen.ReferenceHeight);
+
+    public Vector2 ReferenceToWindow(Vector2 p) =>
+        new(viewport.x + p.X / Screen.ReferenceWidth * viewport.width, viewport.y + p.Y / Screen.ReferenceHeight * viewport.height);
+}
