@@ -257,7 +257,8 @@ public sealed class Engine : IDisposable
 
     // ---- the frame ----
 
-    /// <summary>Input, start, fixed steps, update, triggers, delayed calls and routines, late update.</summary>
+    /// <summary>Input, start, pointer, fixed steps, update, triggers, delayed calls and routines, late update, and
+    /// the start of what the frame made.</summary>
     public void Tick(float realDt)
     {
         var prev = _current;
@@ -277,6 +278,8 @@ public sealed class Engine : IDisposable
             clock.frameCount++;
             clock.Advance(realDt);
             audio.Advance(clock.unscaledDeltaTime);
+            // A screen takes no press before its start step has set it up; what a press makes starts at once.
+            RunStarts();
             ui.ProcessPointer(false);
             RunStarts();
             int steps = 0;
@@ -299,6 +302,8 @@ public sealed class Engine : IDisposable
                 var b = _lateUpdaters[i];
                 if (b.started && b.isActiveAndEnabled) Call(b, 1);
             }
+            // What this frame made is drawn, dumped and pressed only as its start step left it.
+            RunStarts();
         }
         finally { _current = prev ?? this; }
     }

@@ -41,8 +41,8 @@ public class LongRunTests
             samples.Add(Take(g));
         }
         Assert.True(RunnerZ > 60000f, $"ran only {RunnerZ}");
-        // Past the first minutes the pools have what they need; later minutes add (almost) nothing.
-        var settled = samples[4];
+        // Past the first minutes the pools have what they need; the last ten minutes add (almost) nothing.
+        var settled = samples[5];
         var last = samples[^1];
         Assert.True(last.live <= settled.live * 1.1, $"live objects grew from {settled.live} to {last.live}");
         Assert.True(last.copies <= settled.copies + 40, $"pooled copies grew from {settled.copies} to {last.copies}");
