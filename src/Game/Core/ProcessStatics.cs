@@ -38,7 +38,6 @@ public static class ProcessStatics
         UpperCoinsScript.ResetStatics();
         EnemyRun.ResetStatics();
         AdsManagerWrapper.ResetStatics();
-        HouseAdNetwork.ResetStatics();
         GameOverPannel.ResetStatics();
         GameOverPopupScript.ResetStatics();
         RunEndLedger.ResetStatics();

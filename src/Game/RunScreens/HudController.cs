@@ -477,11 +477,14 @@ public sealed partial class HudController : BaseMenu
 
     // ---- pause and the small controls ----
 
-    public void PauseCallBack()
+    public void PauseCallBack() => PauseRun(true);
+
+    /// <summary>Pauses a live run; a pause the player did not ask for (the window lost its focus) shows no interstitial.</summary>
+    public void PauseRun(bool interstitial)
     {
         if (Game.gameState != Game.GameState.Playing || Clock.timeScale <= 0f) return;
         var ads = AdsManagerWrapper.Instance;
-        ads?.ShowInterstitial();
+        if (interstitial) ads?.ShowInterstitial();
         ads?.HideBannerAds();
         ads?.ShowRectBanner();
         var gm = GameManager.Instance;

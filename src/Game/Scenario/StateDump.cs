@@ -78,6 +78,7 @@ public static class StateDump
         w.WriteNumber("frame", Clock.frameCount);
         w.WriteNumber("time", Math.Round(Clock.time, 3));
         w.WriteBoolean("suspended", engine.suspended);
+        w.WriteBoolean("focused", engine.focus.focused);
         AdsDump.Write(w);
 
         w.WriteStartObject("prefs");

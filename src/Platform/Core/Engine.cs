@@ -48,6 +48,7 @@ public sealed class Engine : IDisposable
     public readonly UISystem ui;
     public readonly RenderState render = new();
     public readonly ScreenState screen = new();
+    public readonly AppFocusState focus = new();
     public readonly string dataDir;
 
     /// <summary>While set (a full-screen ad), no game frame runs: only behaviours that ask to keep running update.</summary>
@@ -265,6 +266,7 @@ public sealed class Engine : IDisposable
         _current = this;
         try
         {
+            focus.Deliver();
             input.BeginFrame(screen);
             if (suspended)
             {

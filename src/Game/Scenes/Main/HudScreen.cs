@@ -27,6 +27,7 @@ public static class HudScreen
     {
         var root = Screen("HUDController");
         var hud = root.AddComponent<HudController>();
+        root.AddComponent<FocusPause>();
         var gui = GamePlayGUI.instance;
         var t = root.transform;
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using WhiskerRush.Game.Services.Loaders;
 using WhiskerRush.Game.UI;
 using WhiskerRush.Platform;
@@ -23,8 +22,8 @@ public sealed class HouseAdNetwork : AdService
     private const int NoFill = 3;
     private const int RecentLimit = 32;
 
-    // Focus changes from the window, delivered by the next tick.
-    private static ConcurrentQueue<AppState> _posted = new();
+    // Focus changes heard from the platform, raised by the next tick.
+    private readonly Queue<AppState> _posted = new();
 
     public HouseAdConfig config;
     public readonly RequestConfiguration requestConfiguration = new();
@@ -80,10 +79,10 @@ public sealed class HouseAdNetwork : AdService
     /// <summary>The last ad unit identifiers asked for, oldest first (at most 32).</summary>
     public string[] recentRequests => _recent.ToArray();
 
-    /// <summary>Called by the window when it loses (false) or regains (true) focus; safe from any thread.</summary>
-    public static void PostAppState(bool foreground) => _posted.Enqueue(foreground ? AppState.Foreground : AppState.Background);
+    /// <summary>The app goes to the background when the window loses its focus and comes back when it regains it.</summary>
+    public void ListenTo(AppFocusState focus) => focus.changed += OnFocusChanged;
 
-    internal static void ResetStatics() => _posted = new ConcurrentQueue<AppState>();
+    private void OnFocusChanged(bool focused) => _posted.Enqueue(focused ? AppState.Foreground : AppState.Background);
 
     // ---- the service ----
 
