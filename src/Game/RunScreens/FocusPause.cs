@@ -31,7 +31,7 @@ public sealed class FocusPause : Behaviour
     {
         if (!_due || GameManager.Instance.currentState != GameManager.GameState.HUDController) return;
         var hud = HudController.Instance;
-        if (hud == null || Game.gameState != Game.GameState.Playing || Clock.timeScale <= 0f) return;
+        if (hud == null || !HudController.CanPause) return;
         _due = false;
         hud.PauseRun(false);
     }
