@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 
@@ -15,16 +16,16 @@ public sealed class Game : Behaviour
 
     public static void LoadGameSettings()
     {
-        bestScore = PrefsStore.GetInt("Best Score", bestScore);
-        boostPowerCount = PrefsStore.GetInt("Boost Power", boostPowerCount);
-        MegnetPowerCount = PrefsStore.GetInt("Megnet Power", MegnetPowerCount);
+        bestScore = PrefsStore.GetInt(StoredKeys.BestScore, bestScore);
+        boostPowerCount = PrefsStore.GetInt(StoredKeys.BoostPower, boostPowerCount);
+        MegnetPowerCount = PrefsStore.GetInt(StoredKeys.MegnetPower, MegnetPowerCount);
     }
 
     public static void SaveGameSettings()
     {
-        PrefsStore.SetInt("Best Score", bestScore);
-        PrefsStore.SetInt("Boost Power", boostPowerCount);
-        PrefsStore.SetInt("Megnet Power", MegnetPowerCount);
+        PrefsStore.SetInt(StoredKeys.BestScore, bestScore);
+        PrefsStore.SetInt(StoredKeys.BoostPower, boostPowerCount);
+        PrefsStore.SetInt(StoredKeys.MegnetPower, MegnetPowerCount);
     }
 
     public static void Reset()

@@ -92,11 +92,11 @@ public sealed class GameManager : Behaviour
     {
         get
         {
-            if (!PrefsStore.HasKey("rewardDailyChallenge")) PrefsStore.SetInt("rewardDailyChallenge", 0);
-            rewardDailyChallenge = PrefsStore.GetInt("rewardDailyChallenge", 0);
+            if (!PrefsStore.HasKey(StoredKeys.RewardDailyChallenge)) PrefsStore.SetInt(StoredKeys.RewardDailyChallenge, 0);
+            rewardDailyChallenge = PrefsStore.GetInt(StoredKeys.RewardDailyChallenge, 0);
             return rewardDailyChallenge;
         }
-        set { rewardDailyChallenge = value; PrefsStore.SetInt("rewardDailyChallenge", value); }
+        set { rewardDailyChallenge = value; PrefsStore.SetInt(StoredKeys.RewardDailyChallenge, value); }
     }
 
     /// <summary>Ends the double-tap special power and restores speed and view distance by score.</summary>

@@ -58,7 +58,7 @@ public sealed class MenuManager : Behaviour
 
     protected override void OnEnable()
     {
-        if (PrefsStore.GetInt("GDRPEnable", 0) != 0) CheckForSpinWheelReward();
+        if (PrefsStore.GetInt(StoredKeys.GdprEnable, 0) != 0) CheckForSpinWheelReward();
     }
 
     protected override void Start()
@@ -202,7 +202,7 @@ public sealed class MenuManager : Behaviour
     public void CheckForSpinWheelReward()
     {
         var now = Device.Now;
-        int day = PrefsStore.GetInt("CurrentDate", 0), month = PrefsStore.GetInt("CurrentMonth", 0), year = PrefsStore.GetInt("CurrentYear", 0);
+        int day = PrefsStore.GetInt(StoredKeys.CurrentDate, 0), month = PrefsStore.GetInt(StoredKeys.CurrentMonth, 0), year = PrefsStore.GetInt(StoredKeys.CurrentYear, 0);
         bool offered = now.Day > day || now.Month > month || now.Year > year;
         if (offered)
         {

@@ -76,7 +76,7 @@ public sealed partial class HudController : BaseMenu
 
     protected override void Start()
     {
-        Jetpack_Button?.SetActive(PrefsStore.GetInt("Jetpack", 0) == 1);
+        Jetpack_Button?.SetActive(PrefsStore.GetInt(StoredKeys.Jetpack, 0) == 1);
         GiveChestReward();
         Game.gameState = Game.GameState.Start;
         Game.gameState = Game.GameState.Playing;
@@ -127,12 +127,12 @@ public sealed partial class HudController : BaseMenu
 
     // ---- chest reward and the in-run power-up buttons ----
 
-    private static readonly string[] CountKeys = { "PowerIndex1", "PowerIndex2", "PowerIndex3" };
+    private static readonly string[] CountKeys = { StoredKeys.PowerIndex1, StoredKeys.PowerIndex2, StoredKeys.PowerIndex3 };
 
     public void GiveChestReward()
     {
         int a = Rand.Range(0, 3);
-        bool chest = PrefsStore.GetInt("VideoChest", 0) == 1;
+        bool chest = PrefsStore.GetInt(StoredKeys.VideoChest, 0) == 1;
         if (chest)
         {
             powersUps_Buttons[a]?.SetActive(true);
@@ -146,7 +146,7 @@ public sealed partial class HudController : BaseMenu
             CountText(i)?.SetNumber(count);
         }
         if (!chest) powersUps_Buttons[a]?.SetActive(false);
-        PrefsStore.SetInt("VideoChest", 0);
+        PrefsStore.SetInt(StoredKeys.VideoChest, 0);
     }
 
     private Text? CountText(int i) => i switch { 0 => power_text1, 1 => power_text2, _ => power_text3 };
@@ -169,7 +169,7 @@ public sealed partial class HudController : BaseMenu
         power.StartRoutine(magneticPower());
         ShowGlow();
         PlaySlide();
-        PrefsStore.SetInt("VideoChest", 0);
+        PrefsStore.SetInt(StoredKeys.VideoChest, 0);
     }
 
     public void magnettext() { if (InPlay) UseOne(0); }
@@ -193,7 +193,7 @@ public sealed partial class HudController : BaseMenu
         if (sound?.BGM != null) sound.BGM.volume = 0.1f;
         PlaySlide();
         power.EnableJetPack();
-        PrefsStore.SetInt("VideoChest", 0);
+        PrefsStore.SetInt(StoredKeys.VideoChest, 0);
     }
 
     public void jettext() { if (InPlay) UseOne(1); }
@@ -206,7 +206,7 @@ public sealed partial class HudController : BaseMenu
         power.StartRoutine(doublePower());
         ShowGlow();
         PlaySlide();
-        PrefsStore.SetInt("VideoChest", 0);
+        PrefsStore.SetInt(StoredKeys.VideoChest, 0);
     }
 
     public void doubletext() { if (InPlay) UseOne(2); }

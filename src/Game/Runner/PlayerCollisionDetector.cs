@@ -109,7 +109,7 @@ public sealed class PlayerCollisionDetector : Behaviour
         Effects.Spawn(Gpm?.DoubleCoinParticle, PlayerScript.instance?.midpoint, transform, PickupEffectSeconds);
         PlayerPowerManager.instance?.EnableDoubleCoin();
         StartRoutine(doublePower());
-        MissionCheck(gm.missionsixcounter, "Mission6");
+        MissionCheck(gm.missionsixcounter, StoredKeys.Mission6);
         PickedUp();
         Destroy(pickup);
     }
@@ -120,7 +120,7 @@ public sealed class PlayerCollisionDetector : Behaviour
         gm.missionThreeCounter++;
         PlayerPowerManager.instance?.EnableMagnet();
         MagnetParticless();
-        MissionCheck(gm.missionThreeCounter, "Mission2");
+        MissionCheck(gm.missionThreeCounter, StoredKeys.Mission2);
         PickedUp();
         Destroy(pickup);
     }
@@ -137,7 +137,7 @@ public sealed class PlayerCollisionDetector : Behaviour
         if (sound?.BGM != null) sound.BGM.volume = 0.1f;
         sound?.Play_OneShot(sound._Slide);
         PlayerPowerManager.instance?.EnableJetPack();
-        MissionCheck(gm.missionTwelveCounter, "Mission12");
+        MissionCheck(gm.missionTwelveCounter, StoredKeys.Mission12);
     }
 
     private void TakeBoost(GameObject pickup)

@@ -52,9 +52,9 @@ public sealed class PlayerPowerManager : Behaviour
     private static GameManager Gm => GameManager.Instance;
     private static int PowerDuration => Gm.powerDuration;
 
-    public static float MagnetSeconds => PrefsStore.GetFloat("MagnetTime", 0f) + PowerDuration;
-    public static float DoubleCoinSeconds => PrefsStore.GetFloat("DoubleCoins", 0f) + PowerDuration;
-    public static float JetpackSeconds => PrefsStore.GetFloat("Flying", 0f) + PowerDuration;
+    public static float MagnetSeconds => PrefsStore.GetFloat(StoredKeys.MagnetTime, 0f) + PowerDuration;
+    public static float DoubleCoinSeconds => PrefsStore.GetFloat(StoredKeys.DoubleCoins, 0f) + PowerDuration;
+    public static float JetpackSeconds => PrefsStore.GetFloat(StoredKeys.Flying, 0f) + PowerDuration;
 
     protected override void Update()
     {
