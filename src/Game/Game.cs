@@ -9,10 +9,10 @@ public sealed class Game : Behaviour
 {
     public enum GameState { None = 0, Start = 1, Playing = 2, Pause = 3, GameOver = 4 }
 
-    public static GameState gameState = GameState.None;
-    public static int bestScore;
-    public static int boostPowerCount;
-    public static int MegnetPowerCount;
+    public static GameState gameState { get => ProcessState.Current.gameState; set => ProcessState.Current.gameState = value; }
+    public static int bestScore { get => ProcessState.Current.bestScore; set => ProcessState.Current.bestScore = value; }
+    public static int boostPowerCount { get => ProcessState.Current.boostPowerCount; set => ProcessState.Current.boostPowerCount = value; }
+    public static int MegnetPowerCount { get => ProcessState.Current.megnetPowerCount; set => ProcessState.Current.megnetPowerCount = value; }
 
     public static void LoadGameSettings()
     {
@@ -32,11 +32,5 @@ public sealed class Game : Behaviour
     {
         bestScore = 0;
         SaveGameSettings();
-    }
-
-    internal static void ResetStatics()
-    {
-        gameState = GameState.None;
-        bestScore = 0; boostPowerCount = 0; MegnetPowerCount = 0;
     }
 }

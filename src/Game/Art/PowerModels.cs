@@ -216,6 +216,4 @@ public static class PowerModels
         fx.repeat = 0.4f; fx.local = true;
         return Hidden(root);
     }
-
-    internal static void ResetStatics() => Goggles.Clear();
 }

@@ -11,7 +11,7 @@ public sealed class DataManager : Behaviour
     public const string Total_score = StoredKeys.TotalDistance;
     public const string powerUpTime = StoredKeys.PowerUpTime;
 
-    public static DataManager? data;
+    public static DataManager? data => Singles.Get<DataManager>();
 
     public string BuyPlayer = StoredKeys.Owned;
     public string BuyDress = StoredKeys.OwnedDresses;
@@ -24,7 +24,7 @@ public sealed class DataManager : Behaviour
     protected override void Awake()
     {
         if (data.IsAlive() && data != this) { Destroy(gameObject); return; }
-        data = this;
+        Singles.Set(this);
     }
 
     public bool isChallengeComplete { get => TypedStore.GetBool(isChallengeCompletePrefs, false); set => TypedStore.SetBool(isChallengeCompletePrefs, value); }

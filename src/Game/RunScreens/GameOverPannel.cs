@@ -23,7 +23,6 @@ public sealed class GameOverPannel : BaseMenu
     public const float LeaveDelay = 4f;
     public const float HighScoreSeconds = 4.5f;
 
-    private static GameOverPannel? instance;
 
     public int CURRMODE = -1;
     public int MODE_REVIVE = 1;
@@ -57,14 +56,7 @@ public sealed class GameOverPannel : BaseMenu
     private bool _resultsShown;
     private bool _leaving;
 
-    public static GameOverPannel? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = GameObject.FindObjectOfType<GameOverPannel>();
-            return instance;
-        }
-    }
+    public static GameOverPannel? Instance => Singles.Find<GameOverPannel>();
 
     /// <summary>Seconds left on the countdown (0 once it has ended or stopped).</summary>
     public int countdown { get; private set; }
@@ -74,7 +66,7 @@ public sealed class GameOverPannel : BaseMenu
     private static int Score => GamePlayGUI.instance?.score ?? 0;
     private static int RunCoins => GamePlayGUI.instance?.coinsCollected ?? 0;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start()
     {
@@ -549,6 +541,4 @@ public sealed class GameOverPannel : BaseMenu
     }
 
     public void interstatial_callback() => AdsManagerWrapper.Instance?.ShowInterstitial();
-
-    internal static void ResetStatics() => instance = null;
 }

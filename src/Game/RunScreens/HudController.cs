@@ -23,7 +23,6 @@ public sealed partial class HudController : BaseMenu
     public const int SkatePrice = 500;
     public const float NoCoinsSeconds = 1.5f;
 
-    private static HudController? _instance;
 
     // Bars: holders 0 magnet, 2 double coins, 3 jetpack, 4 booster; fills 0, 2 and 3.
     public GameObject?[] powerUp = new GameObject?[5];
@@ -54,18 +53,11 @@ public sealed partial class HudController : BaseMenu
     public GameObject? dailyChallengePopUp;
     public int powercount, modelcount;
 
-    public static HudController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<HudController>();
-            return _instance;
-        }
-    }
+    public static HudController? Instance => Singles.Find<HudController>();
 
     private static GameStats Stats => GameManager.Instance.gameStats;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void OnEnable()
     {
@@ -504,6 +496,4 @@ public sealed partial class HudController : BaseMenu
         var p = PlayerScript.instance;
         if (p != null) p.isenemy = true;
     }
-
-    internal static void ResetStatics() => _instance = null;
 }

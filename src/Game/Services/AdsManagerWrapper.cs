@@ -16,7 +16,6 @@ namespace WhiskerRush.Game.Services;
 /// </summary>
 public sealed class AdsManagerWrapper : Behaviour
 {
-    private static AdsManagerWrapper? _instance;
 
     public Interstitial? _inter;
     public Rewarded? _rewarded;
@@ -36,14 +35,7 @@ public sealed class AdsManagerWrapper : Behaviour
     /// <summary>Seconds between the start-up loads (game time).</summary>
     public const float LoadGap = 0.2f;
 
-    public static AdsManagerWrapper? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<AdsManagerWrapper>();
-            return _instance;
-        }
-    }
+    public static AdsManagerWrapper? Instance => Singles.Find<AdsManagerWrapper>();
 
     /// <summary>The window lost (false) or regained (true) focus: the app went to the background or came back.
     /// Safe to call from the window's loop at any time; delivered to the game on its next frame.</summary>
@@ -51,13 +43,14 @@ public sealed class AdsManagerWrapper : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && _instance != this)
+        var current = Singles.Get<AdsManagerWrapper>();
+        if (current.IsAlive() && current != this)
         {
             _duplicate = true;
             Destroy(gameObject);
             return;
         }
-        _instance = this;
+        Singles.Set(this);
         GameObject.DontDestroyOnLoad(gameObject);
         foreach (var loader in Loaders()) loader.manager = this;
     }
@@ -66,11 +59,6 @@ public sealed class AdsManagerWrapper : Behaviour
     {
         if (_duplicate) return;
         initialize(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     /// <summary>Starts the service. The argument is not used.</summary>
@@ -216,6 +204,4 @@ public sealed class AdsManagerWrapper : Behaviour
         HouseAdKind.AppOpen => "appOpen",
         _ => "none",
     };
-
-    internal static void ResetStatics() => _instance = null;
 }
