@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Services.HouseAds;
 using WhiskerRush.Game.Services.Loaders;
 using WhiskerRush.Platform;
@@ -31,6 +30,8 @@ public sealed class AdsManagerWrapper : Behaviour
     public Text? _log;
     public AdService? service;
     private bool _duplicate;
+    /// <summary>Shows the no-internet notice (the scene wires it to its menus).</summary>
+    public Action? noInternet;
 
     /// <summary>Seconds between the start-up loads (game time).</summary>
     public const float LoadGap = 0.2f;
@@ -107,7 +108,7 @@ public sealed class AdsManagerWrapper : Behaviour
     {
         if (!InitSucceded) return;
         if (Device.isNetworkReachable) _rewarded?.ShowAd(_Reward);
-        else MenuManager.Instance?.NoInternet();
+        else noInternet?.Invoke();
     }
 
     public bool IsRewardedVideoAvailable() => InitSucceded && _rewarded != null && _rewarded.isAdAvailable();
