@@ -14,8 +14,9 @@ namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>After a crash: the save-me offer with its five-second countdown (revive for coins or for a video), then the
 /// results (double the coins, restart, home, the town) or, after a new best, the rating question and the high-score screen.</summary>
-public sealed class GameOverPannel : BaseMenu
+public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
 {
+    public RewardScreen rewardScreen => RewardScreen.GameOver;
     public const int CountdownSeconds = 5;
     public const int PriceStep = 100;
     public const float ReviveDelay = 0.4f;

@@ -122,15 +122,15 @@ public sealed class AdsManagerWrapper : Behaviour
     public void RewardUser()
     {
         int mode = GameManager.CURRMODE;
-        if (mode == GameManager.MODE_FREE) RewardScreens.Call("MainMenuScreen", "onRewardedVideoCompleted");
+        if (mode == GameManager.MODE_FREE) RewardScreens.Run<IFreeCoinsReward>(RewardScreen.MainMenu, static s => s.onRewardedVideoCompleted());
         else if (mode == GameManager.MODE_DOUBLECOINS)
         {
-            RewardScreens.Call("MainMenuScreen", "LoadingRewardedVideoCallback");
-            if (!RewardScreens.Call("PauseMenuScript", "LoadingRewardedVideoCallback"))
-                RewardScreens.Call("GameOverPannel", "LoadingRewardedVideoCallback");
+            RewardScreens.Run<IDoubleCoinsReward>(RewardScreen.MainMenu, static s => s.LoadingRewardedVideoCallback());
+            if (!RewardScreens.Run<IDoubleCoinsReward>(RewardScreen.Pause, static s => s.LoadingRewardedVideoCallback()))
+                RewardScreens.Run<IDoubleCoinsReward>(RewardScreen.GameOver, static s => s.LoadingRewardedVideoCallback());
         }
-        if (mode == GameManager.MODE_REVIVE) RewardScreens.Call("GameOverPannel", "RewardAfterVideoForSave");
-        if (mode == GameManager.MODE_2XCOINS) RewardScreens.Call("GameOverPannel", "RewardAfterVideoForSave");
+        if (mode == GameManager.MODE_REVIVE) RewardScreens.Run<IReviveReward>(RewardScreen.GameOver, static s => s.RewardAfterVideoForSave());
+        if (mode == GameManager.MODE_2XCOINS) RewardScreens.Run<IReviveReward>(RewardScreen.GameOver, static s => s.RewardAfterVideoForSave());
     }
 
     /// <summary>The plain banner; served even before initialisation.</summary>
