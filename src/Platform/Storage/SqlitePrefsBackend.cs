@@ -95,17 +95,40 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     }
 
     /// <summary>
-    /// Reads the rows without the shared-memory index, which a full disk cannot grow: the exclusive lock keeps
-    /// the index in memory for this one read.
+    /// Reads the rows once without writing anything. First with an exclusive lock, which keeps the WAL index in
+    /// memory (a full disk cannot grow the shared one); then, on a read-only disk, as an unchanging file, which
+    /// is only right when no WAL holds commits the main file lacks.
     /// </summary>
     private Dictionary<string, PrefValue> ReadOnce()
     {
-        using var c = Connect(1);
-        Exec(c, "PRAGMA locking_mode=EXCLUSIVE;");
-        QuickCheck(c);
-        var values = HasTable(c) ? ReadRows(c) : new Dictionary<string, PrefValue>();
+        Dictionary<string, PrefValue> values;
+        try
+        {
+            using var c = Connect(1);
+            Exec(c, "PRAGMA locking_mode=EXCLUSIVE;");
+            values = ReadChecked(c);
+        }
+        catch (SqliteException) when (!HasWalContent())
+        {
+            var uri = "file:" + Uri.EscapeDataString(Path.GetFullPath(_path)).Replace("%2F", "/") + "?immutable=1";
+            using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = uri, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString());
+            c.Open();
+            values = ReadChecked(c);
+        }
         Log.Info($"settings: read {values.Count} values from {_path}; saving is retried");
         return values;
+    }
+
+    private bool HasWalContent()
+    {
+        var wal = new FileInfo(_path + "-wal");
+        return wal.Exists && wal.Length > 0;
+    }
+
+    private Dictionary<string, PrefValue> ReadChecked(SqliteConnection c)
+    {
+        QuickCheck(c);
+        return HasTable(c) ? ReadRows(c) : new Dictionary<string, PrefValue>();
     }
 
     private static void QuickCheck(SqliteConnection c)
