@@ -78,6 +78,7 @@ public static class StateDump
         w.WriteNumber("frame", Clock.frameCount);
         w.WriteNumber("time", Math.Round(Clock.time, 3));
         w.WriteBoolean("suspended", engine.suspended);
+        w.WriteBoolean("saveFailing", engine.prefs.saveFailing);
         AdsDump.Write(w);
 
         w.WriteStartObject("prefs");
@@ -86,6 +87,8 @@ public static class StateDump
             switch (kv.Value.kind)
             {
                 case PrefKind.Int: w.WriteNumber(kv.Key, kv.Value.i); break;
+                // JSON has no NaN or infinity: they are written as the texts "NaN", "Infinity", "-Infinity".
+                case PrefKind.Float when !double.IsFinite(kv.Value.f): w.WriteString(kv.Key, kv.Value.ToString()); break;
                 case PrefKind.Float: w.WriteNumber(kv.Key, Math.Round(kv.Value.f, 4)); break;
                 default: w.WriteString(kv.Key, kv.Value.s); break;
             }

@@ -65,7 +65,7 @@ public sealed class Engine : IDisposable
         scheduler = new Scheduler(this);
         physics = new PhysicsWorld(this);
         scenes = new SceneLoaderState(this);
-        prefs = new PrefsState(options.prefs ?? new MemoryPrefsBackend());
+        prefs = new PrefsState(options.prefs ?? new MemoryPrefsBackend(), () => clock.realtimeD);
         device = new DeviceState(options.clock ?? new FixedClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local)), options.networkReachable, options.openLink);
         random = new RandomSource(options.seed);
         audio = new AudioSystem(options.audio ?? new NullAudioBackend());
