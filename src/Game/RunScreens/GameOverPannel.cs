@@ -9,6 +9,7 @@ using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.RunScreens;
 
@@ -91,6 +92,7 @@ public sealed class GameOverPannel : BaseMenu
             // The next-run reward doubles the run's coins on the balance too, not only on the panel.
             GameManager.isRewarded2xEnabled = false;
             stats.CoinsCount += gui.coinsCollected;
+            PrefsStore.SaveDurably();
             gui.coinsCollected *= 2;
             gui.coinText?.SetNumber(gui.coinsCollected);
         }
@@ -125,6 +127,7 @@ public sealed class GameOverPannel : BaseMenu
         if (gui != null) gui.oneTimeShowHighScoreText = false;
         var stats = Stats;
         if (Score > stats.HighScore) stats.HighScore = Score;
+        PrefsStore.SaveDurably();
         CustomAnalytics.logDesignEvent("gameovercall");
     }
 
@@ -221,6 +224,7 @@ public sealed class GameOverPannel : BaseMenu
         // A second press before the cat is back must not charge again.
         if (saveMeCheck || _saveMeOver) return;
         stats.CoinsCount -= gpm.firstTimeSaveCoins;
+        PrefsStore.SaveDurably();
         savemetotalCoinText?.SetNumber(stats.CoinsCount);
         BeginRevive();
         Invoke(PlayerSaveFunc, ReviveDelay);
@@ -319,6 +323,7 @@ public sealed class GameOverPannel : BaseMenu
             {
                 gui.coinsCollected *= 2;
                 Stats.CoinsCount += gui.coinsCollected;
+                PrefsStore.SaveDurably();
             }
             ShowRunCoins();
         }
@@ -341,6 +346,7 @@ public sealed class GameOverPannel : BaseMenu
         {
             gui.coinsCollected *= 2;
             Stats.CoinsCount += gui.coinsCollected;
+            PrefsStore.SaveDurably();
         }
         ShowRunCoins();
         CustomAnalytics.logDesignEvent("doublecoins_video_button_clicked_gameover_panel");
@@ -409,6 +415,7 @@ public sealed class GameOverPannel : BaseMenu
         if (keeper != null) keeper.checkFromGameOver = true;
         var stats = Stats;
         if (Score > stats.HighScore) stats.HighScore = Score;
+        PrefsStore.SaveDurably();
         SceneLoader.ReloadCurrent();
         Game.gameState = Game.GameState.Playing;
     }

@@ -26,10 +26,13 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
 {
     public readonly Dictionary<string, PrefValue> data = new();
     public int writes;
+    /// <summary>What a power cut would leave: the values as of the last durable commit.</summary>
+    public Dictionary<string, PrefValue> synced = new();
     public Dictionary<string, PrefValue> LoadAll() => new(data);
     public void Write(IReadOnlyList<KeyValuePair<string, PrefValue?>> changes, bool durable = false)
     {
         foreach (var kv in changes) { writes++; if (kv.Value is { } v) data[kv.Key] = v; else data.Remove(kv.Key); }
+        if (durable) synced = new Dictionary<string, PrefValue>(data);
     }
     public void Dispose() { }
 }
