@@ -22,6 +22,7 @@ public static class GameBoot
         options = opts ?? new GameOptions();
         ProcessStatics.Reset();
         Scenes.SceneRegistry.RegisterAll();
+        UI.SaveNotice.Build();
         engine.scenes.LoadNow(MainScene);
     }
 }
