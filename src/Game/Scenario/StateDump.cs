@@ -68,8 +68,8 @@ public static class StateDump
         TrackDump.Write(w, engine);
         w.WriteNumber("coinsCollected", gui?.coinsCollected ?? 0);
         w.WriteNumber("chests", gui?.chests ?? 0);
-        w.WriteNumber("balance", gm?.gameStats.CoinsCount ?? PrefsStore.GetInt("coins", 0));
-        w.WriteNumber("highScore", PrefsStore.GetInt("highScore", 0));
+        w.WriteNumber("balance", gm?.gameStats.CoinsCount ?? PrefsStore.GetInt(StoredKeys.Coins, 0));
+        w.WriteNumber("highScore", PrefsStore.GetInt(StoredKeys.HighScore, 0));
         w.WriteNumber("liveObjects", engine.liveObjectCount);
         w.WriteNumber("runs", GamePlayManager.runsStarted);
         PowerDump.Write(w);
