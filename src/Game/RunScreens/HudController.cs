@@ -377,6 +377,7 @@ public sealed partial class HudController : BaseMenu
         var stats = Stats;
         if (stats.CoinsCount < SkatePrice) { noCoinsNotice(); return; }
         stats.CoinsCount -= SkatePrice;
+        PrefsStore.SaveDurably();
         skateReward();
     }
 
@@ -423,6 +424,7 @@ public sealed partial class HudController : BaseMenu
         int price = GamePlayGUI.HeadCoins_Check;
         if (stats.CoinsCount < price) { noCoinsNotice(); return; }
         stats.CoinsCount -= price;
+        PrefsStore.SaveDurably();
         StartHeadstart();
     }
 

@@ -7,6 +7,7 @@ using WhiskerRush.Platform;
 using WhiskerRush.Platform.Audio;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.RunScreens;
 
@@ -124,6 +125,7 @@ public sealed class PauseMenuScript : BaseMenu, IDoubleCoinsReward
         var stats = GameManager.Instance.gameStats;
         int score = GamePlayGUI.instance?.score ?? 0;
         if (score > stats.HighScore) stats.HighScore = score;
+        PrefsStore.SaveDurably();
         var keeper = ScriptDontDestory.Instance;
         if (keeper != null) keeper.checkFromGameOver = true;
         SceneLoader.ReloadCurrent();

@@ -10,10 +10,12 @@ public sealed class GameHost : IDisposable
 {
     public readonly HeadlessHost host;
     public Engine engine => host.engine;
+    /// <summary>The memory store under the game: its <c>synced</c> copy is what a power cut would leave.</summary>
+    public readonly MemoryPrefsBackend store;
 
     public GameHost(int seed = 7, Action<MemoryPrefsBackend>? prefs = null)
     {
-        var store = new MemoryPrefsBackend();
+        store = new MemoryPrefsBackend();
         prefs?.Invoke(store);
         host = new HeadlessHost(new EngineOptions { seed = seed, prefs = store });
         Log.quiet = true;
