@@ -2,6 +2,7 @@ using System.Collections;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Audio;
@@ -55,7 +56,8 @@ public sealed class PauseMenuScript : BaseMenu, IDoubleCoinsReward
         var ads = AdsManagerWrapper.Instance;
         ads?.HideBannerAds();
         ads?.ShowAdaptiveBanner();
-        Clock.timeScale = 1f;
+        // Back to an offer that is still waiting for its answer, the run stays held.
+        Clock.timeScale = PlayerPowerManager.instance is { holdsRun: true } ? 0f : 1f;
         var canvas = transform.parent?.gameObject.GetComponent<Canvas>();
         if (canvas != null) canvas.renderMode = CanvasMode.Overlay;
         var swipes = Swipes;

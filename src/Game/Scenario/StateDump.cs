@@ -79,6 +79,7 @@ public static class StateDump
         w.WriteNumber("time", Math.Round(Clock.time, 3));
         w.WriteBoolean("suspended", engine.suspended);
         w.WriteBoolean("saveFailing", engine.prefs.saveFailing);
+        w.WriteBoolean("focused", engine.focus.focused);
         AdsDump.Write(w);
 
         w.WriteStartObject("prefs");
