@@ -44,6 +44,9 @@ public static class ProcessStatics
         RunEndLedger.ResetStatics();
         HudIcons.ResetStatics();
         PowerModels.ResetStatics();
+        Meta.Daily._DailyRewards.ResetStatics();
+        Meta.Wheel.DailyRewardSpinWheel.ResetStatics();
+        Meta.Letters._DailyChallengeManager.ResetStatics();
         DataManager.data = null;
     }
 }

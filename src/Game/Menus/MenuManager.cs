@@ -58,7 +58,7 @@ public sealed class MenuManager : Behaviour
 
     protected override void OnEnable()
     {
-        if (PrefsStore.GetInt("GDRPEnable", 0) != 0) CheckForSpinWheelReward();
+        if (PrefsStore.GetInt(StoredKeys.ConsentGiven, 0) != 0) CheckForSpinWheelReward();
     }
 
     protected override void Start()
@@ -199,11 +199,17 @@ public sealed class MenuManager : Behaviour
         No_InternetPicture?.SetActive(false);
     }
 
+    /// <summary>The daily spin is offered when today's day, month or year is greater than the stored one's (three
+    /// separate comparisons, so a clock set back across a month can offer it again).</summary>
+    public static bool IsSpinOffered(DateTime now)
+    {
+        int day = PrefsStore.GetInt(StoredKeys.WheelDay, 0), month = PrefsStore.GetInt(StoredKeys.WheelMonth, 0), year = PrefsStore.GetInt(StoredKeys.WheelYear, 0);
+        return now.Day > day || now.Month > month || now.Year > year;
+    }
+
     public void CheckForSpinWheelReward()
     {
-        var now = Device.Now;
-        int day = PrefsStore.GetInt("CurrentDate", 0), month = PrefsStore.GetInt("CurrentMonth", 0), year = PrefsStore.GetInt("CurrentYear", 0);
-        bool offered = now.Day > day || now.Month > month || now.Year > year;
+        bool offered = IsSpinOffered(Device.Now);
         if (offered)
         {
             if (spinButton != null) spinButton.interactable = true;

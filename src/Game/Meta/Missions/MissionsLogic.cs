@@ -1,0 +1,92 @@
+using WhiskerRush.Game.Core;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.Storage;
+using WhiskerRush.Platform.UI;
+
+namespace WhiskerRush.Game.Meta.Missions;
+
+/// <summary>The missions popup: nine entries, each locked, unlocked (claimable) or completed as stored.</summary>
+public sealed class MissionsLogic : MetaPopup
+{
+    public const string Unlocked = "Unlocked", Completed = "Completed";
+    public static int total_missions = 9;
+
+    /// <summary>Entry n: child 0 is its claim button, child 1 its completed look.</summary>
+    public GameObject?[] mission = new GameObject?[9];
+    /// <summary>Each entry's text and reward, greyed while it is locked.</summary>
+    public Text?[] titles = new Text?[9];
+    public Text?[] rewards = new Text?[9];
+    public CoinCounter? balance;
+    public Color lockedText = new(150, 140, 160), openText = Color.Hex("3b2f4a");
+
+    public static string Key(int n) => StoredKeys.MissionPrefix + NumberText.Of(n);
+
+    public static string State(int n) => PrefsStore.GetString(Key(n), "");
+
+    public static bool AnyUnlocked()
+    {
+        for (int n = 0; n < total_missions; n++) if (State(n) == Unlocked) return true;
+        return false;
+    }
+
+    protected override Button? mainButton
+    {
+        get
+        {
+            for (int n = 0; n < mission.Length; n++)
+            {
+                var b = ClaimButton(n);
+                if (b != null && b.interactable && b.isActiveAndEnabled) return b;
+            }
+            return null;
+        }
+    }
+
+    protected override void Start()
+    {
+        DrawList();
+        balance?.Show(GameManager.Instance.gameStats.CoinsCount);
+    }
+
+    public void DrawList()
+    {
+        for (int n = 0; n < total_missions && n < mission.Length; n++)
+        {
+            var entry = mission[n];
+            if (entry == null) continue;
+            var button = ClaimButton(n);
+            string state = State(n);
+            bool locked = state == "";
+            if (locked && button != null) button.interactable = false;
+            else if (state == Unlocked)
+            {
+                if (button != null) button.interactable = true;
+                ShowExclamation(true);
+            }
+            else if (state == Completed)
+            {
+                entry.transform.children[0].gameObject.SetActive(false);
+                entry.transform.children[1].gameObject.SetActive(true);
+            }
+            if (titles[n] != null) titles[n]!.color = locked ? lockedText : openText;
+            if (rewards[n] != null) rewards[n]!.color = locked ? lockedText : openText;
+        }
+    }
+
+    private Button? ClaimButton(int n)
+    {
+        var entry = n < mission.Length ? mission[n] : null;
+        return entry != null && entry.transform.children.Count > 0 ? entry.transform.children[0].gameObject.GetComponent<Button>() : null;
+    }
+
+    /// <summary>The start screen's missions badge.</summary>
+    public static void ShowExclamation(bool on)
+    {
+        var badges = GameObject.FindObjectOfType<MenuBadges>();
+        badges?.missionsBadge?.SetActive(on);
+    }
+
+    /// <summary>After a claim: the balance counts up.</summary>
+    public void Claimed() => balance?.CountTo(GameManager.Instance.gameStats.CoinsCount);
+}
