@@ -16,6 +16,9 @@ public sealed class DailyRewardsPanel : MetaPopup
     public GameObject?[] Claimed_Image = new GameObject?[7];
     /// <summary>Each box's chest, and the reward picture it turns into.</summary>
     public Image?[] chests = new Image?[7];
+    /// <summary>Each box; today's claimable one is edged in gold.</summary>
+    public Image?[] boxes = new Image?[7];
+    public Color boxEdge = Color.Hex("f1d9b0"), todayEdge = Color.Hex("ffc928");
     public Texture?[] rewardPictures = new Texture?[7];
     public Text? footer;
     /// <summary>Each box's "+50", shown as its chest opens.</summary>
@@ -80,8 +83,10 @@ public sealed class DailyRewardsPanel : MetaPopup
             bool opened = k < step;
             if (opened && rewardPictures[k] != null) c.sprite = rewardPictures[k];
             c.color = opened ? new Color(255, 255, 255, 150) : Color.White;
-            // Today's chest stands a little larger.
+            // Today's chest stands a little larger, in a gold-edged box.
             c.rectTransform.scale = claimable && k == step ? 1.12f : 1f;
+            var box = boxes[k];
+            if (box != null) { box.outlineColor = claimable && k == step ? todayEdge : boxEdge; box.outline = claimable && k == step ? 10 : 6; }
         }
     }
 
@@ -130,6 +135,7 @@ public sealed class DailyRewardsPanel : MetaPopup
         }
         rect.scale = 1f;
         chest.color = new Color(255, 255, 255, 150);
+        ShowChests(step + 1, false);
         yield return Wait.Realtime(0.9f);
         gain?.gameObject.SetActive(false);
     }

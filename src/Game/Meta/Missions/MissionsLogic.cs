@@ -18,7 +18,7 @@ public sealed class MissionsLogic : MetaPopup
     public Text?[] titles = new Text?[9];
     public Text?[] rewards = new Text?[9];
     public CoinCounter? balance;
-    public Color lockedText = new(150, 140, 160), openText = Color.Hex("3b2f4a");
+    public Color lockedText = new(150, 140, 160), openText = Color.Hex("3b2f4a"), lockedButton = Color.Hex("c9c2d6");
 
     public static string Key(int n) => StoredKeys.MissionPrefix + NumberText.Of(n);
 
@@ -58,7 +58,13 @@ public sealed class MissionsLogic : MetaPopup
             var button = ClaimButton(n);
             string state = State(n);
             bool locked = state == "";
-            if (locked && button != null) button.interactable = false;
+            if (locked && button != null)
+            {
+                button.interactable = false;
+                // Greyed, so a locked entry does not read as one waiting to be claimed.
+                var img = button.GetComponent<Image>();
+                if (img != null) { img.color = lockedButton; img.gradientBottom = lockedButton; }
+            }
             else if (state == Unlocked)
             {
                 if (button != null) button.interactable = true;

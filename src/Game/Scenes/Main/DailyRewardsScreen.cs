@@ -53,6 +53,7 @@ public static class DailyRewardsScreen
         Label(b, "Caption", "DAY " + NumberText.Of(k + 1), Top, new Vector2(240, 56), new Vector2(chestX, 40), 44, Palette.Text);
         var chest = Icon(b, "Chest", UiArt.Icon(UiIcon.Chest), Top, new Vector2(140, 140), new Vector2(chestX, 140));
         panel.chests[k] = chest;
+        panel.boxes[k] = box;
         panel.rewardPictures[k] = reward;
         if (k < _DailyRewards.CoinSteps.Length)
             MetaScreens.CoinAmount(b, "Amount", _DailyRewards.CoinSteps[k], Top, new Vector2(0, 245), 46);

@@ -72,10 +72,14 @@ public static class MetaScreens
     /// <summary>A small coin amount: the coin and the number.</summary>
     internal static Text CoinAmount(Transform parent, string name, int coins, Vector2 anchor, Vector2 offset, float size)
     {
+        // Centred as a group: the coin, a small gap and the digits (about 0.62 of the size wide each).
+        string digits = NumberText.Of(coins);
+        float icon = size * 1.15f, gap = size * 0.2f, textWidth = digits.Length * size * 0.64f;
+        float width = icon + gap + textWidth;
         var row = Node(name, parent);
-        row.Rect().Place(anchor, new Vector2(size * 4.2f, size * 1.3f), offset);
-        Icon(row.transform, "Coin", UiArt.Icon(UiIcon.Coin), Left, new Vector2(size * 1.15f, size * 1.15f), new Vector2(size * 0.6f, 0));
-        var t = Label(row.transform, "Value", NumberText.Of(coins), Left, new Vector2(size * 3f, size * 1.3f), new Vector2(size * 2.75f, 0), size, Palette.AccentDark, TextAnchor.MiddleLeft);
+        row.Rect().Place(anchor, new Vector2(width, size * 1.3f), offset);
+        Icon(row.transform, "Coin", UiArt.Icon(UiIcon.Coin), Left, new Vector2(icon, icon), new Vector2(icon / 2, 0));
+        var t = Label(row.transform, "Value", digits, Left, new Vector2(textWidth + size, size * 1.3f), new Vector2(icon + gap + (textWidth + size) / 2, 0), size, Palette.AccentDark, TextAnchor.MiddleLeft);
         return t;
     }
 }

@@ -44,7 +44,7 @@ public static class MissionsScreen
         challenge.raycastTarget = false;
         Label(challenge.transform, "Title", "LETTER CHALLENGE", Left, new Vector2(380, 60), new Vector2(215, -38), 40, Palette.GoldLight);
         Label(challenge.transform, "Hint", "Find the letters on the track!", Left, new Vector2(380, 60), new Vector2(215, 32), 32, Palette.TextLight);
-        MetaScreens.LetterStrip(challenge.transform, "Letters", Right, new Vector2(-240, 0), 110, 4);
+        MetaScreens.LetterStrip(challenge.transform, "Letters", Right, new Vector2(-250, 0), 104, MainSceneBuilder.ChallengeWord.Length);
 
         for (int n = 0; n < Entries.Length; n++) Row(t, logic, n, FirstRow + n * (RowHeight + RowGap));
         return root;
@@ -80,8 +80,8 @@ public static class MissionsScreen
         disc.shadow = false;
         disc.raycastTarget = false;
         Icon(disc.transform, "Icon", UiArt.Icon(icon), Center, new Vector2(68, 68), Vector2.Zero);
-        logic.titles[n] = Label(r, "Text", text, Left, new Vector2(430, 100), new Vector2(335, 0), 38, Palette.Text, TextAnchor.MiddleLeft);
-        if (coins > 0) logic.rewards[n] = MetaScreens.CoinAmount(r, "Reward", coins, Right, new Vector2(-330, 0), 38);
+        logic.titles[n] = Label(r, "Text", text, Left, new Vector2(380, 100), new Vector2(312, 0), 36, Palette.Text, TextAnchor.MiddleLeft);
+        if (coins > 0) logic.rewards[n] = MetaScreens.CoinAmount(r, "Reward", coins, Right, new Vector2(-300, 0), 36);
         logic.mission[n] = row.gameObject;
     }
 }
