@@ -1,5 +1,4 @@
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
@@ -9,15 +8,15 @@ namespace WhiskerRush.Game.Meta.Daily;
 /// <summary>The seven-step daily gift: one step a day, 24 hours after the last claim; never reset, never skipped.</summary>
 public sealed class _DailyRewards : Behaviour
 {
-    public static string CURRENT_DAY = StoredKeys.DailyStep;
-    public static string USER_START_TIME = StoredKeys.DailyLastClaim;
-    public static string IS_DAILY_REWARD_AVAILABLE = StoredKeys.DailyAvailable;
+    public const string CURRENT_DAY = StoredKeys.DailyStep;
+    public const string USER_START_TIME = StoredKeys.DailyLastClaim;
+    public const string IS_DAILY_REWARD_AVAILABLE = StoredKeys.DailyAvailable;
 
     /// <summary>Coins of steps 0 to 4; step 5 is the second cat, step 6 the jetpack button.</summary>
     public static readonly int[] CoinSteps = { 50, 100, 400, 900, 1400 };
     public const int CatStep = 5, JetpackStep = 6;
 
-    public static _DailyRewards? Instance;
+    public static _DailyRewards? Instance => Singles.Get<_DailyRewards>();
 
     public int lastDay = 7;
     /// <summary>The shown panel, while it is up (the panel sets it).</summary>
@@ -27,29 +26,18 @@ public sealed class _DailyRewards : Behaviour
     public DateTime lastOpenedTime;
     public TimeSpan passedTime;
 
-    /// <summary>A start found a step to claim: the panel opens as soon as the start screen is on top.</summary>
+    /// <summary>A start found a step to claim: the panel is to open as soon as the start screen is on top.</summary>
     public bool popupWanted;
     /// <summary>Told the step just claimed (the panel's chest animation).</summary>
     public event Action<int>? claimed;
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy() { if (Instance == this) Instance = null; }
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start()
     {
         if (!PrefsStore.HasKey(USER_START_TIME)) PrefsStore.SetString(USER_START_TIME, DailyClock.FirstStart);
         initializeDailyBonus();
         ResetClaimsAndCollected();
-    }
-
-    protected override void Update()
-    {
-        if (!popupWanted) return;
-        var mm = MenuManager.Instance;
-        if (mm == null || GameManager.Instance.currentState != GameManager.GameState.MainMenu) return;
-        popupWanted = false;
-        mm.PushMenu(GameManager.GameState.DailyRewards);
     }
 
     /// <summary>The next step to claim, 0 to 7 (7: all claimed). A stored value out of that range reads as its nearest end.</summary>
@@ -121,13 +109,13 @@ public sealed class _DailyRewards : Behaviour
         else if (d == CatStep)
         {
             // Selects the cat even when it was bought already.
-            PrefsStore.SetInt(StoredKeys.CharacterOnePurchased, 1);
+            PrefsStore.SetInt(StoredKeys.Purchase, 1);
             stats.PlayerSelect = 1;
             RewardPayout.ChestSound();
         }
         else if (d == JetpackStep)
         {
-            PrefsStore.SetInt(StoredKeys.JetpackButton, 1);
+            PrefsStore.SetInt(StoredKeys.Jetpack, 1);
             RewardPayout.ChestSound();
         }
     }
@@ -135,16 +123,11 @@ public sealed class _DailyRewards : Behaviour
     /// <summary>Now, on the game's clock, in the stored form.</summary>
     public string GetStringTime() => DailyClock.Write(Device.Now);
 
-    /// <summary>The panel's close button; every second close shows an interstitial.</summary>
+    /// <summary>The panel's close button: every second close shows an interstitial (the panel itself goes back).</summary>
     public void clickOnCrossButton()
     {
-        var mm = MenuManager.Instance;
-        if (mm != null && mm.GetShownMenu(GameManager.GameState.DailyRewards) != null && mm.NavigationStackPeek() == GameManager.GameState.DailyRewards)
-            mm.PopMenu();
         PopupPanel = null;
         GameManager.DailyCross_Ads++;
         if (GameManager.DailyCross_Ads % 2 == 0) Services.AdsManagerWrapper.Instance?.ShowInterstitial();
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -8,7 +8,7 @@ namespace WhiskerRush.Game.Meta.Letters;
 /// that hands one letter pickup out per power-up slot.</summary>
 public sealed class _DailyChallengeManager : Behaviour
 {
-    public static _DailyChallengeManager? Instance;
+    public static _DailyChallengeManager? Instance => Singles.Get<_DailyChallengeManager>();
 
     public bool isChallengeComplete;
     public List<Words> _AllWords = new();
@@ -25,9 +25,7 @@ public sealed class _DailyChallengeManager : Behaviour
     /// <summary>Raised when the flags change or are read again: every letter panel draws itself anew.</summary>
     public event Action? redrawn;
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy() { if (Instance == this) Instance = null; }
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start()
     {
@@ -114,6 +112,4 @@ public sealed class _DailyChallengeManager : Behaviour
         RewardPayout.MakeDurable();
         redrawn?.Invoke();
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

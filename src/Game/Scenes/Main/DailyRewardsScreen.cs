@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Meta.Daily;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;

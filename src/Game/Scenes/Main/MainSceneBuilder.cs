@@ -87,6 +87,7 @@ public static class MainSceneBuilder
             new GameObject("ScriptDontDestory") { tag = "ObjectDontDestory" }.AddComponent<ScriptDontDestory>();
         if (SoundManager.Instance == null) SoundBuilder.BuildMusic();
         if (AdsManagerWrapper.Instance == null) AdsSetup.Build();
+        AdsManagerWrapper.Instance!.noInternet ??= () => MenuManager.Instance?.NoInternet();
         SoundBuilder.BuildEffects();
 
         var mm = new GameObject("MenuManager") { tag = "MenuManager" }.AddComponent<MenuManager>();
@@ -106,10 +107,11 @@ public static class MainSceneBuilder
     /// <summary>The daily gift, the wheel's offer and the letter challenge, with the letters wired to the track.</summary>
     private static void BuildDailyFeatures(MenuManager mm)
     {
-        new GameObject("DailyRewards").AddComponent<Meta.Daily._DailyRewards>();
+        var gift = new GameObject("DailyRewards");
+        gift.AddComponent<DailyGiftOpener>().daily = gift.AddComponent<Meta.Daily._DailyRewards>();
         // The wheel's offer: switched on by the menu manager's daily check, it opens the wheel.
         var offer = new GameObject("DailyBonusDialogue");
-        offer.AddComponent<Meta.Wheel.SpinWheelOpener>();
+        offer.AddComponent<SpinWheelOpener>();
         offer.SetActive(false);
         mm.DailyBonusDialogue = offer;
 

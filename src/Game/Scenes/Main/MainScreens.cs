@@ -54,7 +54,7 @@ public static class MainScreens
     /// rebuilt start screen gives them their places.</summary>
     private static void DailyButtons(Transform parent)
     {
-        var badges = parent.gameObject.AddComponent<Meta.MenuBadges>();
+        var badges = parent.gameObject.AddComponent<MenuBadges>();
         badges.dailyBadge = SideButton(parent, "DailyButton", "OpenDailyRewards", () => MetaScreens.Open(GameManager.GameState.DailyRewards), UiArt.Icon(UiIcon.Gift), "GIFT", 0);
         badges.wheelBadge = SideButton(parent, "WheelButton", "OpenSpinWheel", () => MetaScreens.Open(GameManager.GameState.SpinWheel), MetaArt.WheelFace(), "SPIN", 1);
         badges.missionsBadge = SideButton(parent, "MissionsButton", "OpenMissions", () => MetaScreens.Open(GameManager.GameState.Missions), UiArt.Icon(UiIcon.Trophy), "MISSIONS", 2);

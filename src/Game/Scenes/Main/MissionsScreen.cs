@@ -1,6 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
-using WhiskerRush.Game.Meta.Missions;
+using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;

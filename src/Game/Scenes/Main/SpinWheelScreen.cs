@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Meta.Wheel;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
@@ -40,7 +41,7 @@ public static class SpinWheelScreen
         for (int i = 0; i < Prizes.Length; i++)
         {
             // Prize i is centred (i - 0.5) segments clockwise from the top; its label reads outward.
-            float deg = (i - 0.5f) * DailyRewardSpinWheel.SegmentDegrees, rad = deg * MathF.PI / 180f;
+            float deg = (i - 0.5f) * WheelPrizes.SegmentDegrees, rad = deg * MathF.PI / 180f;
             var at = new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * labelRadius;
             var label = Label(face.transform, "Prize" + NumberText.Of(i), wheel.reward_On_Spin[i].RewardNames, Center, new Vector2(190, 120), at, i == 7 ? 46 : 50, Palette.TextLight);
             label.outlineColor = Palette.Text;

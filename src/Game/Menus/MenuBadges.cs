@@ -1,10 +1,9 @@
 using WhiskerRush.Game.Meta.Daily;
 using WhiskerRush.Game.Meta.Missions;
-using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game.Meta;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>The start screen's badges on the daily gift, wheel and missions buttons: shown while there is
 /// something to claim there. Drawn when the screen is shown and again when one of the popups closes.</summary>
@@ -19,7 +18,7 @@ public sealed class MenuBadges : Behaviour
         var daily = _DailyRewards.Instance;
         dailyBadge?.SetActive(daily != null && daily.claimable && daily.step < daily.lastDay);
         wheelBadge?.SetActive(MenuManager.IsSpinOffered(Device.Now));
-        missionsBadge?.SetActive(MissionsLogic.AnyUnlocked());
+        missionsBadge?.SetActive(MissionBook.AnyUnlocked());
     }
 
     /// <summary>Redraws the badges of the shown start screen, if any.</summary>

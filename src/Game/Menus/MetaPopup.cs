@@ -1,9 +1,8 @@
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game.Meta;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>A popup of the daily features, opened over whatever screen is up. While it is shown the shared canvas
 /// draws as an overlay (so the menu's cat does not stand in front of it); closing puts back the mode it found.
@@ -45,6 +44,13 @@ public abstract class MetaPopup : BaseMenu
             var mm = MenuManager.Instance;
             return mm != null && mm.navigationStack.Count > 0 && mm.NavigationStackPeek() == state && mm.GetShownMenu(state) == this;
         }
+    }
+
+    /// <summary>The start screen's balance, when it is shown, after a reward paid.</summary>
+    protected static void ShowMenuBalance()
+    {
+        if (MenuManager.Instance?.GetShownMenu(GameManager.GameState.MainMenu) is MainMenuScreen menu)
+            menu.coinsText?.SetNumber(GameManager.Instance.gameStats.CoinsCount);
     }
 
     /// <summary>The close button.</summary>

@@ -8,7 +8,7 @@ using WhiskerRush.Game.Meta.Wheel;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Storage;
 
-namespace WhiskerRush.Game.Meta;
+namespace WhiskerRush.Game.Scenario;
 
 /// <summary>The daily features in the state dump.</summary>
 public static class MetaDump
@@ -27,13 +27,13 @@ public static class MetaDump
         w.WriteStartObject("wheel");
         w.WriteBoolean("offered", MenuManager.IsSpinOffered(Device.Now));
         w.WriteBoolean("spinning", wheel != null && wheel.startSpin);
-        w.WriteNumber("lastPrize", DailyRewardSpinWheel.lastPrize);
+        w.WriteNumber("lastPrize", WheelPrizes.lastPrize);
         w.WriteBoolean("shown", wheel != null);
-        w.WriteNumber("angle", Math.Round(DailyRewardSpinWheel.wheelAngle, 2));
+        w.WriteNumber("angle", Math.Round(WheelPrizes.angle, 2));
         w.WriteEndObject();
 
         w.WriteStartArray("missions");
-        for (int n = 0; n < MissionsLogic.total_missions; n++) w.WriteStringValue(MissionsLogic.State(n));
+        for (int n = 0; n < MissionBook.Shown; n++) w.WriteStringValue(MissionBook.State(n));
         w.WriteEndArray();
 
         w.WriteStartArray("letters");

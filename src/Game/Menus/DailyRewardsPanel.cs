@@ -1,12 +1,14 @@
 using System.Collections;
 using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Meta;
+using WhiskerRush.Game.Meta.Daily;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game.Meta.Daily;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>The daily gift's popup: seven boxes, the claim button on today's, the claimed marks on the past ones.
 /// A claim opens the box's chest with a wobble and a pop, and the balance counts up.</summary>
@@ -69,7 +71,12 @@ public sealed class DailyRewardsPanel : MetaPopup
     /// <summary>Every claim button.</summary>
     public void ClaimYourRewardCallback() => _DailyRewards.Instance?.ClaimYourRewardCallback();
 
-    public void clickOnCrossButton() => _DailyRewards.Instance?.clickOnCrossButton();
+    /// <summary>The close button; every second close shows an interstitial.</summary>
+    public void clickOnCrossButton()
+    {
+        _DailyRewards.Instance?.clickOnCrossButton();
+        base.Close();
+    }
 
     public override void Close() => clickOnCrossButton();
 
@@ -106,6 +113,7 @@ public sealed class DailyRewardsPanel : MetaPopup
 
     private void OnClaimed(int step)
     {
+        ShowMenuBalance();
         balance?.CountTo(GameManager.Instance.gameStats.CoinsCount);
         if (step < chests.Length) StartRoutine(OpenChest(step));
         var daily = _DailyRewards.Instance;

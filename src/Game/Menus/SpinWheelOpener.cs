@@ -1,9 +1,8 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Meta.Daily;
-using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game.Meta.Wheel;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>The daily spin's offer (the menu manager's bonus dialogue): once switched on by the daily check, it opens
 /// the wheel as soon as the start screen is on top and the daily gift is not waiting to open first.</summary>

@@ -1,11 +1,11 @@
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Meta;
+using WhiskerRush.Game.Meta.Wheel;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game.Meta.Wheel;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>The once-a-day prize wheel. A press gives it a random speed; each physics step it turns a little less
 /// until it stops, and the segment under the pointer is the prize, credited as coins.</summary>
@@ -19,13 +19,8 @@ public sealed class DailyRewardSpinWheel : MetaPopup
         public RewardOnSpin(int coins, string name) { RewardValues = coins; RewardNames = name; }
     }
 
-    public const float SegmentDegrees = 45f;
     public const float MinSpeed = 25f, MaxSpeed = 30f;
 
-    /// <summary>Where the wheel last stopped: it is never turned back, so each spin starts there.</summary>
-    public static float wheelAngle;
-    /// <summary>Coins of the last prize credited in this app run (0: none yet).</summary>
-    public static int lastPrize;
 
     public GameObject? DailyBonusRewardDialogue;
     public UIRect? wheel;
@@ -49,7 +44,7 @@ public sealed class DailyRewardSpinWheel : MetaPopup
     {
         base.OnEnable();
         wheelRectTransform = wheel;
-        if (wheel != null) wheel.rotation = wheelAngle;
+        if (wheel != null) wheel.rotation = WheelPrizes.angle;
     }
 
     protected override void Start()
@@ -95,54 +90,30 @@ public sealed class DailyRewardSpinWheel : MetaPopup
         if (!startSpin) return;
         if (rotatorValue >= 0f)
         {
-            wheelAngle = Normalize(wheelAngle + rotatorValue);
-            if (wheel != null) wheel.rotation = wheelAngle;
+            WheelPrizes.angle += rotatorValue;
+            if (wheel != null) wheel.rotation = WheelPrizes.angle;
             rotatorValue -= speedOfWheelRotation * Clock.fixedDeltaTime;
             return;
         }
         SetValues();
         startSpin = false;
-        CalculateWheelAngle(wheelAngle);
+        CalculateWheelAngle(WheelPrizes.angle);
     }
 
     /// <summary>Stores today's date as the day of the last completed spin.</summary>
-    public void SetValues()
-    {
-        var today = Device.Now;
-        PrefsStore.SetInt(StoredKeys.WheelYear, today.Year);
-        PrefsStore.SetInt(StoredKeys.WheelDay, today.Day);
-        PrefsStore.SetInt(StoredKeys.WheelMonth, today.Month);
-    }
+    public void SetValues() => WheelPrizes.SetValues();
 
     /// <summary>Credits the prize of the segment at this angle.</summary>
     public void CalculateWheelAngle(float angle)
     {
         if (reward_On_Spin.Length == 0) { Log.Error("the wheel has no prizes"); return; }
-        var prize = reward_On_Spin[PrizeIndex(angle, reward_On_Spin.Length)];
-        lastPrize = prize.RewardValues;
-        RewardPayout.AddCoins(prize.RewardValues);
-        RewardPayout.ChestSound();
-        RewardPayout.MakeDurable();
+        var prize = reward_On_Spin[WheelPrizes.PrizeIndex(angle, reward_On_Spin.Length)];
+        WheelPrizes.Credit(prize.RewardValues);
+        ShowMenuBalance();
         balance?.CountTo(GameManager.Instance.gameStats.CoinsCount);
         if (prizeText != null) prizeText.text = "You won " + prize.RewardNames + "!";
         prizeDialogue?.SetActive(true);
         tryOnNextDayDialogue?.SetActive(true);
     }
 
-    /// <summary>The prize at a stop angle: the smallest whole number of segments at or above it, the last one
-    /// wrapping to prize 0 (so 0 gives 0, (0, 45] gives 1, ..., (315, 360) gives 0 with eight prizes).</summary>
-    public static int PrizeIndex(float angle, int count)
-    {
-        float a = Normalize(angle);
-        int i = (int)MathF.Ceiling(a / SegmentDegrees);
-        return i < count ? i : 0;
-    }
-
-    private static float Normalize(float a)
-    {
-        a %= 360f;
-        return a < 0f ? a + 360f : a;
-    }
-
-    internal static void ResetStatics() { wheelAngle = 0f; lastPrize = 0; }
 }

@@ -1,16 +1,16 @@
 using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Meta;
+using WhiskerRush.Game.Meta.Missions;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
-using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game.Meta.Missions;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>The missions popup: nine entries, each locked, unlocked (claimable) or completed as stored.</summary>
 public sealed class MissionsLogic : MetaPopup
 {
-    public const string Unlocked = "Unlocked", Completed = "Completed";
-    public static int total_missions = 9;
+    public const int total_missions = MissionBook.Shown;
 
     /// <summary>Entry n: child 0 is its claim button, child 1 its completed look.</summary>
     public GameObject?[] mission = new GameObject?[9];
@@ -19,16 +19,6 @@ public sealed class MissionsLogic : MetaPopup
     public Text?[] rewards = new Text?[9];
     public CoinCounter? balance;
     public Color lockedText = new(150, 140, 160), openText = Color.Hex("3b2f4a"), lockedButton = Color.Hex("c9c2d6");
-
-    public static string Key(int n) => StoredKeys.MissionPrefix + NumberText.Of(n);
-
-    public static string State(int n) => PrefsStore.GetString(Key(n), "");
-
-    public static bool AnyUnlocked()
-    {
-        for (int n = 0; n < total_missions; n++) if (State(n) == Unlocked) return true;
-        return false;
-    }
 
     protected override Button? mainButton
     {
@@ -56,7 +46,7 @@ public sealed class MissionsLogic : MetaPopup
             var entry = mission[n];
             if (entry == null) continue;
             var button = ClaimButton(n);
-            string state = State(n);
+            string state = MissionBook.State(n);
             bool locked = state == "";
             if (locked && button != null)
             {
@@ -65,12 +55,12 @@ public sealed class MissionsLogic : MetaPopup
                 var img = button.GetComponent<Image>();
                 if (img != null) { img.color = lockedButton; img.gradientBottom = lockedButton; }
             }
-            else if (state == Unlocked)
+            else if (state == MissionBook.Unlocked)
             {
                 if (button != null) button.interactable = true;
                 ShowExclamation(true);
             }
-            else if (state == Completed)
+            else if (state == MissionBook.Completed)
             {
                 entry.transform.children[0].gameObject.SetActive(false);
                 entry.transform.children[1].gameObject.SetActive(true);
@@ -93,6 +83,20 @@ public sealed class MissionsLogic : MetaPopup
         badges?.missionsBadge?.SetActive(on);
     }
 
-    /// <summary>After a claim: the balance counts up.</summary>
-    public void Claimed() => balance?.CountTo(GameManager.Instance.gameStats.CoinsCount);
+    /// <summary>After a claim: the balance counts up, on the start screen too.</summary>
+    public void Claimed()
+    {
+        balance?.CountTo(GameManager.Instance.gameStats.CoinsCount);
+        ShowMenuBalance();
+    }
+
+    /// <summary>The close button; every second close shows an interstitial.</summary>
+    public void missionCrossClicked()
+    {
+        GameManager.MissionCross_Ads++;
+        if (GameManager.MissionCross_Ads % 2 == 0) Services.AdsManagerWrapper.Instance?.ShowInterstitial();
+        base.Close();
+    }
+
+    public override void Close() => missionCrossClicked();
 }
