@@ -81,6 +81,7 @@ public static class StateDump
         w.WriteBoolean("saveFailing", engine.prefs.saveFailing);
         w.WriteBoolean("focused", engine.focus.focused);
         AdsDump.Write(w);
+        MetaDump.Write(w);
 
         w.WriteStartObject("prefs");
         foreach (var kv in engine.prefs.all.OrderBy(k => k.Key, StringComparer.Ordinal))

@@ -108,6 +108,9 @@ public static class HudScreen
         saved.SetActive(false);
 
         hud.dailyChallengePopUp = Notice(t, "LetterNotice", "LETTER FOUND!", new Vector2(-330, 920), Palette.Go);
+        // Under the notice, the word with the letters found so far in green.
+        var letters = MetaScreens.LetterStrip(hud.dailyChallengePopUp.transform, "Letters", Bottom, new Vector2(0, 70), 96, MainSceneBuilder.ChallengeWord.Length);
+        letters.caption = hud.dailyChallengePopUp.GetComponent<Text>();
 
         // The offers.
         var skate = Offer(t, "SkateOffer", "SKATEBOARD", "Ride through your\nnext crash!", UiArt.Icon(UiIcon.Skateboard), Palette.Pink,
