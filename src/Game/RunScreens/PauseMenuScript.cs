@@ -8,13 +8,15 @@ using WhiskerRush.Platform;
 using WhiskerRush.Platform.Audio;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The pause menu over the frozen run: its coins and score, resume, restart (with the next-run double-coins
 /// offer) and home.</summary>
-public sealed class PauseMenuScript : BaseMenu
+public sealed class PauseMenuScript : BaseMenu, IDoubleCoinsReward
 {
+    public RewardScreen rewardScreen => RewardScreen.Pause;
     public const float LeaveDelay = 4f;
 
     public GameObject? Loading;
@@ -125,6 +127,7 @@ public sealed class PauseMenuScript : BaseMenu
         var stats = GameManager.Instance.gameStats;
         int score = GamePlayGUI.instance?.score ?? 0;
         if (score > stats.HighScore) stats.HighScore = score;
+        PrefsStore.SaveDurably();
         var keeper = ScriptDontDestory.Instance;
         if (keeper != null) keeper.checkFromGameOver = true;
         SceneLoader.ReloadCurrent();

@@ -78,6 +78,21 @@ public class SaveMeTests
         Assert.Equal(2, RecordedCount("spend_coin_button_clicked_saveme_popup"));
     }
 
+    /// <summary>A power cut right after the crash or the coin revive keeps the run's coins and the payment.</summary>
+    [Fact]
+    public void The_end_of_a_run_and_a_coin_revive_are_durable_at_once()
+    {
+        using var g = Run(coins: 1000);
+        var store = g.store;
+        GameManager.Instance.gameStats.CoinsCount += 40;
+        GamePlayManager.instance!.GameIsOver();
+        Assert.Equal(1040, store.synced["coins"].i);
+        Assert.True(g.host.RunUntil(() => Panel() is { countdown: 5 }, 3f));
+        g.Tap("SaveCallBack");
+        // The first revive of a run costs 200.
+        Assert.Equal(840, store.synced["coins"].i);
+    }
+
     [Fact]
     public void A_coin_revive_pressed_in_the_panels_first_frame_pays_the_raised_price_once()
     {

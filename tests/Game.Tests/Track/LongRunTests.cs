@@ -26,6 +26,9 @@ public class LongRunTests
         // through everything by the boost, which also doubles the stretch of track that goes by.
         using var g = new GameHost(91);
         g.StartRun();
+        // The census follows the track's own pieces; letters (removed once passed, tested on their own) would shift
+        // which pickups come when, and with them the path this seed was chosen for.
+        PowerUpGenerator.GetAlphabet = null;
         var samples = new List<Census>();
         for (int minute = 0; minute < 15; minute++)
         {

@@ -108,6 +108,9 @@ public static class HudScreen
         saved.SetActive(false);
 
         hud.dailyChallengePopUp = Notice(t, "LetterNotice", "LETTER FOUND!", new Vector2(-330, 920), Palette.Go);
+        // Under the notice, the word with the letters found so far in green.
+        var letters = MetaScreens.LetterStrip(hud.dailyChallengePopUp.transform, "Letters", Bottom, new Vector2(0, 70), 96, MainSceneBuilder.ChallengeWord.Length);
+        letters.caption = hud.dailyChallengePopUp.GetComponent<Text>();
 
         // The offers.
         var skate = Offer(t, "SkateOffer", "SKATEBOARD", "Ride through your\nnext crash!", UiArt.Icon(UiIcon.Skateboard), Palette.Pink,
@@ -152,11 +155,7 @@ public static class HudScreen
     }
 
     /// <summary>Each cat's special power has its own colour.</summary>
-    public static Color CharacterTint(int character)
-    {
-        var tints = new[] { "ff6fa5", "3a9bff", "8e6cff", "4cd964", "ffb327", "ff4b4b", "2ec4b6", "f15bb5", "9b5de5", "00bbf9", "fee440" };
-        return Color.Hex(tints[character % tints.Length]);
-    }
+    public static Color CharacterTint(int character) => Palette.CharacterTint(character);
 
     private static Image Pill(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Texture icon)
     {
