@@ -14,6 +14,8 @@ public class WindowFocusTests
         var dir = Directory.CreateTempSubdirectory("wr-focus");
         var script = Path.Combine(dir.FullName, "focus.txt");
         File.WriteAllText(script, string.Join('\n',
+            "tap clickOnCrossButton",
+            "until menuState == MainMenu 3",
             "tap PlayButtonClicked",
             "until runState == Playing 5",
             "wait 1",
