@@ -46,6 +46,7 @@ internal sealed class FrameRenderer : IDisposable
         SortCameras(engine.render.cameras);
         for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
 
+        _ui.focus = engine.ui.focus;
         var canvases = engine.ui.SortedCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
