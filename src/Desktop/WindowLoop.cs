@@ -75,6 +75,7 @@ internal static class WindowLoop
     {
         var engine = session.engine;
         var input = new WindowInput();
+        var pad = new GamepadInput();
         long frameTicks = o.fps > 0 ? Stopwatch.Frequency / o.fps : 0;
         long last = Stopwatch.GetTimestamp() - Stopwatch.Frequency / 60;
         int width = -1, height = -1;
@@ -105,6 +106,7 @@ internal static class WindowLoop
             if (!closing)
             {
                 input.Pump(engine.input);
+                pad.Pump(GamepadInput.Read(), engine.input);
                 session.BeforeFrame();
                 shot = session.scenario?.TakeScreenshotRequest();
                 if (shot == null) engine.Tick((float)dt);
