@@ -1,5 +1,6 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenes;
+using WhiskerRush.Game.Services;
 using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game;
@@ -21,6 +22,9 @@ public static class GameBoot
     {
         options = opts ?? new GameOptions();
         ProcessStatics.Reset();
+        CustomAnalytics.service = engine.dataDir.Length > 0
+            ? new AnalyticsFile(engine.dataDir, () => engine.device.clock.UtcNow)
+            : new AnalyticsMemory();
         Scenes.SceneRegistry.RegisterAll();
         engine.scenes.LoadNow(MainScene);
     }

@@ -45,5 +45,7 @@ public static class ProcessStatics
         HudIcons.ResetStatics();
         PowerModels.ResetStatics();
         DataManager.data = null;
+        CustomAnalytics.ResetStatics();
+        RemoteValues.ResetStatics();
     }
 }
