@@ -81,6 +81,7 @@ public sealed class GamePlayManager : Behaviour
         if (Game.gameState == Game.GameState.GameOver) return;
         Game.gameState = Game.GameState.GameOver;
         var gui = GamePlayGUI.instance;
+        TutorialManager.RunCrashed(gui?.score ?? 0);
         if (gui != null) gui.Invoke(gui.ShowGameOverPopup, 1.5f);
     }
 

@@ -46,6 +46,7 @@ public static class ProcessStatics
         PowerModels.ResetStatics();
         DataManager.data = null;
         CustomAnalytics.ResetStatics();
+        TutorialManager.ResetStatics();
         RemoteValues.ResetStatics();
     }
 }

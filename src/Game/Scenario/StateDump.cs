@@ -80,6 +80,11 @@ public static class StateDump
         w.WriteBoolean("suspended", engine.suspended);
         AdsDump.Write(w);
         w.WriteNumber("analyticsEvents", CustomAnalytics.eventsWritten);
+        var tutorial = TutorialManager.Instance;
+        w.WriteStartObject("tutorial");
+        w.WriteBoolean("on", tutorial.IsAlive() ? tutorial!.on : PrefsStore.GetInt(StoredKeys.Tutorial, 0) == 0);
+        w.WriteString("prompt", tutorial.IsAlive() ? tutorial!.shownPrompt : "");
+        w.WriteEndObject();
 
         w.WriteStartObject("prefs");
         foreach (var kv in engine.prefs.all.OrderBy(k => k.Key, StringComparer.Ordinal))
