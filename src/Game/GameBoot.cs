@@ -25,6 +25,7 @@ public static class GameBoot
         CustomAnalytics.service = engine.dataDir.Length > 0
             ? new AnalyticsFile(engine.dataDir, () => engine.device.clock.UtcNow)
             : new AnalyticsMemory();
+        Menus.SoundSettings.Load();
         Scenes.SceneRegistry.RegisterAll();
         engine.scenes.LoadNow(MainScene);
     }
