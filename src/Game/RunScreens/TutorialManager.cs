@@ -8,9 +8,11 @@ namespace WhiskerRush.Game.RunScreens;
 /// <summary>The swipe prompts of the first runs. Each shows for 2 seconds; a stored flag turns them off for good.</summary>
 public sealed class TutorialManager : Behaviour
 {
-    public static TutorialManager? Instance;
+    private sealed class Lasting { public int setvalue; }
+
+    public static TutorialManager? Instance => Singles.Get<TutorialManager>();
     /// <summary>The stored "SETCOUNT", read at creation (nothing uses it).</summary>
-    public static int Setvalue;
+    public static int Setvalue { get => Engine.Current.Lasting<Lasting>().setvalue; set => Engine.Current.Lasting<Lasting>().setvalue = value; }
 
     /// <summary>The score at a game over from which the tutorial counts as done.</summary>
     public const int CompletionScore = 300;
@@ -35,15 +37,10 @@ public sealed class TutorialManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        Singles.Set(this);
         if (!PrefsStore.HasKey(value)) PrefsStore.SetInt(value, 0);
         else if (PrefsStore.GetInt(value, 0) != 0) isTutorialPlay = false;
         Setvalue = PrefsStore.GetInt(StoredKeys.SetCount, 0);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     public void JumpText() => Show(upArrow?.gameObject, "upArrow");
@@ -85,6 +82,4 @@ public sealed class TutorialManager : Behaviour
         t!.GameOver();
         if (score >= CompletionScore && t.on) t.TutorailOff();
     }
-
-    internal static void ResetStatics() { Instance = null; Setvalue = 0; }
 }

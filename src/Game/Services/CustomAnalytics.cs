@@ -5,8 +5,14 @@ namespace WhiskerRush.Game.Services;
 /// <summary>Design events, sent to the analytics service with a diagnostic line. A failure never reaches the caller.</summary>
 public static class CustomAnalytics
 {
-    /// <summary>Set at boot for the whole process.</summary>
-    public static AnalyticsService? service;
+    private sealed class Lasting { public AnalyticsService? service; }
+
+    /// <summary>Set at boot for the whole launch.</summary>
+    public static AnalyticsService? service
+    {
+        get => Engine.HasCurrent ? Engine.Current.Lasting<Lasting>().service : null;
+        set => Engine.Current.Lasting<Lasting>().service = value;
+    }
 
     public static int eventsWritten => service?.eventsWritten ?? 0;
 
@@ -40,6 +46,4 @@ public static class CustomAnalytics
         }
         catch (Exception ex) { Log.Warn("Analytics: Error in Analytics: " + ex.Message); }
     }
-
-    internal static void ResetStatics() => service = null;
 }

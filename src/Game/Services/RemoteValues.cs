@@ -6,15 +6,20 @@ namespace WhiskerRush.Game.Services;
 /// <summary>The remote tuning values: defaults registered once, one fetch a launch, and the timed ad-delay check.</summary>
 public sealed class RemoteValues
 {
-    private static RemoteValues? _instance;
+    /// <summary>What lasts for the launch: the singleton and the ad-delay period.</summary>
+    private sealed class Lasting
+    {
+        public RemoteValues? instance;
+        public DateTime time1ForAds;
+        public bool enableRemoteAdDelay;
+    }
 
-    /// <summary>Made at boot for the whole process; the service is the one the singleton is made with.</summary>
-    public static Func<RemoteConfigService>? serviceFactory;
+    private static Lasting L => Engine.Current.Lasting<Lasting>();
 
     public static readonly TimeSpan CacheLifetime = TimeSpan.FromHours(5);
 
-    public static DateTime Time1ForAds;
-    public static bool EnableRemoteAdDelay;
+    public static DateTime Time1ForAds { get => L.time1ForAds; set => L.time1ForAds = value; }
+    public static bool EnableRemoteAdDelay { get => L.enableRemoteAdDelay; set => L.enableRemoteAdDelay = value; }
 
     public bool is_initialized;
     public Dictionary<string, object> defaults = new();
@@ -22,10 +27,11 @@ public sealed class RemoteValues
 
     public RemoteValues(RemoteConfigService service) { this.service = service; }
 
-    public static RemoteValues Instance => _instance ??= new RemoteValues(serviceFactory?.Invoke() ?? new RemoteConfigFile(Engine.Current.dataDir));
+    /// <summary>The singleton, made on first use with the data folder's "remote-config.json" as its server.</summary>
+    public static RemoteValues Instance => L.instance ??= new RemoteValues(new RemoteConfigFile(Engine.Current.dataDir));
 
     /// <summary>The singleton if it was made (for the state dump), without making it.</summary>
-    public static RemoteValues? existing => _instance;
+    public static RemoteValues? existing => Engine.HasCurrent ? L.instance : null;
 
     public void iniliaze()
     {
@@ -80,11 +86,4 @@ public sealed class RemoteValues
     }
 
     public void setTime1ForAds() => Time1ForAds = Device.UtcNow;
-
-    internal static void ResetStatics()
-    {
-        _instance = null;
-        Time1ForAds = default;
-        EnableRemoteAdDelay = false;
-    }
 }

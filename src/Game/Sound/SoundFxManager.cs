@@ -6,14 +6,14 @@ namespace WhiskerRush.Game.Sound;
 /// <summary>The main scene's ready-made effect players.</summary>
 public sealed class SoundFxManager : Behaviour
 {
-    public static SoundFxManager? instance;
+    public static SoundFxManager? instance => Singles.Get<SoundFxManager>();
 
     public AudioSource? jumpSound, jumpSounds, coinCollectSound, OnLanding, OnKick, Skid, powerupSound, ShieldSound,
         chestBoxOpen, CoinsBagSound, CatHit;
 
     protected override void Awake()
     {
-        instance = this;
+        Singles.Set(this);
         ApplySwitch(SoundSwitch.on);
     }
 
@@ -33,6 +33,4 @@ public sealed class SoundFxManager : Behaviour
         s.Stop();
         s.Play();
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -9,15 +9,21 @@ namespace WhiskerRush.Game.Sound;
 /// </summary>
 public static class SoundSwitch
 {
-    public static bool on { get; private set; } = true;
-    public static float music { get; private set; } = 1f;
-    public static float effects { get; private set; } = 1f;
+    private sealed class Lasting { public bool on = true; public float music = 1f, effects = 1f; }
+
+    private static Lasting? L => Engine.HasCurrent ? Engine.Current.Lasting<Lasting>() : null;
+
+    public static bool on => L?.on ?? true;
+    public static float music => L?.music ?? 1f;
+    public static float effects => L?.effects ?? 1f;
 
     public static void Set(bool soundOn, float musicVolume, float effectsVolume)
     {
-        on = soundOn;
-        music = Math.Clamp(musicVolume, 0f, 1f);
-        effects = Math.Clamp(effectsVolume, 0f, 1f);
+        var l = L;
+        if (l == null) return;
+        l.on = soundOn;
+        l.music = Math.Clamp(musicVolume, 0f, 1f);
+        l.effects = Math.Clamp(effectsVolume, 0f, 1f);
         Apply();
     }
 
@@ -29,6 +35,4 @@ public static class SoundSwitch
         SoundManager.Instance?.ApplySwitch(on);
         SoundFxManager.instance?.ApplySwitch(on);
     }
-
-    internal static void ResetStatics() { on = true; music = 1f; effects = 1f; }
 }

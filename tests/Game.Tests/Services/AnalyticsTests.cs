@@ -1,17 +1,19 @@
 using System.Text.Json;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
 
 namespace WhiskerRush.Game.Tests;
 
 public sealed class AnalyticsTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wr-analytics-").FullName;
+    private readonly HeadlessHost _host = new();
     private DateTime _now = new(2026, 6, 1, 10, 0, 0, DateTimeKind.Utc);
 
     public void Dispose()
     {
-        CustomAnalytics.service = null;
+        _host.Dispose();
         Directory.Delete(_dir, true);
     }
 
