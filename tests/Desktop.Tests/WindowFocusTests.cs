@@ -14,6 +14,7 @@ public class WindowFocusTests
         var dir = Directory.CreateTempSubdirectory("wr-focus");
         var script = Path.Combine(dir.FullName, "focus.txt");
         File.WriteAllText(script, string.Join('\n',
+            "tap clickOnCrossButton",
             "tap PlayButtonClicked",
             "until runState == Playing 5",
             "wait 1",
