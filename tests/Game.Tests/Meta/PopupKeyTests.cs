@@ -53,3 +53,16 @@ public class PopupFocusTests
         g.Script("key Enter\nexpect menuState == MainMenu");
     }
 }
+
+public class AutopilotGiftTests
+{
+    [Fact]
+    public void The_autopilot_takes_the_day_s_gift_before_it_plays()
+    {
+        using var g = MetaHost.Start(MetaHost.Day1);
+        Scenario.Autopilot.Enable(g.engine);
+        Assert.True(g.host.RunUntil(() => g.Dump("runState") == "Playing", 10f));
+        Assert.Equal("1", g.Dump("daily.step"));
+        Assert.Equal("false", g.Dump("daily.shown"));
+    }
+}
