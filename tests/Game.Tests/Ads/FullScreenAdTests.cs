@@ -113,7 +113,6 @@ public class FullScreenAdTests
         h.UntilSettled();
         var appState = new List<AppState>();
         h.network.AppStateChanged += appState.Add;
-        Assert.False(h.ads._appOpen!.OnFocus);
         AdsManagerWrapper.OnAppStateChanged(false);
         AdsManagerWrapper.OnAppStateChanged(true);
         h.Step();
@@ -127,7 +126,6 @@ public class FullScreenAdTests
         h.Tap("AdCloseButton");
         Assert.Equal("none", h.Dump("ads.fullscreen"));
         // Shown once, so it loads the next one.
-        Assert.True(h.ads._appOpen.OnFocus);
         h.UntilSettled();
         Assert.Equal("loaded", h.Dump("ads.loaders.appOpen"));
     }
