@@ -21,6 +21,7 @@ public static class GameBoot
     {
         options = opts ?? new GameOptions();
         Scenes.SceneRegistry.RegisterAll();
+        UI.SaveNotice.Build();
         engine.scenes.LoadNow(MainScene);
     }
 }

@@ -9,6 +9,7 @@ using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.RunScreens;
 
@@ -84,6 +85,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
             // The next-run reward doubles the run's coins on the balance too, not only on the panel.
             GameManager.isRewarded2xEnabled = false;
             stats.CoinsCount += gui.coinsCollected;
+            PrefsStore.SaveDurably();
             gui.coinsCollected *= 2;
         }
 
@@ -117,6 +119,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         if (gui != null) gui.oneTimeShowHighScoreText = false;
         var stats = Stats;
         if (Score > stats.HighScore) stats.HighScore = Score;
+        PrefsStore.SaveDurably();
         CustomAnalytics.logDesignEvent("gameovercall");
     }
 
@@ -213,6 +216,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         // A second press before the cat is back must not charge again.
         if (saveMeCheck || _saveMeOver) return;
         stats.CoinsCount -= gpm.firstTimeSaveCoins;
+        PrefsStore.SaveDurably();
         savemetotalCoinText?.SetNumber(stats.CoinsCount);
         BeginRevive();
         Invoke(PlayerSaveFunc, ReviveDelay);
@@ -331,6 +335,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         {
             gui.coinsCollected *= 2;
             Stats.CoinsCount += gui.coinsCollected;
+            PrefsStore.SaveDurably();
         }
         ShowRunCoins();
     }
@@ -397,6 +402,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         if (keeper != null) keeper.checkFromGameOver = true;
         var stats = Stats;
         if (Score > stats.HighScore) stats.HighScore = Score;
+        PrefsStore.SaveDurably();
         SceneLoader.ReloadCurrent();
         Game.gameState = Game.GameState.Playing;
     }

@@ -113,8 +113,9 @@ public sealed partial class HudController : BaseMenu
 
     protected override void Update()
     {
-        // P, or the back key, pauses a live run, as the pause button does.
-        if ((Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape)) && GameManager.Instance.currentState == GameManager.GameState.HUDController)
+        // P, or the back key, pauses a live run, as the pause button does; on an open offer the back key is its close control.
+        bool back = Input.GetKeyDown(Key.Escape) && PlayerPowerManager.instance is not { holdsRun: true };
+        if ((Input.GetKeyDown(Key.P) || back) && GameManager.Instance.currentState == GameManager.GameState.HUDController)
             PauseCallBack();
     }
 
@@ -377,6 +378,7 @@ public sealed partial class HudController : BaseMenu
         var stats = Stats;
         if (stats.CoinsCount < SkatePrice) { noCoinsNotice(); return; }
         stats.CoinsCount -= SkatePrice;
+        PrefsStore.SaveDurably();
         skateReward();
     }
 
@@ -423,6 +425,7 @@ public sealed partial class HudController : BaseMenu
         int price = GamePlayGUI.HeadCoins_Check;
         if (stats.CoinsCount < price) { noCoinsNotice(); return; }
         stats.CoinsCount -= price;
+        PrefsStore.SaveDurably();
         StartHeadstart();
     }
 
@@ -479,17 +482,21 @@ public sealed partial class HudController : BaseMenu
     private IEnumerator noCoins()
     {
         notEnoughCoins?.SetActive(true);
-        yield return Wait.Seconds(NoCoinsSeconds);
+        // Real time: the offer it answers holds the run's time still.
+        yield return Wait.Realtime(NoCoinsSeconds);
         notEnoughCoins?.SetActive(false);
     }
 
     // ---- pause and the small controls ----
 
-    public void PauseCallBack()
+    public void PauseCallBack() => PauseRun(true);
+
+    /// <summary>Pauses a live run; a pause the player did not ask for (the window lost its focus) shows no interstitial.</summary>
+    public void PauseRun(bool interstitial)
     {
-        if (Game.gameState != Game.GameState.Playing || Clock.timeScale <= 0f) return;
+        if (!CanPause) return;
         var ads = AdsManagerWrapper.Instance;
-        ads?.ShowInterstitial();
+        if (interstitial) ads?.ShowInterstitial();
         ads?.HideBannerAds();
         ads?.ShowRectBanner();
         var gm = GameManager.Instance;
@@ -504,6 +511,9 @@ public sealed partial class HudController : BaseMenu
         SoundManager.Instance?.otherLoop?.Stop();
         MenuManager.Instance?.PushMenu(GameManager.GameState.PAUSEMENU);
     }
+
+    /// <summary>A live run, or one held by an offer waiting for its answer.</summary>
+    public static bool CanPause => Game.gameState == Game.GameState.Playing && (Clock.timeScale > 0f || PlayerPowerManager.instance is { holdsRun: true });
 
     public void HideBannerAd() => AdsManagerWrapper.Instance?.HideBannerAds();
 

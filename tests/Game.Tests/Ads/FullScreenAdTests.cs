@@ -113,8 +113,9 @@ public class FullScreenAdTests
         h.UntilSettled();
         var appState = new List<AppState>();
         h.network.AppStateChanged += appState.Add;
-        AdsManagerWrapper.OnAppStateChanged(false);
-        AdsManagerWrapper.OnAppStateChanged(true);
+        // The ad layer hears the window's focus through the platform.
+        h.engine.focus.Post(false);
+        h.engine.focus.Post(true);
         h.Step();
         Assert.Equal(new[] { AppState.Background, AppState.Foreground }, appState);
         Assert.Equal("none", h.Dump("ads.fullscreen"));

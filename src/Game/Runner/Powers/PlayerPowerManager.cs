@@ -299,7 +299,9 @@ public sealed class PlayerPowerManager : Behaviour
         Skate_Model_items?.SetActive(true);
         skate_Camera?.SetActive(true);
         SetPoolsShown(false);
+        HoldRun();
         while (skateOfferOpen && isSkate) yield return null;
+        ReleaseRun();
         skateOfferOpen = false;
         skate_Camera?.SetActive(false);
         Skate_Model_items?.SetActive(false);
@@ -315,7 +317,9 @@ public sealed class PlayerPowerManager : Behaviour
         HeadStart_Items?.SetActive(true);
         HeadStart_Cam?.SetActive(true);
         SetPoolsShown(false);
+        HoldRun();
         while (headstartOfferOpen && isHeadstart) yield return null;
+        ReleaseRun();
         headstartOfferOpen = false;
         HeadStart_Cam?.SetActive(false);
         HeadStart_Items?.SetActive(false);
@@ -323,7 +327,29 @@ public sealed class PlayerPowerManager : Behaviour
     }
 
     /// <summary>The HUD's answer to an open offer.</summary>
-    public void CloseOffers() { skateOfferOpen = false; headstartOfferOpen = false; }
+    public void CloseOffers()
+    {
+        skateOfferOpen = false;
+        headstartOfferOpen = false;
+        ReleaseRun();
+    }
+
+    /// <summary>An open offer holds the run still (no distance, no score, no time for the run's timers) until it is answered.</summary>
+    public bool holdsRun { get; private set; }
+
+    private void HoldRun()
+    {
+        holdsRun = true;
+        Clock.timeScale = 0f;
+    }
+
+    private void ReleaseRun()
+    {
+        if (!holdsRun) return;
+        holdsRun = false;
+        // Under the pause menu the run stays still; resuming it lets it go.
+        if (Gm.currentState == GameManager.GameState.HUDController) Clock.timeScale = 1f;
+    }
 
     public void SetPoolsShown(bool shown)
     {
