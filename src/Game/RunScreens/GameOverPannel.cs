@@ -87,7 +87,6 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
             stats.CoinsCount += gui.coinsCollected;
             PrefsStore.SaveDurably();
             gui.coinsCollected *= 2;
-            gui.coinText?.SetNumber(gui.coinsCollected);
         }
 
         int score = Score;
@@ -308,18 +307,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
                 AdsManagerWrapper.Instance?.ShowAdaptiveBanner();
             }
         }
-        else if (CURRMODE == MODE_DOUBLE)
-        {
-            Coin2XBtn?.SetActive(false);
-            var gui = GamePlayGUI.instance;
-            if (gui != null)
-            {
-                gui.coinsCollected *= 2;
-                Stats.CoinsCount += gui.coinsCollected;
-                PrefsStore.SaveDurably();
-            }
-            ShowRunCoins();
-        }
+        else if (CURRMODE == MODE_DOUBLE) DoubleRunCoins();
         CustomAnalytics.logDesignEvent("rewardafterwatchvideo");
     }
 
@@ -333,6 +321,14 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
     public void doubleCoins()
     {
         RewardedAds.Show();
+        DoubleRunCoins();
+        CustomAnalytics.logDesignEvent("doublecoins_video_button_clicked_gameover_panel");
+        DOUBLE_COINS?.SetActive(false);
+    }
+
+    /// <summary>The run's coins count twice: the offer goes, the doubled coins go onto the balance and show.</summary>
+    private void DoubleRunCoins()
+    {
         Coin2XBtn?.SetActive(false);
         var gui = GamePlayGUI.instance;
         if (gui != null)
@@ -342,8 +338,6 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
             PrefsStore.SaveDurably();
         }
         ShowRunCoins();
-        CustomAnalytics.logDesignEvent("doublecoins_video_button_clicked_gameover_panel");
-        DOUBLE_COINS?.SetActive(false);
     }
 
     public void RewardedBtnClick(int reward)
