@@ -15,6 +15,7 @@ public class WindowFocusTests
         var script = Path.Combine(dir.FullName, "focus.txt");
         File.WriteAllText(script, string.Join('\n',
             "tap clickOnCrossButton",
+            "until menuState == MainMenu 3",
             "tap PlayButtonClicked",
             "until runState == Playing 5",
             "wait 1",
