@@ -20,7 +20,7 @@ public sealed class Autopilot : Behaviour
     /// <summary>Buttons pressed between runs, first match wins.</summary>
     public static readonly string[] NextRunButtons =
     {
-        "AdCloseButton", "onNoButtonClicked", "ReStartGO", "PlayButtonClicked", "NoButton",
+        "AdCloseButton", "OnOkButtonClicked", "AcceptedButtonClicked", "OnSkipButtonClick", "onNoButtonClicked", "ReStartGO", "PlayButtonClicked", "NoButton",
     };
 
     private struct Span { public float z0, z1; public bool ramp; }

@@ -17,7 +17,7 @@ public sealed class GameHost : IDisposable
         prefs?.Invoke(store);
         host = new HeadlessHost(new EngineOptions { seed = seed, prefs = store });
         Log.quiet = true;
-        GameBoot.Start(engine, new GameOptions { headless = true });
+        GameBoot.Start(engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
         host.Step(2);
     }
 
