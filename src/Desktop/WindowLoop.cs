@@ -97,7 +97,7 @@ internal static class WindowLoop
 
             // Losing the window's focus is the phone's "app in the background".
             bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused) { focused = nowFocused; WhiskerRush.Game.Services.AdsManagerWrapper.OnAppStateChanged(focused); }
+            if (nowFocused != focused) { focused = nowFocused; engine.focus.Post(focused); }
 
             if (!closing)
             {

@@ -156,6 +156,8 @@ public sealed class PrefsStoreTests : IDisposable
             Assert.Equal(5000, PrefsStore.GetInt("coins"));
             Assert.Equal(0.5f, PrefsStore.GetFloat("volume"));
             Assert.Equal("Tom", PrefsStore.GetString("name"));
+            // Trouble at the start is reported before anything is written.
+            Assert.Equal(atStart, prefs.saveFailing);
             if (!atStart) { host.Step(); Break(); }
             PrefsStore.SetInt("coins", 5100);
             Assert.True(StepUntil(host, () => prefs.saveFailing), "the failed commit is reported");

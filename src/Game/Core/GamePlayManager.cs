@@ -4,6 +4,7 @@ using WhiskerRush.Game.Sound;
 using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Core;
 
@@ -66,6 +67,8 @@ public sealed class GamePlayManager : Behaviour
     {
         if (Game.gameState == Game.GameState.GameOver) return;
         Game.gameState = Game.GameState.GameOver;
+        // The run's coins are safe from a power cut from here on.
+        PrefsStore.SaveDurably();
         var gui = GamePlayGUI.instance;
         TutorialManager.RunCrashed(gui?.score ?? 0);
         if (gui != null) gui.Invoke(gui.ShowGameOverPopup, 1.5f);

@@ -73,6 +73,13 @@ public static class StoredKeys
     public const string CurrentMonth = "CurrentMonth";
     public const string CurrentYear = "CurrentYear";
 
+    // ---- the daily gift ----
+    public const string DailyStep = "CURRUENT_DAY";
+    public const string DailyLastClaim = "SYSTEM_TIME";
+    public const string DailyAvailable = "DAILY_REWARD_AVAILABLE";
+    /// <summary>Character 1 is owned (also the gift of the sixth day).</summary>
+    public const string Purchase = "Purchase";
+
     // ---- settings ----
     public const string StorePageUrl = "StorePageUrl";
     public const string PrivacyUrl = "PrivacyPolicyUrl";
@@ -112,6 +119,9 @@ public static class StoredKeys
     public const string Mission23 = "Mission23";
     public const string Mission24 = "Mission24";
     public const string Mission25 = "Mission25";
+
+    /// <summary>A mission's key is this followed by its decimal number.</summary>
+    public const string MissionPrefix = "Mission";
 
     // ---- prefixes of the typed stores (a stored key is prefix + name) ----
     public const string TypedBoolPrefix = "TypedStore:bool:";

@@ -56,6 +56,12 @@ public sealed class AutoLoadNextScene : Behaviour
 
     protected override void Awake() => Singles.Set(this);
 
+    /// <summary>The half-way banner belongs to the loading screen: it goes with it, so it cannot cover the menu's popups.</summary>
+    protected override void OnDestroy()
+    {
+        if (isBannerShowed) AdsManagerWrapper.Instance?.HideBannerAds();
+    }
+
     protected override void Start()
     {
         CustomAnalytics.logDesignEvent("splash_scene_callback");

@@ -1,5 +1,7 @@
 using System.Numerics;
 using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Meta.Wheel;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
@@ -20,7 +22,10 @@ public sealed class Autopilot : Behaviour
     /// <summary>Buttons pressed between runs, first match wins.</summary>
     public static readonly string[] NextRunButtons =
     {
-        "AdCloseButton", "OnOkButtonClicked", "AcceptedButtonClicked", "OnSkipButtonClick", "onNoButtonClicked", "ReStartGO", "PlayButtonClicked", "NoButton",
+        "AdCloseButton", "OnOkButtonClicked", "AcceptedButtonClicked", "OnSkipButtonClick", "onNoButtonClicked", "ReStartGO",
+        // The daily popups on the start screen: take the gift, spin the wheel, then close them.
+        "ClaimYourRewardCallback", "clickOnCrossButton", "StartSpinButtonPress", "CloseSpinWheel",
+        "PlayButtonClicked", "NoButton",
     };
 
     private struct Span { public float z0, z1; public bool ramp; }
@@ -66,6 +71,8 @@ public sealed class Autopilot : Behaviour
         _buttonWait -= Clock.unscaledDeltaTime;
         if (_buttonWait > 0) return;
         _buttonWait = 0.5f;
+        // A wheel still turning is left to stop, or its prize would be lost.
+        if (MenuManager.Instance?.GetShownMenu(GameManager.GameState.SpinWheel) is DailyRewardSpinWheel { startSpin: true }) return;
         foreach (var name in NextRunButtons)
             if (TapButton(engine, name)) return;
     }

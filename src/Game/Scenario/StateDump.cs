@@ -79,7 +79,9 @@ public static class StateDump
         w.WriteNumber("time", Math.Round(Clock.time, 3));
         w.WriteBoolean("suspended", engine.suspended);
         w.WriteBoolean("saveFailing", engine.prefs.saveFailing);
+        w.WriteBoolean("focused", engine.focus.focused);
         AdsDump.Write(w);
+        MetaDump.Write(w);
         w.WriteNumber("analyticsEvents", CustomAnalytics.eventsWritten);
         var boot = AutoLoadNextScene.instance;
         w.WriteStartObject("boot");

@@ -23,6 +23,7 @@ internal sealed class AdsHost : IDisposable
         host = new HeadlessHost(new EngineOptions { dataDir = _dir ?? "", networkReachable = reachable });
         Log.quiet = true;
         Log.ClearTail();
+        DailyFixture.SeenToday(host.engine);
         GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
         host.Step(2);
     }

@@ -114,8 +114,9 @@ public class FullScreenAdTests
         var appState = new List<AppState>();
         h.network.AppStateChanged += appState.Add;
         Assert.False(h.ads._appOpen!.OnFocus);
-        AdsManagerWrapper.OnAppStateChanged(false);
-        AdsManagerWrapper.OnAppStateChanged(true);
+        // The ad layer hears the window's focus through the platform.
+        h.engine.focus.Post(false);
+        h.engine.focus.Post(true);
         h.Step();
         Assert.Equal(new[] { AppState.Background, AppState.Foreground }, appState);
         Assert.Equal("none", h.Dump("ads.fullscreen"));
