@@ -22,7 +22,7 @@ public sealed class Autopilot : Behaviour
     /// <summary>Buttons pressed between runs, first match wins.</summary>
     public static readonly string[] NextRunButtons =
     {
-        "AdCloseButton", "onNoButtonClicked", "ReStartGO",
+        "AdCloseButton", "OnOkButtonClicked", "AcceptedButtonClicked", "OnSkipButtonClick", "onNoButtonClicked", "ReStartGO",
         // The daily popups on the start screen: take the gift, spin the wheel, then close them.
         "ClaimYourRewardCallback", "clickOnCrossButton", "StartSpinButtonPress", "CloseSpinWheel",
         "PlayButtonClicked", "NoButton",
