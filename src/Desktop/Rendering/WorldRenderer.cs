@@ -44,7 +44,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Comparison<int> _farToNear;
 
     /// <summary>Draw calls and instances of the last frame (for tuning).</summary>
-    public int drawCalls, instancesDrawn;
+    public int drawCalls, instancesDrawn, trianglesDrawn;
 
     public WorldRenderer(GpuMeshCache meshes, GpuTextureCache textures, EffectsRenderer effects)
     {
@@ -287,6 +287,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         drawCalls++;
         instancesDrawn += count;
+        trianglesDrawn += count * (indexCount / 3);
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);
