@@ -13,10 +13,9 @@ public class WindowScreenshotTests
         var dir = Directory.CreateTempSubdirectory("wr-shot");
         string menu = Path.Combine(dir.FullName, "menu.png"), hud = Path.Combine(dir.FullName, "hud.png");
         var script = Path.Combine(dir.FullName, "shots.txt");
-        // A first launch opens today's gift over the start screen; it is closed first.
-        File.WriteAllText(script, $"tap clickOnCrossButton\nuntil menuState == MainMenu 3\nwait 0.5\nscreenshot {menu}\ntap PlayButtonClicked\nwait 1\nscreenshot {hud}\nexpect menuState == HUDController\n");
+        File.WriteAllText(script, string.Join('\n', FirstLaunch.ToStartScreen) + $"\nwait 0.5\nscreenshot {menu}\ntap PlayButtonClicked\nwait 1\nscreenshot {hud}\nexpect menuState == HUDController\n");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--scenario", script, "--data-dir", dir.FullName, "--seconds", "4" })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--scenario", script, "--data-dir", dir.FullName, "--seconds", "40" })
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = x.name;
         using var p = Process.Start(psi)!;

@@ -112,6 +112,7 @@ public static class HudScreen
         // Under the notice, the word with the letters found so far in green.
         var letters = MetaScreens.LetterStrip(hud.dailyChallengePopUp.transform, "Letters", Bottom, new Vector2(0, 48), 72, MainSceneBuilder.ChallengeWord.Length);
         letters.caption = hud.dailyChallengePopUp.GetComponent<Text>();
+        letters.caption!.fontSize = 58;
 
         // The offers.
         var skate = Offer(t, "SkateOffer", "SKATEBOARD", "Ride through your\nnext crash!", UiArt.Icon(UiIcon.Skateboard), Palette.Pink,
