@@ -14,6 +14,7 @@ public class WindowFocusTests
         var dir = Directory.CreateTempSubdirectory("wr-focus");
         var script = Path.Combine(dir.FullName, "focus.txt");
         File.WriteAllText(script, string.Join('\n',
+            string.Join('\n', FirstLaunch.ToStartScreen),
             "tap PlayButtonClicked",
             "until runState == Playing 5",
             "wait 1",
@@ -26,7 +27,7 @@ public class WindowFocusTests
             "wait 1",
             "dump"));
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--scenario", script, "--data-dir", dir.FullName, "--seconds", "45" })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--scenario", script, "--data-dir", dir.FullName, "--seconds", "70" })
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = x.name;
         psi.Environment.Remove("WAYLAND_DISPLAY");

@@ -67,6 +67,7 @@ public static class StoredKeys
 
     // ---- menus, the daily spin and consent ----
     public const string GdprEnable = "GDRPEnable";
+    public const string GoingFromSplash = "GoingFromSplash";
     public const string UserConsent = "userConsent";
     public const string CurrentDate = "CurrentDate";
     public const string CurrentMonth = "CurrentMonth";
@@ -81,6 +82,18 @@ public static class StoredKeys
 
     // ---- settings ----
     public const string StorePageUrl = "StorePageUrl";
+    public const string PrivacyUrl = "PrivacyPolicyUrl";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
+    // ---- the home hub's first-visit build panel, read by the story ----
+    public const string EnableBuildPopup = "EnableBuildPopup";
+
+    // ---- tutorial prompts ----
+    public const string Tutorial = "Tutorial";
+    public const string SetCount = "SETCOUNT";
 
     // ---- missions: a key's text is "" while locked, then "Unlocked", later "Completed" ----
     public const string Mission0 = "Mission0";

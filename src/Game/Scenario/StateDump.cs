@@ -82,6 +82,24 @@ public static class StateDump
         w.WriteBoolean("focused", engine.focus.focused);
         AdsDump.Write(w);
         MetaDump.Write(w);
+        w.WriteNumber("analyticsEvents", CustomAnalytics.eventsWritten);
+        var boot = AutoLoadNextScene.instance;
+        w.WriteStartObject("boot");
+        w.WriteString("state", boot != null ? boot.stateName : "done");
+        w.WriteNumber("bar", boot != null ? Math.Round(boot.loaderValue, 3) : 0);
+        w.WriteNumber("storyPicture", boot?.storyPicture?.Invoke() ?? -1);
+        w.WriteBoolean("halfWayBanner", boot != null && boot.halfWayBannerShown);
+        w.WriteEndObject();
+        w.WriteStartObject("sound");
+        w.WriteBoolean("on", Sound.SoundSwitch.on);
+        w.WriteNumber("music", Math.Round(Sound.SoundSwitch.music, 3));
+        w.WriteNumber("effects", Math.Round(Sound.SoundSwitch.effects, 3));
+        w.WriteEndObject();
+        var tutorial = TutorialManager.Instance;
+        w.WriteStartObject("tutorial");
+        w.WriteBoolean("on", tutorial.IsAlive() ? tutorial!.on : PrefsStore.GetInt(StoredKeys.Tutorial, 0) == 0);
+        w.WriteString("prompt", tutorial.IsAlive() ? tutorial!.shownPrompt : "");
+        w.WriteEndObject();
 
         w.WriteStartObject("prefs");
         foreach (var kv in engine.prefs.all.OrderBy(k => k.Key, StringComparer.Ordinal))

@@ -24,7 +24,7 @@ internal sealed class AdsHost : IDisposable
         Log.quiet = true;
         Log.ClearTail();
         DailyFixture.SeenToday(host.engine);
-        GameBoot.Start(host.engine, new GameOptions { headless = true });
+        GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
         host.Step(2);
     }
 

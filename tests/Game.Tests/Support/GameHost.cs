@@ -22,7 +22,7 @@ public sealed class GameHost : IDisposable
         host = new HeadlessHost(new EngineOptions { seed = seed, prefs = store, clock = now.HasValue ? new FixedClock(now.Value) : null });
         if (dailySeen) DailyFixture.SeenToday(engine);
         Log.quiet = true;
-        GameBoot.Start(engine, new GameOptions { headless = true });
+        GameBoot.Start(engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
         host.Step(2);
     }
 

@@ -43,6 +43,7 @@ public static class MainSceneBuilder
         var r = new Refs();
         BuildManagers(r);
         r.canvas = BuildCanvas(r);
+        TutorialPrompts.Build();
         r.camera = BuildCamera();
         // The stretch behind the start, so the first view down the track has ground under it.
         var apron = new GameObject("Apron");
