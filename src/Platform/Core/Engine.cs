@@ -288,6 +288,7 @@ public sealed class Engine : IDisposable
                 clock.unscaledDeltaTime = Math.Clamp(realDt, 0f, ClockState.MaxFrameTime);
                 clock.deltaTime = 0f;
                 ui.ProcessPointer(true);
+                ui.focus.Process(input);
                 RunUpdaters(true);
                 return;
             }
@@ -297,6 +298,7 @@ public sealed class Engine : IDisposable
             // A screen takes no press before its start step has set it up; what a press makes starts at once.
             RunStarts();
             ui.ProcessPointer(false);
+            ui.focus.Process(input);
             RunStarts();
             int steps = 0;
             while (clock.fixedAccumulator >= clock.fixedDeltaTime && steps < 5)
