@@ -98,3 +98,38 @@ public class KeyboardFocusTests
         Assert.Null(Focused(g));
     }
 }
+
+public class KeyboardLaunchTests
+{
+    [Fact]
+    public void A_first_launch_reaches_the_start_screen_with_the_keys_alone()
+    {
+        using var g = new LaunchHost();
+        void Key(Key k) => g.host.Key(k);
+        Assert.True(g.Loader.GDPR_PopUp!.activeSelf);
+        Key(Platform.Key.Down);
+        Assert.Equal("AcceptButton", g.host.engine.ui.focus.focused?.gameObject.name);
+        Key(Platform.Key.Enter);
+        g.host.Step();
+        // The box is ticked and hidden; the focus goes on to the play button that took its place.
+        Assert.Equal("AfterOk", g.host.engine.ui.focus.focused?.gameObject.name);
+        Key(Platform.Key.Enter);
+        Assert.False(g.Loader.GDPR_PopUp.activeSelf);
+        Assert.True(g.Until(() => g.Dump("ads.fullscreen") == "appOpen", 14f));
+        for (int i = 0; i < 300 && g.host.engine.suspended; i++) Key(Platform.Key.Escape);
+        Assert.True(g.Until(() => g.Loader.IsAlive() && g.Loader.Story!.activeSelf, 3f));
+        Key(Platform.Key.Down);
+        Assert.Equal("PlayButton", g.host.engine.ui.focus.focused?.gameObject.name);
+        Key(Platform.Key.Up);
+        Assert.Equal("SkipButton", g.host.engine.ui.focus.focused?.gameObject.name);
+        Key(Platform.Key.Enter);
+        Assert.True(g.Until(() => g.Dump("scene") == "Main", 6f));
+        Assert.True(g.Until(() => g.Dump("daily.shown") == "true", 3f));
+        Key(Platform.Key.Enter);
+        Key(Platform.Key.Escape);
+        Assert.True(g.Until(() => g.Dump("wheel.shown") == "true", 3f));
+        g.Seconds(0.5f);
+        Key(Platform.Key.Escape);
+        Assert.True(g.Until(() => g.Dump("menuState") == "MainMenu", 3f));
+    }
+}
