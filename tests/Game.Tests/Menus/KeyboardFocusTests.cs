@@ -133,3 +133,23 @@ public class KeyboardLaunchTests
         Assert.True(g.Until(() => g.Dump("menuState") == "MainMenu", 3f));
     }
 }
+
+public class KeyboardModeTests
+{
+    [Fact]
+    public void A_player_on_the_keys_finds_the_focus_on_an_offer_as_it_opens_and_a_mouse_player_does_not()
+    {
+        using (var keys = PowerRun.Open())
+        {
+            keys.host.Key(Key.Left);
+            PowerRun.Power.SkateBoardWorking();
+            keys.Step(2);
+            Assert.Equal("VideoButton", keys.engine.ui.focus.shown ? keys.engine.ui.focus.focused?.gameObject.name : null);
+        }
+        using var mouse = PowerRun.Open();
+        PowerRun.Tap(mouse);
+        PowerRun.Power.SkateBoardWorking();
+        mouse.Step(2);
+        Assert.False(mouse.engine.ui.focus.shown);
+    }
+}
