@@ -152,4 +152,23 @@ public class KeyboardModeTests
         mouse.Step(2);
         Assert.False(mouse.engine.ui.focus.shown);
     }
+
+    [Fact]
+    public void With_the_focus_shown_steady_frames_allocate_nothing_in_a_run_or_on_the_pause_menu()
+    {
+        using var g = PowerRun.Open();
+        g.host.Key(Key.Left);
+        g.Seconds(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        g.host.Key(Key.P);
+        for (int i = 0; i < 300 && g.engine.suspended; i++) g.host.Key(Key.Escape);
+        g.host.Key(Key.Down);
+        Assert.Equal("ResumeButton", g.engine.ui.focus.focused?.gameObject.name);
+        g.Seconds(1f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
