@@ -40,8 +40,7 @@ public class KeyboardFocusTests
     public void On_the_start_screen_the_first_arrow_shows_the_focus_on_play_and_enter_starts_one_run()
     {
         using var g = new GameHost();
-        g.host.Key(Key.Down);
-        Assert.Equal("PlayButton", Focused(g));
+        g.Script("key Down\nexpect keyFocus == PlayButton");
         AssertTabReachesEveryButton(g, MenuManager.Instance!.GetShownMenu(GameManager.GameState.MainMenu)!.gameObject);
         while (Focused(g) != "PlayButton") g.host.Key(Key.Tab);
         g.host.Key(Key.Enter);
