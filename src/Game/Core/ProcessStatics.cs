@@ -23,6 +23,10 @@ public static class ProcessStatics
         GamePlayGUI.ResetStatics();
         HudController.ResetStatics();
         MenuManager.ResetStatics();
+        MainMenuScreen.ResetStatics();
+        Character_Selection.ResetStatics();
+        BackKey.ResetStatics();
+        CatTexturesLogic.ResetStatics();
         ScriptDontDestory.ResetStatics();
         SoundManager.ResetStatics();
         SoundFxManager.ResetStatics();

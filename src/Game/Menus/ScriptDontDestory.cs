@@ -11,6 +11,11 @@ public sealed class ScriptDontDestory : Behaviour
     public int adsCounter;
     public int rateUsCounter;
 
+    /// <summary>The town asked for a run at once (no offer, no intro); the main menu clears it when it starts the run.</summary>
+    public static bool taptoRun;
+    /// <summary>The town asked for the store; the main menu clears it when it opens the store.</summary>
+    public static bool OnStore;
+
     public static ScriptDontDestory? instance => Instance;
 
     public static ScriptDontDestory? Instance
@@ -32,5 +37,9 @@ public sealed class ScriptDontDestory : Behaviour
         else Destroy(gameObject);
     }
 
-    internal static void ResetStatics() => _instance = null;
+    internal static void ResetStatics()
+    {
+        _instance = null;
+        taptoRun = OnStore = false;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
@@ -20,7 +21,7 @@ public sealed class Autopilot : Behaviour
     /// <summary>Buttons pressed between runs, first match wins.</summary>
     public static readonly string[] NextRunButtons =
     {
-        "AdCloseButton", "onNoButtonClicked", "ReStartGO", "PlayButtonClicked", "NoButton",
+        "AdCloseButton", "onNoButtonClicked", "ReStartGO", "OnNoButtonClicked", "OnCross", "PlayButtonClicked", "NoButton",
     };
 
     private struct Span { public float z0, z1; public bool ramp; }
@@ -66,6 +67,12 @@ public sealed class Autopilot : Behaviour
         _buttonWait -= Clock.unscaledDeltaTime;
         if (_buttonWait > 0) return;
         _buttonWait = 0.5f;
+        // A player who has seen the run's intro skips it with a key.
+        if (!engine.suspended && ((MainMenuScreen.Instance?.introRunning ?? false) || (Character_Selection.Instance?.introRunning ?? false)))
+        {
+            engine.input.KeyPress(Key.Enter);
+            return;
+        }
         foreach (var name in NextRunButtons)
             if (TapButton(engine, name)) return;
     }
@@ -141,6 +148,8 @@ public sealed class Autopilot : Behaviour
         if (b == null || !b.interactable) return false;
         var r = b.gameObject.GetComponent<UIRect>();
         if (r == null) return false;
+        // A control under another screen is not there for a player either.
+        if (UISystem.ButtonOf(engine.ui.HitTest(r.rect.center, engine.suspended)) != b) return false;
         var at = engine.screen.ReferenceToWindow(r.rect.center);
         engine.input.Press(at);
         engine.input.Release(at);

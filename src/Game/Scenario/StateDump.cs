@@ -79,6 +79,7 @@ public static class StateDump
         w.WriteNumber("time", Math.Round(Clock.time, 3));
         w.WriteBoolean("suspended", engine.suspended);
         AdsDump.Write(w);
+        MenusDump.Write(w, gm);
 
         w.WriteStartObject("prefs");
         foreach (var kv in engine.prefs.all.OrderBy(k => k.Key, StringComparer.Ordinal))

@@ -136,7 +136,9 @@ public sealed class AdsManagerWrapper : Behaviour
         if (mode == GameManager.MODE_FREE) RewardScreens.Call("MainMenuScreen", "onRewardedVideoCompleted");
         else if (mode == GameManager.MODE_DOUBLECOINS)
         {
-            RewardScreens.Call("MainMenuScreen", "LoadingRewardedVideoCallback");
+            // The cat screen hides the main menu: its offer's reward is its own.
+            if (!RewardScreens.Call("MainMenuScreen", "LoadingRewardedVideoCallback"))
+                RewardScreens.Call("Character_Selection", "LoadingRewardedVideoCallback");
             if (!RewardScreens.Call("PauseMenuScript", "LoadingRewardedVideoCallback"))
                 RewardScreens.Call("GameOverPannel", "LoadingRewardedVideoCallback");
         }

@@ -24,6 +24,8 @@ internal sealed class AdsHost : IDisposable
         Log.quiet = true;
         Log.ClearTail();
         GameBoot.Start(host.engine, new GameOptions { headless = true });
+        // A later visit of the start screen: the cat screen does not open by itself.
+        WhiskerRush.Game.Core.GameManager.isCharacterSelectionShowed = true;
         host.Step(2);
     }
 

@@ -1,4 +1,6 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenario;
+using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Hosting;
 using WhiskerRush.Platform.Storage;
@@ -11,13 +13,16 @@ public sealed class GameHost : IDisposable
     public readonly HeadlessHost host;
     public Engine engine => host.engine;
 
-    public GameHost(int seed = 7, Action<MemoryPrefsBackend>? prefs = null)
+    /// <param name="firstVisit">The app's first visit of the start screen, where the cat screen opens by itself; by
+    /// default the host stands at a later visit, on the start screen.</param>
+    public GameHost(int seed = 7, Action<MemoryPrefsBackend>? prefs = null, bool firstVisit = false)
     {
         var store = new MemoryPrefsBackend();
         prefs?.Invoke(store);
         host = new HeadlessHost(new EngineOptions { seed = seed, prefs = store });
         Log.quiet = true;
         GameBoot.Start(engine, new GameOptions { headless = true });
+        if (!firstVisit) GameManager.isCharacterSelectionShowed = true;
         host.Step(2);
     }
 
@@ -28,8 +33,25 @@ public sealed class GameHost : IDisposable
     /// <summary>From the start screen into a live run.</summary>
     public void StartRun()
     {
-        Tap("PlayButtonClicked");
+        EnterRun();
         Seconds(1f);
+    }
+
+    /// <summary>Presses on as a player in a hurry would (the cat screen closed, Play, no to the offer, any ad closed, the
+    /// intro skipped) until the run's HUD is up.</summary>
+    public void EnterRun()
+    {
+        for (int guard = 0; guard < 600; guard++)
+        {
+            if (Dump("menuState") == "HUDController") return;
+            if (engine.suspended) host.Key(Key.Escape);
+            else if (Dump("intro") == "true") host.Key(Key.Enter);
+            else if (Dump("playOffer") == "true") Tap("OnNoButtonClicked");
+            else if (Dump("menuState") == "CharacterSelection") Tap("OnCross");
+            else if (Dump("menuState") == "MainMenu") Tap("PlayButtonClicked");
+            else Step();
+        }
+        Assert.Fail("the run did not start");
     }
 
     public string? Dump(string path) => ScenarioRunner.Value(engine, path);

@@ -40,7 +40,7 @@ public sealed class DoubleTapPowerController : Behaviour
         coinsText?.SetNumber(stats.CoinsCount);
         doublePowerText?.SetNumber(stats.UnicornPurchase);
         var menu = MenuManager.Instance?.GetShownMenu(GameManager.GameState.MainMenu) as MainMenuScreen;
-        menu?.coinsText?.SetNumber(stats.CoinsCount);
+        menu?.RefreshTexts();
     }
 
     public void StoreBtnCallBack() => MenuManager.Instance?.PushMenu(GameManager.GameState.STORE);

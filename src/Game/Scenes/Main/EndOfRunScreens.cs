@@ -274,15 +274,16 @@ public static class EndOfRunScreens
     }
 
     /// <summary>"Double coins in your next run?" for a video, or no thanks.</summary>
-    private static GameObject NextRunOffer(Transform parent, string yesOp, Action onYes, string noOp, Action onNo)
+    internal static GameObject NextRunOffer(Transform parent, string yesOp, Action onYes, string noOp, Action onNo,
+        string title = "NEXT RUN", string body = "Double coins in your next run\nfor one short video?")
     {
         var card = Card(parent, "Popup2xLoading", new Vector2(860, DialogHeight), At(DialogTop, DialogHeight));
         var t = card.transform;
-        Ribbon(t, "NEXT RUN", Palette.Purple, Palette.Purple);
+        Ribbon(t, title, Palette.Purple, Palette.Purple);
         Icon(t, "CoinIcon", UiArt.Icon(UiIcon.Coin), Top, new Vector2(190, 190), new Vector2(-70, 250));
         var x2 = Label(t, "X2", "x2", Top, new Vector2(200, 160), new Vector2(110, 260), 120, Palette.Purple);
         x2.outlineColor = Palette.TextLight;
-        Label(t, "Body", "Double coins in your next run\nfor one short video?", Top, new Vector2(800, 150), new Vector2(0, 430), 50, Palette.Text);
+        Label(t, "Body", body, Top, new Vector2(800, 150), new Vector2(0, 430), 50, Palette.Text);
         var yes = Button(t, "Watch2xButton", "", Bottom, new Vector2(620, 150), new Vector2(0, -200), Palette.Go, yesOp, onYes);
         yes.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         Icon(yes.transform, "VideoIcon", UiArt.Icon(UiIcon.VideoCamera), Left, new Vector2(96, 96), new Vector2(95, 0));
@@ -395,7 +396,7 @@ public static class EndOfRunScreens
 
     // ---- pieces ----
 
-    private static Image Card(Transform parent, string name, Vector2 size, Vector2 offset)
+    internal static Image Card(Transform parent, string name, Vector2 size, Vector2 offset)
     {
         var card = Panel(parent, name, Center, size, offset, Palette.Panel, 60);
         card.outline = 8;
@@ -404,7 +405,7 @@ public static class EndOfRunScreens
     }
 
     /// <summary>A title pill straddling the card's top edge.</summary>
-    private static void Ribbon(Transform card, string title, Color top, Color bottom)
+    internal static void Ribbon(Transform card, string title, Color top, Color bottom)
     {
         var ribbon = Panel(card, "Ribbon", Top, new Vector2(640, 130), new Vector2(0, 0), top, 65);
         ribbon.gradientBottom = bottom;
@@ -415,7 +416,7 @@ public static class EndOfRunScreens
     }
 
     /// <summary>A big button with a glyph at its left and a label.</summary>
-    private static void IconButton(Transform card, string name, string label, UiIcon icon, Vector2 size, float y, Color top, Color bottom,
+    internal static void IconButton(Transform card, string name, string label, UiIcon icon, Vector2 size, float y, Color top, Color bottom,
         string operation, Action onClick, float fontSize)
     {
         var b = Button(card, name, "", Top, size, new Vector2(0, y), top, operation, onClick);
@@ -424,7 +425,7 @@ public static class EndOfRunScreens
         Label(b.transform, "Caption", label, Center, new Vector2(size.X - 200, size.Y - 10), new Vector2(35, 0), fontSize, Palette.TextLight).outlineColor = Palette.Text;
     }
 
-    private static void Outline(Platform.UI.Button b)
+    internal static void Outline(Platform.UI.Button b)
     {
         var label = b.GetComponentInChildren<Text>();
         if (label != null) label.outlineColor = Palette.Text;

@@ -15,7 +15,9 @@ public static class MainScreens
 {
     public static void RegisterAll(MenuManager mm)
     {
-        mm.Register(new MenuScreen(GameManager.GameState.MainMenu, false, new Template("MainMenu", MainMenu)));
+        mm.Register(new MenuScreen(GameManager.GameState.MainMenu, false, new Template("MainMenu", MainMenuBuilder.Build)));
+        mm.Register(new MenuScreen(GameManager.GameState.STORE, true, new Template("STORE", StoreScreen.Build)));
+        mm.Register(new MenuScreen(GameManager.GameState.CharacterSelection, false, new Template("CharacterSelection", CharacterScreen.Build)));
         mm.Register(new MenuScreen(GameManager.GameState.HUDController, false, HudScreen.Template()));
         EndOfRunScreens.RegisterAll(mm);
         mm.Register(new MenuScreen(GameManager.GameState.ExitPopup, true, new Template("ExitPopup", Exit)));
@@ -27,35 +29,6 @@ public static class MainScreens
         Label(card.transform, "Text", "No internet connection", Center, new Vector2(700, 200), Vector2.Zero, 56, Cream);
         card.gameObject.SetActive(false);
         return card.gameObject;
-    }
-
-    private static GameObject MainMenu()
-    {
-        var root = Screen("MainMenu");
-        var menu = root.AddComponent<MainMenuScreen>();
-        var sky = root.AddComponent<Image>();
-        sky.color = Color.Hex("8fd3ff"); sky.gradientBottom = Color.Hex("ffe6a7"); sky.raycastTarget = false;
-        Label(root.transform, "Title", "Whisker\nRush", Top, new Vector2(1000, 420), new Vector2(0, 380), 170, Color.Hex("ffb703")).outlineColor = Ink;
-        var best = Panel(root.transform, "Best", Top, new Vector2(560, 110), new Vector2(0, 700), Ink.WithAlpha(0.55f), 55);
-        Label(best.transform, "Caption", "BEST", Left, new Vector2(200, 100), new Vector2(130, 0), 46, Cream);
-        menu.highScoretext = Label(best.transform, "Value", "0", Right, new Vector2(300, 100), new Vector2(-170, 0), 56, Color.White, TextAnchor.MiddleRight);
-        var coins = Panel(root.transform, "Coins", TopRight, new Vector2(300, 100), new Vector2(-190, 90), Ink.WithAlpha(0.55f), 50);
-        menu.coinsText = Label(coins.transform, "Value", "0", Center, new Vector2(280, 100), Vector2.Zero, 52, Color.Hex("ffd166"));
-        var play = Button(root.transform, "PlayButton", "PLAY", Bottom, new Vector2(620, 200), new Vector2(0, -420), Green, "PlayButtonClicked", menu.onRunClicked, 96);
-        Label(root.transform, "Hint", "Swipe or use the arrow keys", Bottom, new Vector2(1000, 80), new Vector2(0, -250), 44, Ink);
-        _ = play;
-        MenuCat(root.transform);
-        return root;
-    }
-
-    /// <summary>The selected cat, waving in front of the start screen (layer 5 stands over a camera canvas).</summary>
-    private static void MenuCat(Transform parent)
-    {
-        int character = Math.Clamp(GameManager.Instance.gameStats.PlayerSelect, 0, Art.CatArt.CharacterCount - 1);
-        var cat = Art.CatArt.BuildModel("Menu Cat", parent, Art.CatArt.CatMaterial(character), "Wave");
-        cat.transform.localPosition = new Vector3(0, 4.2f, -9.5f);
-        cat.transform.localRotation = Platform.Core.MathUtil.Euler(0, 160, 0);
-        Art.ArtObjects.SetLayer(cat, 5);
     }
 
     private static GameObject Exit()

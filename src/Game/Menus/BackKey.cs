@@ -1,0 +1,30 @@
+using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+
+namespace WhiskerRush.Game.Menus;
+
+/// <summary>The back key (Escape) is answered by one screen per press: the store that closes on it must not
+/// leave the same press to the main menu below, which would ask to leave.</summary>
+public static class BackKey
+{
+    private static int _takenFrame = -1;
+
+    /// <summary>True once per frame in which the back key went down, for the first screen that asks.</summary>
+    public static bool Take()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || _takenFrame == Clock.frameCount) return false;
+        _takenFrame = Clock.frameCount;
+        return true;
+    }
+
+    /// <summary>Any key or a press went down in this frame (intros skip on it).</summary>
+    public static bool AnyInput()
+    {
+        if (Input.pointerDown) return true;
+        for (int k = 1; k <= (int)Key.Backspace; k++)
+            if (Input.GetKeyDown((Key)k)) return true;
+        return false;
+    }
+
+    internal static void ResetStatics() => _takenFrame = -1;
+}

@@ -1,0 +1,33 @@
+using WhiskerRush.Game.Core;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
+
+namespace WhiskerRush.Game.Menus;
+
+/// <summary>The privacy choices: personalised ads or only what the game needs. Either answer counts as the consent
+/// screen seen; the dialog can be opened again from the menu to change the choice.</summary>
+public sealed class ConsentDialog : Behaviour
+{
+    public const string PrivacyPolicyUrlKey = "PrivacyPolicyUrl";
+    public const string DefaultPrivacyPolicyUrl = StoreLinks.Host + "privacy";
+
+    /// <summary>Run after either answer (the loading scene goes on from there).</summary>
+    public Action? answered;
+
+    public void OnAllowClicked() => Answer(1);
+    public void OnNecessaryOnlyClicked() => Answer(0);
+
+    public void OnPrivacyPolicyClicked()
+    {
+        var url = PrefsStore.GetString(PrivacyPolicyUrlKey, DefaultPrivacyPolicyUrl);
+        StoreLinks.Open(string.IsNullOrWhiteSpace(url) ? DefaultPrivacyPolicyUrl : url);
+    }
+
+    private void Answer(int personalised)
+    {
+        PrefsStore.SetInt(StoredKeys.UserConsent, personalised);
+        PrefsStore.SetInt(StoredKeys.GDRPEnable, 1);
+        gameObject.SetActive(false);
+        answered?.Invoke();
+    }
+}
