@@ -107,6 +107,7 @@ public sealed class Character_Selection : BaseMenu
         if (nameText != null) nameText.text = Art.CatArt.CharacterName(k).ToUpperInvariant();
         if (stateText != null) stateText.text = !owned ? "LOCKED" : Stats.PlayerSelect == k ? "SELECTED" : "OWNED";
         for (int i = 0; i < dots.Length; i++) if (dots[i] != null) dots[i]!.color = i == k ? dotOn : dotOff;
+        coinText?.SetNumber(Stats.CoinsCount);
     }
 
     protected override void Update()

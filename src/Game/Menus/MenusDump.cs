@@ -63,6 +63,7 @@ public static class MenusDump
         w.WriteBoolean("consent", Shown(main?.GDPRPopup));
         w.WriteBoolean("moreGames", Shown(main?.moregamesPopup));
         w.WriteNumber("cat", ShownIndex(main?.characterHeros));
+        w.WriteString("coins", main?.coinsText?.text ?? "");
         w.WriteEndObject();
     }
 

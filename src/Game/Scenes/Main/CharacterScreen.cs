@@ -72,9 +72,9 @@ public static class CharacterScreen
         var buy = Button(root.transform, "coinBtn", "", TopLeft, new Vector2(640, 170), new Vector2(540, 1640), Palette.Accent, "OnButtonPress", () => screen.OnButtonPress("Play"));
         buy.GetComponent<Image>()!.gradientBottom = Palette.AccentDark;
         Icon(buy.transform, "Lock", UiArt.Icon(UiIcon.Lock), Left, new Vector2(100, 100), new Vector2(75, 0));
-        Label(buy.transform, "Caption", "UNLOCK", Left, new Vector2(260, 150), new Vector2(270, 0), 60, Palette.TextLight).outlineColor = Palette.Text;
-        Icon(buy.transform, "Coin", UiArt.Icon(UiIcon.Coin), Right, new Vector2(70, 70), new Vector2(-215, 0));
-        screen.charcCoinText = Label(buy.transform, "Price", "0", Right, new Vector2(180, 150), new Vector2(-95, 0), 60, Palette.TextLight);
+        Label(buy.transform, "Caption", "UNLOCK", Left, new Vector2(230, 150), new Vector2(255, 0), 56, Palette.TextLight).outlineColor = Palette.Text;
+        Icon(buy.transform, "Coin", UiArt.Icon(UiIcon.Coin), Right, new Vector2(70, 70), new Vector2(-225, 0));
+        screen.charcCoinText = Label(buy.transform, "Price", "0", Right, new Vector2(180, 150), new Vector2(-100, 0), 56, Palette.TextLight);
         screen.charcCoinText.outlineColor = Palette.Text;
         screen.coinBtn = buy.gameObject;
 

@@ -218,6 +218,9 @@ public static class MainMenuBuilder
         var storeButton = store.GetComponent<Platform.UI.Button>()!;
         storeButton.Bind("DoubleTapStoreBtnCallBack", menu.DoubleTapStoreBtnCallBack);
         menu.doubleTapStoreBtn = store;
+        // Only one of buy and go-to-store shows at a time: both stand in the middle.
+        CentreX(store);
+        CentreX(seller.coinBtn);
         seller.transform.FindDeep("CloseButton")!.gameObject.GetComponent<Platform.UI.Button>()!.AddListener(menu.CloseDoubleTapPanel);
         seller.gameObject.AddComponent<catdisable>().cat = menu.CatObject;
 
@@ -229,7 +232,7 @@ public static class MainMenuBuilder
         for (int i = 0; i < CatArt.CharacterCount; i++)
         {
             var cat = CatArt.BuildModel("Hero" + i, heroes.transform, CatArt.CatMaterial(i), "Cheer");
-            MenuStage.Place(cat, new Vector2(370, 1040), 13f, -25f);
+            MenuStage.Place(cat, new Vector2(360, 1010), 16f, -25f);
             cat.SetActive(false);
             menu.heroes[i] = cat;
         }
@@ -274,6 +277,12 @@ public static class MainMenuBuilder
     }
 
     // ---- pieces ----
+
+    private static void CentreX(GameObject? go)
+    {
+        var rect = go?.GetComponent<UIRect>();
+        if (rect != null) rect.anchoredPosition = new Vector2(0, rect.anchoredPosition.Y);
+    }
 
     /// <summary>A round button with a glyph.</summary>
     internal static Platform.UI.Button Round(Transform parent, string name, UiIcon icon, float size, Vector2 anchor, Vector2 at, Color color,

@@ -65,7 +65,7 @@ public static class StoreScreen
         var free = Row(t, "FreeCoinsRow", y, Palette.PanelEdge.WithAlpha(0.6f), Palette.PanelEdge);
         Icon(free.transform, "Icon", UiArt.Icon(UiIcon.Coin), Left, new Vector2(140, 140), new Vector2(105, 0));
         Label(free.transform, "Name", "FREE COINS", TopLeft, new Vector2(420, 70), new Vector2(405, 62), 52, Palette.Text, TextAnchor.MiddleLeft);
-        Label(free.transform, "Line", "Watch a video for 400 coins", TopLeft, new Vector2(420, 60), new Vector2(405, 140), 36, Palette.Text, TextAnchor.MiddleLeft);
+        Label(free.transform, "Line", "400 coins for a short video", TopLeft, new Vector2(420, 60), new Vector2(405, 140), 36, Palette.Text, TextAnchor.MiddleLeft);
         store.REWARD_PANEL = VideoButton(free.transform, "FreeCoinsButton", "+400", "RewardedBtnClick", store.RewardedBtnClick).gameObject;
 
         var notEnough = Panel(root.transform, "NotEnoughCoins", Center, new Vector2(720, 130), new Vector2(0, 0), Palette.Danger, 65);
@@ -95,20 +95,20 @@ public static class StoreScreen
         Label(t, "Line", line, TopLeft, new Vector2(420, 44), new Vector2(395, 98), 34, Palette.Text.WithAlpha(0.75f), TextAnchor.MiddleLeft);
 
         // Six segments: a back, the fill, and five gaps drawn over it.
-        var back = Panel(t, "BarBack", TopLeft, new Vector2(360, 40), new Vector2(365, 160), Palette.PanelEdge, 20);
+        var back = Panel(t, "BarBack", TopLeft, new Vector2(300, 40), new Vector2(335, 160), Palette.PanelEdge, 20);
         back.shadow = false; back.raycastTarget = false;
-        var fill = Panel(back.transform, "Fill", Center, new Vector2(360, 40), Vector2.Zero, Palette.Go, 20);
+        var fill = Panel(back.transform, "Fill", Center, new Vector2(300, 40), Vector2.Zero, Palette.Go, 20);
         fill.shadow = false; fill.raycastTarget = false;
         fill.gradientBottom = Palette.GoDark;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0;
         for (int i = 1; i < _StoreManagers.Levels; i++)
         {
-            var gap = Panel(back.transform, "Gap" + i, Left, new Vector2(6, 40), new Vector2(360f * i / _StoreManagers.Levels, 0), Palette.TextLight, 0);
+            var gap = Panel(back.transform, "Gap" + i, Left, new Vector2(6, 40), new Vector2(300f * i / _StoreManagers.Levels, 0), Palette.TextLight, 0);
             gap.shadow = false; gap.raycastTarget = false;
         }
         bar = fill;
-        var level = Panel(t, "Level", TopLeft, new Vector2(110, 50), new Vector2(625, 160), Palette.PanelDark, 25);
+        var level = Panel(t, "Level", TopLeft, new Vector2(110, 50), new Vector2(555, 160), Palette.PanelDark, 25);
         level.shadow = false; level.raycastTarget = false;
         levelText = Label(level.transform, "Value", "0", Left, new Vector2(50, 46), new Vector2(30, 0), 36, Palette.GoldLight, TextAnchor.MiddleRight);
         Label(level.transform, "Of", "/6", Right, new Vector2(56, 46), new Vector2(-30, 0), 36, Palette.TextLight, TextAnchor.MiddleLeft);
