@@ -47,6 +47,7 @@ internal static class WindowLoop
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
             Raylib.SetWindowMinSize(90, 160);
+            WindowFit.ToMonitor();
             Raylib.SetTargetFPS(0);               // the loop paces itself, so the figures leave the wait out
             Gl.Load();
             GlfwMouseHook.TryInstall();

@@ -15,12 +15,11 @@ public sealed class GameOptions
 public static class GameBoot
 {
     public const int LoadingScene = 0, MainScene = 1, HubScene = 2;
-    public static GameOptions options { get; private set; } = new();
+    public static GameOptions options { get => ProcessState.Current.bootOptions; private set => ProcessState.Current.bootOptions = value; }
 
     public static void Start(Engine engine, GameOptions? opts = null)
     {
         options = opts ?? new GameOptions();
-        ProcessStatics.Reset();
         Scenes.SceneRegistry.RegisterAll();
         engine.scenes.LoadNow(MainScene);
     }

@@ -53,4 +53,32 @@ public class ProgramTests
         Assert.Equal(1, code);
         Assert.Contains("s.txt:1", err);
     }
+
+    /// <summary>Bad input at the command line or in a scenario: a short message, the right exit code, no stack trace, no raw control bytes.</summary>
+    [Theory]
+    [InlineData("", "--now 9999-12-31T23:59:59 --seconds 1", 2, "--now needs an ISO time")]
+    [InlineData("", "--window 20000x20000", 2, "--window needs WIDTHxHEIGHT")]
+    [InlineData("now 9999-12-31T23:59:59\nwait 1", "", 1, "s.txt:1: 'now' needs")]
+    [InlineData("key 99", "", 1, "s.txt:1: unknown key")]
+    [InlineData("wait 0.1\npref coins int 99999999999999999999", "", 1, "s.txt:2: pref int")]
+    [InlineData("until runState ==", "", 1, "s.txt:1: 'until' needs")]
+    [InlineData("bogus\u001b[2J", "", 1, "s.txt:1: unknown command 'bogus\\x1b[2J'")]
+    public void Bad_input_ends_in_one_clear_message(string script, string args, int code, string message)
+    {
+        var dir = Directory.CreateTempSubdirectory("wr-bad-input");
+        var list = new List<string> { "--headless", "--data-dir", dir.FullName };
+        if (script != "")
+        {
+            var path = Path.Combine(dir.FullName, "s.txt");
+            File.WriteAllText(path, System.Text.RegularExpressions.Regex.Unescape(script) + "\n");
+            list.AddRange(new[] { "--scenario", path });
+        }
+        list.AddRange(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        var (exit, _, err) = Run(false, list.ToArray());
+        Assert.Equal(code, exit);
+        Assert.Contains(message, err);
+        Assert.DoesNotContain("   at ", err);
+        Assert.DoesNotContain("Unhandled exception", err);
+        Assert.DoesNotContain('\u001b', err);
+    }
 }

@@ -10,7 +10,6 @@ namespace WhiskerRush.Game.Core;
 /// <summary>The anchor of the main scene: starts a run, ends it, and gives collisions back after a revive.</summary>
 public sealed class GamePlayManager : Behaviour
 {
-    private static GamePlayManager? _instance;
     public static GamePlayManager? instance => Instance;
 
     public GameObject? mainCanvas;
@@ -22,18 +21,11 @@ public sealed class GamePlayManager : Behaviour
     public Template? SingleCoinParticle, DoubleCoinParticle, ChestParticles;
 
     /// <summary>Runs started since launch (for the state dump and soak runs).</summary>
-    public static int runsStarted;
+    public static int runsStarted { get => ProcessState.Current.runsStarted; set => ProcessState.Current.runsStarted = value; }
 
-    public static GamePlayManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<GamePlayManager>();
-            return _instance;
-        }
-    }
+    public static GamePlayManager? Instance => Singles.Find<GamePlayManager>();
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start()
     {
@@ -91,6 +83,4 @@ public sealed class GamePlayManager : Behaviour
         var cc = player?.GetComponent<CharacterController>();
         if (cc != null) cc.detectCollisions = true;
     }
-
-    internal static void ResetStatics() { _instance = null; runsStarted = 0; }
 }

@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 
@@ -7,13 +8,12 @@ namespace WhiskerRush.Game.Menus;
 /// leave the same press to the main menu below, which would ask to leave.</summary>
 public static class BackKey
 {
-    private static int _takenFrame = -1;
-
     /// <summary>True once per frame in which the back key went down, for the first screen that asks.</summary>
     public static bool Take()
     {
-        if (!Input.GetKeyDown(Key.Escape) || _takenFrame == Clock.frameCount) return false;
-        _takenFrame = Clock.frameCount;
+        var state = ProcessState.Current;
+        if (!Input.GetKeyDown(Key.Escape) || state.backKeyFrame == Clock.frameCount) return false;
+        state.backKeyFrame = Clock.frameCount;
         return true;
     }
 
@@ -25,6 +25,4 @@ public static class BackKey
             if (Input.GetKeyDown((Key)k)) return true;
         return false;
     }
-
-    internal static void ResetStatics() => _takenFrame = -1;
 }

@@ -12,7 +12,7 @@ namespace WhiskerRush.Game.Menus;
 
 /// <summary>The cat screen: browse the eleven cats, buy a locked one, select an owned one, or run with the one shown
 /// (through the double-coins offer and this screen's own intro).</summary>
-public sealed class Character_Selection : BaseMenu
+public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
 {
     public const int CharacterCount = 11;
     public const int NoOfferReward = 100;
@@ -23,8 +23,6 @@ public sealed class Character_Selection : BaseMenu
     public const float IntroOfferGone = 4f, IntroCats = 3f, IntroFlash = 0.4f, IntroAfterFlash = 2f, IntroCover = 0.5f,
         IntroEntrance = 3f, IntroLast = 0.5f;
     public const float IntroSeconds = IntroOfferGone + IntroCats + IntroFlash + IntroAfterFlash + IntroCover + IntroEntrance + IntroLast;
-
-    private static Character_Selection? instance;
 
     public GameObject?[] playerSelect = Array.Empty<GameObject?>();
     public GameObject? selectBtn, coinBtn;
@@ -50,14 +48,9 @@ public sealed class Character_Selection : BaseMenu
     private bool _runStarting;
     private readonly List<MeshRenderer> _scratch = new();
 
-    public static Character_Selection? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = GameObject.FindObjectOfType<Character_Selection>();
-            return instance;
-        }
-    }
+    public static Character_Selection? Instance => Singles.Find<Character_Selection>();
+
+    public RewardScreen rewardScreen => RewardScreen.CharacterSelection;
 
     public bool introRunning => _intro != null && !_intro.done;
     public bool offerOpen => doubleReward_popup != null && doubleReward_popup.activeSelf && !introRunning;
@@ -68,7 +61,7 @@ public sealed class Character_Selection : BaseMenu
     private bool Ready => !introRunning && !_runStarting && !unlockedCardShown && !offerOpen
                           && GameManager.Instance.currentState == GameManager.GameState.CharacterSelection;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void OnEnable()
     {
@@ -168,6 +161,7 @@ public sealed class Character_Selection : BaseMenu
             stats.CoinsCount -= price;
             PrefsStore.SetInt(StoredKeys.PurchaseOf(k), 1);
             stats.PlayerSelect = k;
+            PrefsStore.SaveDurably();
             coinText?.SetNumber(stats.CoinsCount);
             playerSelect[k]?.SetActive(false);
             selectBtn?.SetActive(false);
@@ -261,7 +255,9 @@ public sealed class Character_Selection : BaseMenu
     private static void RewardNoThanks()
     {
         var gm = GameManager.Instance;
-        if (gm != null) gm.gameStats.CoinsCount += NoOfferReward;
+        if (gm == null) return;
+        gm.gameStats.CoinsCount += NoOfferReward;
+        PrefsStore.SaveDurably();
     }
 
     private IEnumerator ScreensDisplay()
@@ -342,6 +338,4 @@ public sealed class Character_Selection : BaseMenu
         ads?.HideBannerAds();
         ads?.ShowAdaptiveBanner();
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -8,7 +8,6 @@ namespace WhiskerRush.Game.Menus;
 /// screen seen; the dialog can be opened again from the menu to change the choice.</summary>
 public sealed class ConsentDialog : Behaviour
 {
-    public const string PrivacyPolicyUrlKey = "PrivacyPolicyUrl";
     public const string DefaultPrivacyPolicyUrl = StoreLinks.Host + "privacy";
 
     /// <summary>Run after either answer (the loading scene goes on from there).</summary>
@@ -19,14 +18,14 @@ public sealed class ConsentDialog : Behaviour
 
     public void OnPrivacyPolicyClicked()
     {
-        var url = PrefsStore.GetString(PrivacyPolicyUrlKey, DefaultPrivacyPolicyUrl);
+        var url = PrefsStore.GetString(StoredKeys.PrivacyPolicyUrl, DefaultPrivacyPolicyUrl);
         StoreLinks.Open(string.IsNullOrWhiteSpace(url) ? DefaultPrivacyPolicyUrl : url);
     }
 
     private void Answer(int personalised)
     {
         PrefsStore.SetInt(StoredKeys.UserConsent, personalised);
-        PrefsStore.SetInt(StoredKeys.GDRPEnable, 1);
+        PrefsStore.SetInt(StoredKeys.GdprEnable, 1);
         gameObject.SetActive(false);
         answered?.Invoke();
     }

@@ -6,13 +6,14 @@ using WhiskerRush.Platform;
 using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Menus;
 
 /// <summary>The start screen: the balance, the best score, the selected cat, the double-tap powers owned, and the ways to a
 /// run (the double-coins offer, then the intro), the store, the cats, the town and the settings row.</summary>
-public sealed class MainMenuScreen : BaseMenu
+public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsReward
 {
     public const int FreeCoins = 400;
     public const int FirstDoubleTapPowers = 4;
@@ -22,8 +23,6 @@ public sealed class MainMenuScreen : BaseMenu
     // the second cat screen, the last beat.
     public const float IntroCats = 3f, IntroFlash = 0.4f, IntroAfterFlash = 2f, IntroCover = 0.5f, IntroEntrance = 3f, IntroLast = 0.5f;
     public const float IntroSeconds = IntroCats + IntroFlash + IntroAfterFlash + IntroCover + IntroEntrance + IntroLast;
-
-    private static MainMenuScreen? instance;
 
     public GameObject? Exclamation_Image;
     /// <summary>Entry 0 shows the balance, entry 1 the best score.</summary>
@@ -59,14 +58,9 @@ public sealed class MainMenuScreen : BaseMenu
     private bool _runStarting;
     private readonly List<MeshRenderer> _scratch = new();
 
-    public static MainMenuScreen? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = GameObject.FindObjectOfType<MainMenuScreen>();
-            return instance;
-        }
-    }
+    public static MainMenuScreen? Instance => Singles.Find<MainMenuScreen>();
+
+    public RewardScreen rewardScreen => RewardScreen.MainMenu;
 
     /// <summary>The balance text (others refresh it when they change the balance).</summary>
     public Text? coinsText => lifeTimecoins.Length > 0 ? lifeTimecoins[0] : null;
@@ -79,7 +73,7 @@ public sealed class MainMenuScreen : BaseMenu
     /// <summary>Nothing else is on top, no intro runs and no run is starting: the menu's own controls may act.</summary>
     private bool Ready => !introRunning && !_runStarting && GameManager.Instance.currentState == GameManager.GameState.MainMenu;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void OnEnable() => MenuManager.Instance?.screentocam();
 
@@ -380,6 +374,7 @@ public sealed class MainMenuScreen : BaseMenu
         if (gm == null) return;
         reward_Panel?.SetActive(false);
         gm.gameStats.CoinsCount += FreeCoins;
+        PrefsStore.SaveDurably();
         lifeTimecoins[0]?.SetNumber(gm.gameStats.CoinsCount);
     }
 
@@ -516,6 +511,4 @@ public sealed class MainMenuScreen : BaseMenu
         GameManager.DailyCross_Ads++;
         if (GameManager.DailyCross_Ads % 2 == 0) AdsManagerWrapper.Instance?.ShowInterstitial();
     }
-
-    internal static void ResetStatics() => instance = null;
 }

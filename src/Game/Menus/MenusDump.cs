@@ -18,8 +18,8 @@ public static class MenusDump
 
         w.WriteBoolean("playOffer", (main?.offerOpen ?? false) || (cats?.offerOpen ?? false));
         w.WriteBoolean("intro", (main?.introRunning ?? false) || (cats?.introRunning ?? false));
-        w.WriteNumber("doubleTapPowers", stats?.UnicornPurchase ?? PrefsStore.GetInt("unicornpurchase", 0));
-        w.WriteNumber("selectedCat", stats?.PlayerSelect ?? PrefsStore.GetInt("playerSelect", 0));
+        w.WriteNumber("doubleTapPowers", stats?.UnicornPurchase ?? PrefsStore.GetInt(StoredKeys.UnicornPurchase, 0));
+        w.WriteNumber("selectedCat", stats?.PlayerSelect ?? PrefsStore.GetInt(StoredKeys.PlayerSelect, 0));
 
         w.WriteStartObject("characters");
         w.WriteBoolean("shown", cats != null);

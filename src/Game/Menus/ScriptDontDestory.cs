@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Menus;
@@ -5,41 +6,27 @@ namespace WhiskerRush.Game.Menus;
 /// <summary>Flags and counters that survive a reload of the main scene.</summary>
 public sealed class ScriptDontDestory : Behaviour
 {
-    private static ScriptDontDestory? _instance;
     public bool checkFromGameOver;
     public bool missionCompleteCheck;
     public int adsCounter;
     public int rateUsCounter;
 
     /// <summary>The town asked for a run at once (no offer, no intro); the main menu clears it when it starts the run.</summary>
-    public static bool taptoRun;
+    public static bool taptoRun { get => ProcessState.Current.taptoRun; set => ProcessState.Current.taptoRun = value; }
     /// <summary>The town asked for the store; the main menu clears it when it opens the store.</summary>
-    public static bool OnStore;
+    public static bool OnStore { get => ProcessState.Current.onStore; set => ProcessState.Current.onStore = value; }
 
     public static ScriptDontDestory? instance => Instance;
 
-    public static ScriptDontDestory? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<ScriptDontDestory>();
-            return _instance;
-        }
-    }
+    public static ScriptDontDestory? Instance => Singles.Find<ScriptDontDestory>();
 
     protected override void Awake()
     {
         if (GameObject.CountWithTag("ObjectDontDestory") < 2)
         {
             GameObject.DontDestroyOnLoad(gameObject);
-            _instance = this;
+            Singles.Set(this);
         }
         else Destroy(gameObject);
-    }
-
-    internal static void ResetStatics()
-    {
-        _instance = null;
-        taptoRun = OnStore = false;
     }
 }

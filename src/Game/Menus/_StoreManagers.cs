@@ -170,18 +170,19 @@ public sealed class _StoreManagers : BaseMenu
                 stats.JetPowerUpClickCount = clicks + 1;
                 PrefsStore.SetFloat(StoredKeys.JetLevelCopy, level);
                 _FlyingTime += JetStep;
-                PrefsStore.SetFloat(StoredKeys.FlyingTime, _FlyingTime);
+                PrefsStore.SetFloat(StoredKeys.Flying, _FlyingTime);
                 break;
             default:
                 stats.DoubleCoins_Value = level;
                 stats.DoubleCoinPowerUpClickCount = clicks + 1;
                 PrefsStore.SetFloat(StoredKeys.DoubleCoinsLevelCopy, level);
                 _DoubleCoinsDistance += DoubleCoinsStep;
-                PrefsStore.SetFloat(StoredKeys.DoubleCoinsTime, _DoubleCoinsDistance);
+                PrefsStore.SetFloat(StoredKeys.DoubleCoins, _DoubleCoinsDistance);
                 break;
         }
         stats.CoinsCount = coins - price;
         UpdatePowerUps();
+        PrefsStore.SaveDurably();
         PrefsStore.SetInt(power switch { Power.Magnet => StoredKeys.MagnetPriceCopy, Power.Jet => StoredKeys.JetPriceCopy, _ => StoredKeys.DoubleCoinsPriceCopy },
             power switch { Power.Magnet => stats.VALIDBuyMagnetCoins, Power.Jet => stats.VALIDBuyFlyingJetCoins, _ => stats.VALIDBuyDoubleCoinsDis });
         MainMenuScreen.Instance?.RefreshTexts();
@@ -206,6 +207,7 @@ public sealed class _StoreManagers : BaseMenu
         var gm = GameManager.Instance;
         if (gm == null) return;
         gm.gameStats.CoinsCount += FreeCoins;
+        PrefsStore.SaveDurably();
         int coins = gm.gameStats.CoinsCount;
         for (int i = 0; i < lifeTimecoins.Length; i++) lifeTimecoins[i]?.SetNumber(coins);
         REWARD_PANEL?.SetActive(false);
@@ -217,6 +219,7 @@ public sealed class _StoreManagers : BaseMenu
     public void RewardChest()
     {
         PrefsStore.SetInt(StoredKeys.VideoChest, 1);
+        PrefsStore.SaveDurably();
         chestReadyBadge?.SetActive(true);
     }
 

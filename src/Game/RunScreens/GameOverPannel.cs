@@ -14,8 +14,9 @@ namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>After a crash: the save-me offer with its five-second countdown (revive for coins or for a video), then the
 /// results (double the coins, restart, home, the town) or, after a new best, the rating question and the high-score screen.</summary>
-public sealed class GameOverPannel : BaseMenu
+public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
 {
+    public RewardScreen rewardScreen => RewardScreen.GameOver;
     public const int CountdownSeconds = 5;
     public const int PriceStep = 100;
     public const float ReviveDelay = 0.4f;
@@ -23,7 +24,6 @@ public sealed class GameOverPannel : BaseMenu
     public const float LeaveDelay = 4f;
     public const float HighScoreSeconds = 4.5f;
 
-    private static GameOverPannel? instance;
 
     public int CURRMODE = -1;
     public int MODE_REVIVE = 1;
@@ -57,14 +57,7 @@ public sealed class GameOverPannel : BaseMenu
     private bool _resultsShown;
     private bool _leaving;
 
-    public static GameOverPannel? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = GameObject.FindObjectOfType<GameOverPannel>();
-            return instance;
-        }
-    }
+    public static GameOverPannel? Instance => Singles.Find<GameOverPannel>();
 
     /// <summary>Seconds left on the countdown (0 once it has ended or stopped).</summary>
     public int countdown { get; private set; }
@@ -74,7 +67,7 @@ public sealed class GameOverPannel : BaseMenu
     private static int Score => GamePlayGUI.instance?.score ?? 0;
     private static int RunCoins => GamePlayGUI.instance?.coinsCollected ?? 0;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start()
     {
@@ -549,6 +542,4 @@ public sealed class GameOverPannel : BaseMenu
     }
 
     public void interstatial_callback() => AdsManagerWrapper.Instance?.ShowInterstitial();
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -11,9 +11,9 @@ namespace WhiskerRush.Game.RunScreens;
 /// <summary>The run's counters: the score from the runner's distance, coins, chests and the speed steps.</summary>
 public sealed class GamePlayGUI : Behaviour
 {
-    public static GamePlayGUI? instance;
-    public static int HeadCoins_Check = 500;
-    public static int HeadStart_Distance = 1500;
+    public static GamePlayGUI? instance => Singles.Get<GamePlayGUI>();
+    public static int HeadCoins_Check { get => ProcessState.Current.headCoinsCheck; set => ProcessState.Current.headCoinsCheck = value; }
+    public static int HeadStart_Distance { get => ProcessState.Current.headStartDistance; set => ProcessState.Current.headStartDistance = value; }
 
     public int score, coinsCollected, chests;
     public Text? scoreText, coinText, Chest_Text, HeadCoin_Text;
@@ -23,7 +23,7 @@ public sealed class GamePlayGUI : Behaviour
     public int headStart_Score;
     private bool _highScoreShowing;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Update()
     {
@@ -101,11 +101,4 @@ public sealed class GamePlayGUI : Behaviour
     }
 
     public void disableAdsPopUp() => videoAdsPopUp?.SetActive(false);
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        HeadCoins_Check = 500;
-        HeadStart_Distance = 1500;
-    }
 }

@@ -23,7 +23,6 @@ public sealed partial class HudController : BaseMenu
     public const int SkatePrice = 500;
     public const float NoCoinsSeconds = 1.5f;
 
-    private static HudController? _instance;
 
     // Bars: holders 0 magnet, 2 double coins, 3 jetpack, 4 booster; fills 0, 2 and 3.
     public GameObject?[] powerUp = new GameObject?[5];
@@ -54,18 +53,11 @@ public sealed partial class HudController : BaseMenu
     public GameObject? dailyChallengePopUp;
     public int powercount, modelcount;
 
-    public static HudController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<HudController>();
-            return _instance;
-        }
-    }
+    public static HudController? Instance => Singles.Find<HudController>();
 
     private static GameStats Stats => GameManager.Instance.gameStats;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void OnEnable()
     {
@@ -76,7 +68,7 @@ public sealed partial class HudController : BaseMenu
 
     protected override void Start()
     {
-        Jetpack_Button?.SetActive(PrefsStore.GetInt("Jetpack", 0) == 1);
+        Jetpack_Button?.SetActive(PrefsStore.GetInt(StoredKeys.Jetpack, 0) == 1);
         GiveChestReward();
         Game.gameState = Game.GameState.Start;
         Game.gameState = Game.GameState.Playing;
@@ -127,12 +119,12 @@ public sealed partial class HudController : BaseMenu
 
     // ---- chest reward and the in-run power-up buttons ----
 
-    private static readonly string[] CountKeys = { "PowerIndex1", "PowerIndex2", "PowerIndex3" };
+    private static readonly string[] CountKeys = { StoredKeys.PowerIndex1, StoredKeys.PowerIndex2, StoredKeys.PowerIndex3 };
 
     public void GiveChestReward()
     {
         int a = Rand.Range(0, 3);
-        bool chest = PrefsStore.GetInt("VideoChest", 0) == 1;
+        bool chest = PrefsStore.GetInt(StoredKeys.VideoChest, 0) == 1;
         if (chest)
         {
             powersUps_Buttons[a]?.SetActive(true);
@@ -146,7 +138,7 @@ public sealed partial class HudController : BaseMenu
             CountText(i)?.SetNumber(count);
         }
         if (!chest) powersUps_Buttons[a]?.SetActive(false);
-        PrefsStore.SetInt("VideoChest", 0);
+        PrefsStore.SetInt(StoredKeys.VideoChest, 0);
     }
 
     private Text? CountText(int i) => i switch { 0 => power_text1, 1 => power_text2, _ => power_text3 };
@@ -169,7 +161,7 @@ public sealed partial class HudController : BaseMenu
         power.StartRoutine(magneticPower());
         ShowGlow();
         PlaySlide();
-        PrefsStore.SetInt("VideoChest", 0);
+        PrefsStore.SetInt(StoredKeys.VideoChest, 0);
     }
 
     public void magnettext() { if (InPlay) UseOne(0); }
@@ -193,7 +185,7 @@ public sealed partial class HudController : BaseMenu
         if (sound?.BGM != null) sound.BGM.volume = 0.1f;
         PlaySlide();
         power.EnableJetPack();
-        PrefsStore.SetInt("VideoChest", 0);
+        PrefsStore.SetInt(StoredKeys.VideoChest, 0);
     }
 
     public void jettext() { if (InPlay) UseOne(1); }
@@ -206,7 +198,7 @@ public sealed partial class HudController : BaseMenu
         power.StartRoutine(doublePower());
         ShowGlow();
         PlaySlide();
-        PrefsStore.SetInt("VideoChest", 0);
+        PrefsStore.SetInt(StoredKeys.VideoChest, 0);
     }
 
     public void doubletext() { if (InPlay) UseOne(2); }
@@ -504,6 +496,4 @@ public sealed partial class HudController : BaseMenu
         var p = PlayerScript.instance;
         if (p != null) p.isenemy = true;
     }
-
-    internal static void ResetStatics() => _instance = null;
 }

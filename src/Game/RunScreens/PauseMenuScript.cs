@@ -12,8 +12,9 @@ namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The pause menu over the frozen run: its coins and score, resume, restart (with the next-run double-coins
 /// offer) and home.</summary>
-public sealed class PauseMenuScript : BaseMenu
+public sealed class PauseMenuScript : BaseMenu, IDoubleCoinsReward
 {
+    public RewardScreen rewardScreen => RewardScreen.Pause;
     public const float LeaveDelay = 4f;
 
     public GameObject? Loading;

@@ -7,14 +7,11 @@ namespace WhiskerRush.Game.Runner;
 /// chosen on the menus after the scene was built is the one that runs.</summary>
 public sealed class CatTexturesLogic : Behaviour
 {
-    private static CatTexturesLogic? _instance;
-    public static CatTexturesLogic? instance => _instance.IsAlive() ? _instance : null;
+    public static CatTexturesLogic? instance => Singles.Get<CatTexturesLogic>();
 
-    protected override void Start()
-    {
-        _instance = this;
-        Cat_Texturess();
-    }
+    protected override void Awake() => Singles.Set(this);
+
+    protected override void Start() => Cat_Texturess();
 
     public void Cat_Texturess()
     {
@@ -23,6 +20,4 @@ public sealed class CatTexturesLogic : Behaviour
         int c = gm.gameStats.PlayerSelect;
         if (c >= 0 && c < gm.Colors.Count) gm.CurrentPlayerActive.mainTexture = gm.Colors[c];
     }
-
-    internal static void ResetStatics() => _instance = null;
 }

@@ -11,9 +11,9 @@ namespace WhiskerRush.Game.Runner;
 /// <summary>The runner's landing intro and the return to running after jumps, slides and lane changes.</summary>
 public sealed class PlayerAnimationController : Behaviour
 {
-    public static PlayerAnimationController? instance;
+    public static PlayerAnimationController? instance => Singles.Get<PlayerAnimationController>();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start() => StartRoutine(Introanim());
 
@@ -49,6 +49,4 @@ public sealed class PlayerAnimationController : Behaviour
         var bar = HudController.Instance?.doubleTapPowerBar;
         if (bar != null) bar.fillAmount = 1f;
     }
-
-    internal static void ResetStatics() => instance = null;
 }

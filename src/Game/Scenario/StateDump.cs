@@ -69,8 +69,8 @@ public static class StateDump
         TrackDump.Write(w, engine);
         w.WriteNumber("coinsCollected", gui?.coinsCollected ?? 0);
         w.WriteNumber("chests", gui?.chests ?? 0);
-        w.WriteNumber("balance", gm?.gameStats.CoinsCount ?? PrefsStore.GetInt("coins", 0));
-        w.WriteNumber("highScore", PrefsStore.GetInt("highScore", 0));
+        w.WriteNumber("balance", gm?.gameStats.CoinsCount ?? PrefsStore.GetInt(StoredKeys.Coins, 0));
+        w.WriteNumber("highScore", PrefsStore.GetInt(StoredKeys.HighScore, 0));
         w.WriteNumber("liveObjects", engine.liveObjectCount);
         w.WriteNumber("runs", GamePlayManager.runsStarted);
         PowerDump.Write(w);
@@ -79,6 +79,7 @@ public static class StateDump
         w.WriteNumber("frame", Clock.frameCount);
         w.WriteNumber("time", Math.Round(Clock.time, 3));
         w.WriteBoolean("suspended", engine.suspended);
+        w.WriteBoolean("saveFailing", engine.prefs.saveFailing);
         AdsDump.Write(w);
         MenusDump.Write(w, gm);
 
@@ -88,6 +89,8 @@ public static class StateDump
             switch (kv.Value.kind)
             {
                 case PrefKind.Int: w.WriteNumber(kv.Key, kv.Value.i); break;
+                // JSON has no NaN or infinity: they are written as the texts "NaN", "Infinity", "-Infinity".
+                case PrefKind.Float when !double.IsFinite(kv.Value.f): w.WriteString(kv.Key, kv.Value.ToString()); break;
                 case PrefKind.Float: w.WriteNumber(kv.Key, Math.Round(kv.Value.f, 4)); break;
                 default: w.WriteString(kv.Key, kv.Value.s); break;
             }

@@ -6,12 +6,12 @@ namespace WhiskerRush.Game.Sound;
 /// <summary>The main scene's ready-made effect players.</summary>
 public sealed class SoundFxManager : Behaviour
 {
-    public static SoundFxManager? instance;
+    public static SoundFxManager? instance => Singles.Get<SoundFxManager>();
 
     public AudioSource? jumpSound, jumpSounds, coinCollectSound, OnLanding, OnKick, Skid, powerupSound, ShieldSound,
         chestBoxOpen, CoinsBagSound, CatHit;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     /// <summary>Restarts a player from the beginning.</summary>
     public static void Restart(AudioSource? s)
@@ -20,6 +20,4 @@ public sealed class SoundFxManager : Behaviour
         s.Stop();
         s.Play();
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -6,7 +6,6 @@ namespace WhiskerRush.Game.Sound;
 /// <summary>Music and shared effects; lives for the whole process.</summary>
 public sealed class SoundManager : Behaviour
 {
-    private static SoundManager? _instance;
 
     public AudioSource? BGM, oneshot, otherLoop, NewMusic;
     public AudioClip? bgm, GameplaySound, BuildSceneSound, GameOverSound, _Slide, _buttonClickSound,
@@ -15,21 +14,14 @@ public sealed class SoundManager : Behaviour
 
     public static SoundManager? instance => Instance;
 
-    public static SoundManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<SoundManager>();
-            return _instance;
-        }
-    }
+    public static SoundManager? Instance => Singles.Find<SoundManager>();
 
     protected override void Start()
     {
         if (GameObject.CountWithTag("SoundManager") < 2)
         {
             GameObject.DontDestroyOnLoad(gameObject);
-            _instance = this;
+            Singles.Set(this);
         }
         else Destroy(gameObject);
     }
@@ -68,6 +60,4 @@ public sealed class SoundManager : Behaviour
         oneshot.loop = false;
         oneshot.Play();
     }
-
-    internal static void ResetStatics() => _instance = null;
 }

@@ -49,6 +49,8 @@ public sealed class Engine : IDisposable
     public readonly RenderState render = new();
     public readonly ScreenState screen = new();
     public readonly string dataDir;
+    public readonly SingleRegistry singles = new();
+    private readonly Dictionary<Type, object> _lasting = new();
 
     /// <summary>While set (a full-screen ad), no game frame runs: only behaviours that ask to keep running update.</summary>
     public bool suspended { get; private set; }
@@ -63,7 +65,7 @@ public sealed class Engine : IDisposable
         scheduler = new Scheduler(this);
         physics = new PhysicsWorld(this);
         scenes = new SceneLoaderState(this);
-        prefs = new PrefsState(options.prefs ?? new MemoryPrefsBackend());
+        prefs = new PrefsState(options.prefs ?? new MemoryPrefsBackend(), () => clock.realtimeD);
         device = new DeviceState(options.clock ?? new FixedClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local)), options.networkReachable, options.openLink);
         random = new RandomSource(options.seed);
         audio = new AudioSystem(options.audio ?? new NullAudioBackend());
@@ -192,6 +194,7 @@ public sealed class Engine : IDisposable
             if (c.awoken)
                 try { c.OnDestroy(); } catch (Exception ex) { Log.Error($"OnDestroy of {c.GetType().Name} failed: {ex}"); }
             c.removed = true;
+            if (c.singleKind != null) singles.Forget(c);
         }
         scheduler.ForgetObject(go);
         go.destroyed = true;
@@ -206,6 +209,18 @@ public sealed class Engine : IDisposable
         while (root.parent != null) root = root.parent;
         root.gameObject.keepAcrossLoads = true;
     }
+
+    /// <summary>The one object of a kind that lives as long as the engine (a whole launch, across scene loads); made on first use.</summary>
+    public T Lasting<T>() where T : class, new()
+    {
+        if (_lasting.TryGetValue(typeof(T), out var o)) return (T)o;
+        var made = new T();
+        _lasting[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>The registered one of a kind (see <see cref="SingleRegistry"/>), or null.</summary>
+    public T? Single<T>() where T : Behaviour => singles.Get<T>();
 
     // ---- finding ----
 

@@ -21,7 +21,7 @@ public sealed class PlayerPowerManager : Behaviour
     /// <summary>How far the special power of the first cat lifts the forward speed.</summary>
     public const float SpecialSpeedFactor = 1.4f;
 
-    public static PlayerPowerManager? instance;
+    public static PlayerPowerManager? instance => Singles.Get<PlayerPowerManager>();
 
     public bool isMagnetEnabled, isJetpackEnabled, isDoubleCoinsEnabled, isUnicornRunPower, isJetPackJustTurnedOff;
     public bool isBoostpower, isShieldpower, isSkate, isHeadstart;
@@ -47,14 +47,14 @@ public sealed class PlayerPowerManager : Behaviour
     private Vector2 _pressPos;
     private bool _pressOnUI, _lastTapClean;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     private static GameManager Gm => GameManager.Instance;
     private static int PowerDuration => Gm.powerDuration;
 
-    public static float MagnetSeconds => PrefsStore.GetFloat("MagnetTime", 0f) + PowerDuration;
-    public static float DoubleCoinSeconds => PrefsStore.GetFloat("DoubleCoins", 0f) + PowerDuration;
-    public static float JetpackSeconds => PrefsStore.GetFloat("Flying", 0f) + PowerDuration;
+    public static float MagnetSeconds => PrefsStore.GetFloat(StoredKeys.MagnetTime, 0f) + PowerDuration;
+    public static float DoubleCoinSeconds => PrefsStore.GetFloat(StoredKeys.DoubleCoins, 0f) + PowerDuration;
+    public static float JetpackSeconds => PrefsStore.GetFloat(StoredKeys.Flying, 0f) + PowerDuration;
 
     protected override void Update()
     {
@@ -147,7 +147,7 @@ public sealed class PlayerPowerManager : Behaviour
     }
 
     /// <summary>The jetpack's line of coins in the air, when the track provides one.</summary>
-    public static Func<IEnumerator?>? jetpackCoinLine;
+    public static Func<IEnumerator?>? jetpackCoinLine { get => ProcessState.Current.jetpackCoinLine; set => ProcessState.Current.jetpackCoinLine = value; }
     private static IEnumerator? UpperCoins => jetpackCoinLine?.Invoke();
 
     public void DisableJetPack()
@@ -467,6 +467,4 @@ public sealed class PlayerPowerManager : Behaviour
     }
 
     public void resetRunAnim() => PlayerAnimationController.instance?.PlayRunAnimation();
-
-    internal static void ResetStatics() { instance = null; jetpackCoinLine = null; }
 }

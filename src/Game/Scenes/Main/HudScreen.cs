@@ -151,11 +151,7 @@ public static class HudScreen
     }
 
     /// <summary>Each cat's special power has its own colour.</summary>
-    public static Color CharacterTint(int character)
-    {
-        var tints = new[] { "ff6fa5", "3a9bff", "8e6cff", "4cd964", "ffb327", "ff4b4b", "2ec4b6", "f15bb5", "9b5de5", "00bbf9", "fee440" };
-        return Color.Hex(tints[character % tints.Length]);
-    }
+    public static Color CharacterTint(int character) => Palette.CharacterTint(character);
 
     private static Image Pill(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Texture icon)
     {

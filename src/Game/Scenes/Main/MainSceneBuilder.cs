@@ -87,6 +87,7 @@ public static class MainSceneBuilder
             new GameObject("ScriptDontDestory") { tag = "ObjectDontDestory" }.AddComponent<ScriptDontDestory>();
         if (SoundManager.Instance == null) SoundBuilder.BuildMusic();
         if (AdsManagerWrapper.Instance == null) AdsSetup.Build();
+        AdsManagerWrapper.Instance!.noInternet ??= () => MenuManager.Instance?.NoInternet();
         SoundBuilder.BuildEffects();
 
         var mm = new GameObject("MenuManager") { tag = "MenuManager" }.AddComponent<MenuManager>();

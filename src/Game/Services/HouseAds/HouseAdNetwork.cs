@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Services.Loaders;
 using WhiskerRush.Game.UI;
 using WhiskerRush.Platform;
@@ -24,7 +25,7 @@ public sealed class HouseAdNetwork : AdService
     private const int RecentLimit = 32;
 
     // Focus changes from the window, delivered by the next tick.
-    private static ConcurrentQueue<AppState> _posted = new();
+    private static ConcurrentQueue<bool> _posted => ProcessState.Current.postedAppStates;
 
     public HouseAdConfig config;
     public readonly RequestConfiguration requestConfiguration = new();
@@ -81,9 +82,7 @@ public sealed class HouseAdNetwork : AdService
     public string[] recentRequests => _recent.ToArray();
 
     /// <summary>Called by the window when it loses (false) or regains (true) focus; safe from any thread.</summary>
-    public static void PostAppState(bool foreground) => _posted.Enqueue(foreground ? AppState.Foreground : AppState.Background);
-
-    internal static void ResetStatics() => _posted = new ConcurrentQueue<AppState>();
+    public static void PostAppState(bool foreground) => _posted.Enqueue(foreground);
 
     // ---- the service ----
 
@@ -174,8 +173,9 @@ public sealed class HouseAdNetwork : AdService
     /// <summary>Advances loads and the ad on screen by real seconds; raises every event that is due.</summary>
     public void Tick(float realDt)
     {
-        while (_posted.TryDequeue(out var state))
+        while (_posted.TryDequeue(out var foreground))
         {
+            var state = foreground ? AppState.Foreground : AppState.Background;
             if (state == appState) continue;
             appState = state;
             Raise(AppStateChanged, state);

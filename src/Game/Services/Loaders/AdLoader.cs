@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 
@@ -28,7 +29,7 @@ public abstract class AdLoader : Behaviour
         else Platform.Core.Log.Info("ads: " + message);
     }
 
-    protected void ReadConsent() => Consent = PrefsStore.GetInt("userConsent", 0) != 0;
+    protected void ReadConsent() => Consent = PrefsStore.GetInt(StoredKeys.UserConsent, 0) != 0;
 
     protected AdRequest NewRequest() => new() { personalized = Consent };
 
