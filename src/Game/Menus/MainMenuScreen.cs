@@ -183,7 +183,7 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
     /// <summary>The back key closes the panel on top of the menu first.</summary>
     private bool CloseOpenPanel()
     {
-        if (Open(GDPRPopup)) { GDPRPopup!.SetActive(false); return true; }
+        if (Open(GDPRPopup)) { GDPRPopup!.SetActive(false); PanelClosed(); return true; }
         if (Open(SettingsPopup)) { OnSettingsNoClicked(); return true; }
         if (Open(moregamesPopup)) { moregamesPopup!.GetComponent<MoreGames>()?.OnMoreGamesCross(); return true; }
         if (Open(doulbeTapClick)) { CloseDoubleTapPanel(); return true; }
@@ -455,7 +455,17 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
         GDPRPopup?.SetActive(true);
     }
 
-    public void OnSettingsNoClicked() => SettingsPopup?.SetActive(false);
+    public void OnSettingsNoClicked()
+    {
+        SettingsPopup?.SetActive(false);
+        PanelClosed();
+    }
+
+    /// <summary>A panel over the menu closed: the cat comes back once none is left open.</summary>
+    public void PanelClosed()
+    {
+        if (!AnyPanelOpen()) CatObject?.SetActive(true);
+    }
 
     // ---- the double-tap power panel ----
 

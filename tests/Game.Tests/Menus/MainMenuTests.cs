@@ -290,9 +290,35 @@ public class MainMenuTests
         g.Tap("OnWithdrawButtonClicked");
         g.Tap("OnSettingsYesClicked");
         Assert.Equal("true", g.Dump("mainMenu.consent"));
+        // The cat stands in front of the panels' canvas: it steps away while the dialog is up.
+        Assert.Equal("-1", g.Dump("mainMenu.cat"));
         g.Tap("OnNecessaryOnlyClicked");
         Assert.Equal("false", g.Dump("mainMenu.consent"));
+        Assert.Equal("0", g.Dump("mainMenu.cat"));
         Assert.Equal(0, PrefsStore.GetInt("userConsent", 5));
         Assert.Equal(1, PrefsStore.GetInt("GDRPEnable", 0));
+    }
+}
+
+public class MenuBudgetTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Idle_menu_frames_allocate_nothing_while_the_cat_changes_poses(bool catScreen)
+    {
+        using var g = new GameHost(11);
+        if (catScreen) g.Tap("CharacterSelectCallBack");
+        // The first pose changes warm their effects up.
+        g.Seconds(6f);
+        var allocating = new List<string>();
+        for (int i = 0; i < 400; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            g.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) allocating.Add($"frame {i}: {bytes} bytes");
+        }
+        Assert.True(allocating.Count == 0, string.Join("; ", allocating));
     }
 }

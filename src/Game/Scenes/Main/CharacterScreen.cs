@@ -42,7 +42,7 @@ public static class CharacterScreen
         MainMenuBuilder.Round(root.transform, "CloseButton", UiIcon.Close, 110, TopRight, new Vector2(-95, 250), Palette.Danger, "OnCross", screen.OnCross);
 
         Arrow(root.transform, "Previous", UiIcon.Back, -1, screen);
-        Arrow(root.transform, "Next", UiIcon.Play, 1, screen);
+        Arrow(root.transform, "Next", UiIcon.Forward, 1, screen);
 
         var name = Panel(root.transform, "NamePlate", TopLeft, new Vector2(520, 110), new Vector2(540, 1320), Palette.Panel, 55);
         name.outline = 7; name.outlineColor = Palette.PanelEdge;

@@ -50,7 +50,7 @@ public static class MainMenuBuilder
         menu.lifeTimecoins = new Text?[] { balance, bestValue };
 
         SettingsRow(t, menu);
-        SidePlaces(t);
+        SidePlaces(t, menu);
         RightColumn(t, menu);
         MainButtons(t, menu);
 
@@ -138,7 +138,7 @@ public static class MainMenuBuilder
 
     /// <summary>The daily gift, the wheel and the missions: their places, named and hidden until those panels hook in.
     /// Each has a hidden "Badge" for its reminder.</summary>
-    private static void SidePlaces(Transform t)
+    private static void SidePlaces(Transform t, MainMenuScreen menu)
     {
         var places = new (string name, UiIcon icon, Color color)[]
         {
@@ -148,7 +148,9 @@ public static class MainMenuBuilder
         {
             var b = Round(t, places[i].name, places[i].icon, SideButton, TopLeft, new Vector2(110, SideRows[i]), places[i].color, places[i].name, () => { });
             b.interactable = false;
-            Badge(b.transform).SetActive(false);
+            var badge = Badge(b.transform);
+            badge.SetActive(false);
+            if (places[i].name == "MissionsButton") menu.Exclamation_Image = badge;
             b.gameObject.SetActive(false);
         }
     }
@@ -252,9 +254,13 @@ public static class MainMenuBuilder
         EndOfRunScreens.Outline(yes);
         Button(card.transform, "SettingsNo", "NO", BottomRight, new Vector2(320, 140), new Vector2(-230, -110), Palette.PanelEdge, "OnSettingsNoClicked", menu.OnSettingsNoClicked, 64)
             .GetComponentInChildren<Text>()!.color = Palette.Text;
+        question.AddComponent<catdisable>().cat = menu.CatObject;
         question.SetActive(false);
         menu.SettingsPopup = question;
-        menu.GDPRPopup = ConsentScreen.Build(parent).gameObject;
+        var dialog = ConsentScreen.Build(parent);
+        dialog.gameObject.AddComponent<catdisable>().cat = menu.CatObject;
+        dialog.answered = menu.PanelClosed;
+        menu.GDPRPopup = dialog.gameObject;
     }
 
     private static void MoreGamesCard(Transform parent, MainMenuScreen menu)
