@@ -194,6 +194,14 @@ public class MainMenuTests
         g.host.Key(Key.Enter);
         Assert.Equal("HUDController", g.Dump("menuState"));
         Assert.True(GameManager.isRewarded2xEnabled);
+        // The run's coins count twice when it ends (the fixture's coins were never paid in, so the balance holds the
+        // doubling's extra only).
+        g.Seconds(1f);
+        CrashAt(g, 50, runCoins: 30);
+        Assert.Equal(30, Balance);
+        Assert.Equal(60, WhiskerRush.Game.RunScreens.GamePlayGUI.instance!.coinsCollected);
+        Assert.False(GameManager.isRewarded2xEnabled);
+        Assert.True(Recorded("Loading_Screen_Enabled"));
     }
 
     [Fact]

@@ -206,6 +206,7 @@ public static class MainMenuBuilder
         card.SetActive(true);
         CloseButton(card.transform, "CloseOffer", menu.CloseOffer);
         loading.SetActive(false);
+        loading.AddComponent<LoadingScreenEvents>();
         menu.Loading = loading;
         menu.popup2xLoading = card;
     }
