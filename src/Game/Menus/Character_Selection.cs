@@ -212,9 +212,11 @@ public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
 
     // ---- the offer and the intro ----
 
+    // The cat is drawn over the whole canvas, so it steps away while the offer is up.
     private void OpenOffer()
     {
         ShowingBigBanner();
+        HideBrowsedCat();
         doubleReward_popup?.SetActive(true);
     }
 
@@ -222,6 +224,7 @@ public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
     {
         if (!offerOpen) return;
         doubleReward_popup?.SetActive(false);
+        Show(count);
         ShowingBanner();
     }
 
@@ -268,6 +271,7 @@ public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
         if (entranceName != null) entranceName.text = Art.CatArt.CharacterName(cat).ToUpperInvariant();
         doubleReward_popup?.SetActive(false);
         // The cat being played stays in view until the intro covers it.
+        for (int i = 0; i < playerSelect.Length; i++) playerSelect[i]?.SetActive(i == cat);
         yield return Wait.Seconds(IntroOfferGone);
         ShowingBanner();
         AnimationScreen1?.SetActive(true);

@@ -147,6 +147,9 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
 
     protected override void Update()
     {
+        // The cat is drawn over the whole canvas: it stands only on the bare menu, never over a popup or panel.
+        CatObject?.SetActive(!introRunning && !_runStarting && !AnyPanelOpen()
+                             && GameManager.Instance.currentState == GameManager.GameState.MainMenu);
         if (introRunning)
         {
             // Any key, click or tap skips to the run (not the press that started the intro).

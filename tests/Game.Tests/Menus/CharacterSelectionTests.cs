@@ -145,7 +145,9 @@ public class CharacterSelectionTests
         g.Tap("Play");
         Assert.Equal("1", g.Dump("selectedCat"));
         Assert.Equal("true", g.Dump("playOffer"));
+        Assert.False(Shown(Screen().playerSelect[1]));
         g.Tap("OnNoButtonClicked");
+        Assert.True(Shown(Screen().playerSelect[1]));
         Assert.Equal("true", g.Dump("intro"));
         g.Seconds(Character_Selection.IntroSeconds - 0.1f);
         Assert.Equal("CharacterSelection", g.Dump("menuState"));

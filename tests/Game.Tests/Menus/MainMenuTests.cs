@@ -240,7 +240,12 @@ public class MainMenuTests
         Assert.Equal("MainMenu", g.Dump("menuState"));
         g.host.Key(Key.Escape);
         Assert.Equal("ExitPopup", g.Dump("menuState"));
+        // The cat would be drawn over the popup's card.
+        g.Step();
+        Assert.Equal("-1", g.Dump("mainMenu.cat"));
         g.Tap("NoButton");
+        g.Step();
+        Assert.Equal("0", g.Dump("mainMenu.cat"));
         g.host.Key(Key.Enter);
         g.host.Key(Key.Enter);
         Assert.Equal("true", g.Dump("intro"));
