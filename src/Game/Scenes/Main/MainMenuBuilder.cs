@@ -295,8 +295,7 @@ public static class MainMenuBuilder
     internal static Platform.UI.Button Round(Transform parent, string name, UiIcon icon, float size, Vector2 anchor, Vector2 at, Color color,
         string operation, Action onClick)
     {
-        var place = anchor == TopRight ? new Vector2(at.X, at.Y) : at;
-        var b = Button(parent, name, "", anchor, new Vector2(size, size), place, color, operation, onClick);
+        var b = Button(parent, name, "", anchor, new Vector2(size, size), at, color, operation, onClick);
         var img = b.GetComponent<Image>()!;
         img.cornerRadius = size / 2f;
         img.outline = 6; img.outlineColor = Palette.TextLight.WithAlpha(0.85f);
