@@ -10,6 +10,7 @@ Log.quiet = true;
 Console.WriteLine("Whisker Rush bench (headless, 1/60 s frames)");
 MeasureEngine();
 MeasureGame();
+StoreCost.Measure();
 return 0;
 
 static void MeasureEngine()

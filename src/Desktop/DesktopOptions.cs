@@ -106,10 +106,13 @@ public sealed class DesktopOptions
         return n;
     }
 
+    /// <summary>About three years of frames: with the latest --now, the clock stays far from the end of time.</summary>
+    public const double MaxSeconds = 1e8;
+
     private static double ParseSeconds(string v)
     {
-        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
-            throw new UsageException($"--seconds needs a positive number, not '{v}'");
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0 || s > MaxSeconds)
+            throw new UsageException($"--seconds needs a positive number up to {MaxSeconds:0}, not '{v}'");
         return s;
     }
 

@@ -97,23 +97,27 @@ internal static class WindowLoop
 
             // Losing the window's focus is the phone's "app in the background".
             bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused) { focused = nowFocused; WhiskerRush.Game.Services.AdsManagerWrapper.OnAppStateChanged(focused); }
+            if (nowFocused != focused) { focused = nowFocused; engine.focus.Post(focused); }
 
+            // A scenario's screenshot is of the frame as it stood when its line ran: that pass draws without a tick,
+            // and the input and lines after it go to the next frame.
+            string? shot = null;
             if (!closing)
             {
                 input.Pump(engine.input);
                 session.BeforeFrame();
-                engine.Tick((float)dt);
+                shot = session.scenario?.TakeScreenshotRequest();
+                if (shot == null) engine.Tick((float)dt);
             }
 
             Raylib.BeginDrawing();
             renderer.Draw(engine);
-            if (session.scenario?.TakeScreenshotRequest() is { } shot) Screenshot.Save(shot);
+            if (shot != null) Screenshot.Save(shot);
             bool lastFrame = closing || engine.quitRequested || session.TimeIsUp(dt);
             if (lastFrame && o.screenshot != null) Screenshot.Save(o.screenshot);
             Raylib.EndDrawing();
 
-            if (!closing)
+            if (!closing && shot == null)
             {
                 engine.EndFrame();
                 session.AfterFrame(dt);

@@ -1,5 +1,6 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenes;
+using WhiskerRush.Game.Services;
 using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game;
@@ -20,7 +21,12 @@ public static class GameBoot
     public static void Start(Engine engine, GameOptions? opts = null)
     {
         options = opts ?? new GameOptions();
+        CustomAnalytics.service = engine.dataDir.Length > 0
+            ? new AnalyticsFile(engine.dataDir, () => engine.device.clock.UtcNow)
+            : new AnalyticsMemory();
+        Menus.SoundSettings.Load();
         Scenes.SceneRegistry.RegisterAll();
+        UI.SaveNotice.Build();
         engine.scenes.LoadNow(MainScene);
     }
 }

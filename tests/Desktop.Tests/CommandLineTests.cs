@@ -49,6 +49,7 @@ public class CommandLineTests
     [InlineData("--window", "9000x9000")]
     [InlineData("--window", "100000x100000")]
     [InlineData("--window", "99999999999x1")]
+    [InlineData("--seconds", "1e300")]
     public void Bad_input_is_a_usage_error_not_a_crash(params string[] args)
     {
         Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));

@@ -23,7 +23,8 @@ public sealed class ArrowTests
         ("Meta",         "Core Services Sound UI Art"),
         ("RunScreens",   "Menus Core Runner Track Services Sound UI Art"),
         ("Runner",       "Core Track RunScreens Menus Sound Art"),
-        ("Track",        "Core Runner RunScreens Sound Art"),
+        ("Runner.Powers", "Core Runner Track Menus Sound Art"),   // the HUD draws the powers; they do not reach into it
+        ("Track",        "Core Runner Sound Art"),
         ("Core",         "Runner Track RunScreens Menus Services Sound Art"),
         ("Services",     "Core UI Art"),
         ("UI",           "Art"),
@@ -64,6 +65,8 @@ public sealed class ArrowTests
     [Theory]
     [InlineData("Track.Generation", "Scenes.Main", false)]
     [InlineData("Track.Hazards", "Track.Generation", true)]
+    [InlineData("Runner.Powers", "RunScreens", false)]
+    [InlineData("Runner.Powers", "Runner", true)]
     [InlineData("Art", "Runner", false)]
     [InlineData("Art.Sounds", "Art", true)]
     [InlineData("Sound", "Core", false)]

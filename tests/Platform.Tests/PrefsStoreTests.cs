@@ -156,6 +156,8 @@ public sealed class PrefsStoreTests : IDisposable
             Assert.Equal(5000, PrefsStore.GetInt("coins"));
             Assert.Equal(0.5f, PrefsStore.GetFloat("volume"));
             Assert.Equal("Tom", PrefsStore.GetString("name"));
+            // Trouble at the start is reported before anything is written.
+            Assert.Equal(atStart, prefs.saveFailing);
             if (!atStart) { host.Step(); Break(); }
             PrefsStore.SetInt("coins", 5100);
             Assert.True(StepUntil(host, () => prefs.saveFailing), "the failed commit is reported");
@@ -373,6 +375,22 @@ public sealed class PrefsStoreTests : IDisposable
         backend.broken = false;
         host.RunSeconds(1f);
         Assert.Equal((1, true, true), backend.commits[^1]);
+    }
+
+    [Fact]
+    public void Frames_that_change_settings_allocate_nothing_on_the_game_thread()
+    {
+        using var host = Open(out _);
+        for (int i = 0; i < 60; i++) { PrefsStore.SetInt("coins", i); PrefsStore.SetFloat("volume", i * 0.01f); host.Step(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            PrefsStore.SetInt("coins", 100 + i);
+            PrefsStore.SetFloat("volume", i * 0.001f);
+            if (i % 50 == 0) PrefsStore.SaveDurably();
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     /// <summary>Keeps the header, overwrites the pages after the first.</summary>

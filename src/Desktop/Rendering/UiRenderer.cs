@@ -68,6 +68,14 @@ internal sealed class UiRenderer
                 case Button b when b.enabled: button = b; break;
             }
         }
+        var saved = ShapePainter.turn;
+        if (rect != null && rect.rotation != 0f)
+        {
+            // About the pivot as laid out; children turn with their parent.
+            var r0 = rect.rect;
+            var pivot = ToWindow(place.Map(new RectF(r0.x + r0.width * rect.pivot.X, r0.y + r0.height * rect.pivot.Y, 0, 0)));
+            ShapePainter.turn = Matrix3x2.CreateRotation(-rect.rotation * MathF.PI / 180f, new Vector2(pivot.x, pivot.y)) * saved;
+        }
         if (rect != null)
         {
             var r = rect.rect;
@@ -87,6 +95,7 @@ internal sealed class UiRenderer
         }
         var children = t.children;
         for (int i = 0; i < children.Count; i++) Walk(children[i], place, dim);
+        ShapePainter.turn = saved;
     }
 
     private RectF ToWindow(RectF r) => new(_viewport.x + r.x * _k, _viewport.y + r.y * _k, r.width * _k, r.height * _k);

@@ -4,6 +4,7 @@ using WhiskerRush.Game.Sound;
 using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Core;
 
@@ -45,14 +46,8 @@ public sealed class GamePlayManager : Behaviour
             if (sound.BGM != null) sound.BGM.volume = 1f;
             sound.otherLoop?.Stop();
         }
-        var fx = SoundFxManager.instance;
-        var gm = GameManager.Instance;
-        if (fx != null && gm != null)
-        {
-            bool mute = gm.gameStats.IsSoundOn == "False";
-            if (fx.coinCollectSound != null) fx.coinCollectSound.mute = mute;
-            if (fx.jumpSound != null) fx.jumpSound.mute = mute;
-        }
+        // The switch reaches every player at each start of the scene, not just two effects.
+        SoundSwitch.Apply();
     }
 
     /// <summary>A run begins: the track, the runner, the HUD. Used by every way into a run.</summary>
@@ -72,7 +67,10 @@ public sealed class GamePlayManager : Behaviour
     {
         if (Game.gameState == Game.GameState.GameOver) return;
         Game.gameState = Game.GameState.GameOver;
+        // The run's coins are safe from a power cut from here on.
+        PrefsStore.SaveDurably();
         var gui = GamePlayGUI.instance;
+        TutorialManager.RunCrashed(gui?.score ?? 0);
         if (gui != null) gui.Invoke(gui.ShowGameOverPopup, 1.5f);
     }
 

@@ -45,7 +45,4 @@ public sealed class ProcessState
     public Func<IEnumerator?>? jetpackCoinLine;
     public Action<int>? letterCollected;
     public Action? lettersRedraw;
-
-    // ---- window focus changes waiting for the ad network's next tick (true: foreground) ----
-    public readonly ConcurrentQueue<bool> postedAppStates = new();
 }

@@ -67,8 +67,7 @@ public static class StoredKeys
     public const string DoubleCoinsPriceCopy = "ValidCoinsToBuyDoubleCoins";
     public const string ContainerAnim = "ContainerAnim";
 
-    // ---- cats 1 to 10: 1 once bought (cat 0 is always owned) ----
-    public const string Purchase = "Purchase";
+    // ---- cats 1 to 10: 1 once bought (cat 0 is always owned; "Purchase" is with the daily gift) ----
     public const string Purchase2 = "Purchase2";
     public const string Purchase3 = "Purchase3";
     public const string Purchase4 = "Purchase4";
@@ -95,16 +94,32 @@ public static class StoredKeys
 
     // ---- menus, the daily spin and consent ----
     public const string GdprEnable = "GDRPEnable";
+    public const string GoingFromSplash = "GoingFromSplash";
     public const string UserConsent = "userConsent";
     public const string CurrentDate = "CurrentDate";
     public const string CurrentMonth = "CurrentMonth";
     public const string CurrentYear = "CurrentYear";
 
+    // ---- the daily gift ----
+    public const string DailyStep = "CURRUENT_DAY";
+    public const string DailyLastClaim = "SYSTEM_TIME";
+    public const string DailyAvailable = "DAILY_REWARD_AVAILABLE";
+    /// <summary>Character 1 is owned (also the gift of the sixth day).</summary>
+    public const string Purchase = "Purchase";
+
     // ---- settings ----
     public const string StorePageUrl = "StorePageUrl";
     public const string DeveloperPageUrl = "DeveloperPageUrl";
     public const string MoreGamesUrl = "MoreGamesUrl";
-    public const string PrivacyPolicyUrl = "PrivacyPolicyUrl";
+    public const string PrivacyUrl = "PrivacyPolicyUrl";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
+    // ---- tutorial prompts ----
+    public const string Tutorial = "Tutorial";
+    public const string SetCount = "SETCOUNT";
 
     // ---- missions: a key's text is "" while locked, then "Unlocked", later "Completed" ----
     public const string Mission0 = "Mission0";
@@ -130,6 +145,9 @@ public static class StoredKeys
     public const string Mission23 = "Mission23";
     public const string Mission24 = "Mission24";
     public const string Mission25 = "Mission25";
+
+    /// <summary>A mission's key is this followed by its decimal number.</summary>
+    public const string MissionPrefix = "Mission";
 
     // ---- prefixes of the typed stores (a stored key is prefix + name) ----
     public const string TypedBoolPrefix = "TypedStore:bool:";

@@ -17,10 +17,9 @@ public static class BackKey
         return true;
     }
 
-    /// <summary>Any key or a press went down in this frame (intros skip on it).</summary>
-    public static bool AnyInput()
+    /// <summary>Any key went down in this frame (intros skip on it).</summary>
+    public static bool AnyKey()
     {
-        if (Input.pointerDown) return true;
         for (int k = 1; k <= (int)Key.Backspace; k++)
             if (Input.GetKeyDown((Key)k)) return true;
         return false;

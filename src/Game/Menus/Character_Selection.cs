@@ -43,6 +43,9 @@ public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
     public Image?[] dots = Array.Empty<Image?>();
     public Color dotOn = Color.White, dotOff = new(255, 255, 255, 90);
 
+    /// <summary>Over the intro while it plays: a click or tap anywhere skips it.</summary>
+    public GameObject? skipIntroButton;
+
     private Routine? _intro;
     private int _introFrame;
     private bool _runStarting;
@@ -107,7 +110,7 @@ public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
     {
         if (introRunning)
         {
-            if (Clock.frameCount > _introFrame && BackKey.AnyInput())
+            if (Clock.frameCount > _introFrame && BackKey.AnyKey())
             {
                 BackKey.Take();
                 SkipIntro();
@@ -252,6 +255,7 @@ public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
             AdsManagerWrapper.Instance?.ShowRewardedInterStitial(RewardNoThanks);
         CustomAnalytics.logDesignEvent("character_selection_to_gameplay_no_buttonclicked");
         _introFrame = Clock.frameCount;
+        skipIntroButton?.SetActive(true);
         _intro = StartRoutine(ScreensDisplay());
     }
 
@@ -293,6 +297,7 @@ public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
         Hero_Screen_Cats?.SetActive(false);
         yield return Wait.Seconds(IntroLast);
         _intro = null;
+        skipIntroButton?.SetActive(false);
         GamePlayCallBack();
     }
 
@@ -306,6 +311,7 @@ public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
         if (!introRunning) return;
         StopRoutine(_intro);
         _intro = null;
+        skipIntroButton?.SetActive(false);
         doubleReward_popup?.SetActive(false);
         AnimationScreen1?.SetActive(false);
         Animated_Cats?.SetActive(false);

@@ -18,7 +18,7 @@ public sealed class ConsentDialog : Behaviour
 
     public void OnPrivacyPolicyClicked()
     {
-        var url = PrefsStore.GetString(StoredKeys.PrivacyPolicyUrl, DefaultPrivacyPolicyUrl);
+        var url = PrefsStore.GetString(StoredKeys.PrivacyUrl, DefaultPrivacyPolicyUrl);
         StoreLinks.Open(string.IsNullOrWhiteSpace(url) ? DefaultPrivacyPolicyUrl : url);
     }
 

@@ -53,6 +53,9 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
     public GameObject? Loading, popup2xLoading, CatObject;
     public GameObject? reward_Panel;
 
+    /// <summary>Over the intro while it plays: a click or tap anywhere skips it.</summary>
+    public GameObject? skipIntroButton;
+
     private Routine? _intro;
     private int _introFrame;
     private bool _runStarting;
@@ -108,11 +111,11 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
             stats.FirstTimeDoubleTapPower = 1;
         }
         var sound = SoundManager.Instance;
-        if (stats.IsSoundOn == "False")
+        if (!SoundSettings.isOn)
         {
             _soundOn = false;
             if (_SoundImage != null) _SoundImage.sprite = _SoundOffSprite;
-            MuteAll(sound, true);
+            SoundSettings.SetOn(false);
         }
         int selected = SelectedCat(stats);
         for (int i = 0; i < characterHeros.Length; i++) characterHeros[i]?.SetActive(i == selected);
@@ -150,10 +153,12 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
         // The cat is drawn over the whole canvas: it stands only on the bare menu, never over a popup or panel.
         CatObject?.SetActive(!introRunning && !_runStarting && !AnyPanelOpen()
                              && GameManager.Instance.currentState == GameManager.GameState.MainMenu);
+        // The daily popups over the menu pay coins in: the texts follow (a number only changes its text when it changes).
+        RefreshTexts();
         if (introRunning)
         {
-            // Any key, click or tap skips to the run (not the press that started the intro).
-            if (Clock.frameCount > _introFrame && BackKey.AnyInput())
+            // Any key skips to the run (not the press that started the intro); a click or tap goes to the skip button.
+            if (Clock.frameCount > _introFrame && BackKey.AnyKey())
             {
                 BackKey.Take();
                 SkipIntro();
@@ -244,6 +249,7 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
         ShowingBanner();
         if (!GameManager.isRewarded2xEnabled) AdsManagerWrapper.Instance?.ShowInterstitial();
         _introFrame = Clock.frameCount;
+        skipIntroButton?.SetActive(true);
         _intro = StartRoutine(GotoNext());
     }
 
@@ -287,6 +293,7 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
 
     private void HideIntro()
     {
+        skipIntroButton?.SetActive(false);
         MainAnimationScreen?.SetActive(false);
         animCat1?.SetActive(false);
         white_image?.SetActive(false);
@@ -385,31 +392,12 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
 
     // ---- sound and the collapsible row ----
 
+    /// <summary>The sound switch: every player silent, or all back; stored as "True" or "False".</summary>
     public void Sound()
     {
-        var sound = SoundManager.Instance;
-        if (_soundOn)
-        {
-            _soundOn = false;
-            if (_SoundImage != null) _SoundImage.sprite = _SoundOffSprite;
-            MuteAll(sound, true);
-            Stats.IsSoundOn = "False";
-        }
-        else
-        {
-            MuteAll(sound, false);
-            if (_SoundImage != null) _SoundImage.sprite = _SoundOnSprite;
-            _soundOn = true;
-            Stats.IsSoundOn = "True";
-        }
-    }
-
-    private static void MuteAll(SoundManager? sound, bool mute)
-    {
-        if (sound == null) return;
-        if (sound.oneshot != null) sound.oneshot.mute = mute;
-        if (sound.otherLoop != null) sound.otherLoop.mute = mute;
-        if (sound.BGM != null) sound.BGM.mute = mute;
+        _soundOn = !_soundOn;
+        SoundSettings.SetOn(_soundOn);
+        if (_SoundImage != null) _SoundImage.sprite = _soundOn ? _SoundOnSprite : _SoundOffSprite;
     }
 
     public void MenuBtnCallBack()

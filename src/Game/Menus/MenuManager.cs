@@ -191,11 +191,17 @@ public sealed class MenuManager : Behaviour
         No_InternetPicture?.SetActive(false);
     }
 
+    /// <summary>The daily spin is offered when today's day, month or year is greater than the stored one's (three
+    /// separate comparisons, so a clock set back across a month can offer it again).</summary>
+    public static bool IsSpinOffered(DateTime now)
+    {
+        int day = PrefsStore.GetInt(StoredKeys.CurrentDate, 0), month = PrefsStore.GetInt(StoredKeys.CurrentMonth, 0), year = PrefsStore.GetInt(StoredKeys.CurrentYear, 0);
+        return now.Day > day || now.Month > month || now.Year > year;
+    }
+
     public void CheckForSpinWheelReward()
     {
-        var now = Device.Now;
-        int day = PrefsStore.GetInt(StoredKeys.CurrentDate, 0), month = PrefsStore.GetInt(StoredKeys.CurrentMonth, 0), year = PrefsStore.GetInt(StoredKeys.CurrentYear, 0);
-        bool offered = now.Day > day || now.Month > month || now.Year > year;
+        bool offered = IsSpinOffered(Device.Now);
         if (offered)
         {
             if (spinButton != null) spinButton.interactable = true;

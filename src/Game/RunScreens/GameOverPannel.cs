@@ -9,6 +9,7 @@ using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.RunScreens;
 
@@ -84,8 +85,8 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
             // The next-run reward doubles the run's coins on the balance too, not only on the panel.
             GameManager.isRewarded2xEnabled = false;
             stats.CoinsCount += gui.coinsCollected;
+            PrefsStore.SaveDurably();
             gui.coinsCollected *= 2;
-            gui.coinText?.SetNumber(gui.coinsCollected);
         }
 
         int score = Score;
@@ -118,6 +119,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         if (gui != null) gui.oneTimeShowHighScoreText = false;
         var stats = Stats;
         if (Score > stats.HighScore) stats.HighScore = Score;
+        PrefsStore.SaveDurably();
         CustomAnalytics.logDesignEvent("gameovercall");
     }
 
@@ -214,6 +216,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         // A second press before the cat is back must not charge again.
         if (saveMeCheck || _saveMeOver) return;
         stats.CoinsCount -= gpm.firstTimeSaveCoins;
+        PrefsStore.SaveDurably();
         savemetotalCoinText?.SetNumber(stats.CoinsCount);
         BeginRevive();
         Invoke(PlayerSaveFunc, ReviveDelay);
@@ -304,17 +307,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
                 AdsManagerWrapper.Instance?.ShowAdaptiveBanner();
             }
         }
-        else if (CURRMODE == MODE_DOUBLE)
-        {
-            Coin2XBtn?.SetActive(false);
-            var gui = GamePlayGUI.instance;
-            if (gui != null)
-            {
-                gui.coinsCollected *= 2;
-                Stats.CoinsCount += gui.coinsCollected;
-            }
-            ShowRunCoins();
-        }
+        else if (CURRMODE == MODE_DOUBLE) DoubleRunCoins();
         CustomAnalytics.logDesignEvent("rewardafterwatchvideo");
     }
 
@@ -328,16 +321,23 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
     public void doubleCoins()
     {
         RewardedAds.Show();
+        DoubleRunCoins();
+        CustomAnalytics.logDesignEvent("doublecoins_video_button_clicked_gameover_panel");
+        DOUBLE_COINS?.SetActive(false);
+    }
+
+    /// <summary>The run's coins count twice: the offer goes, the doubled coins go onto the balance and show.</summary>
+    private void DoubleRunCoins()
+    {
         Coin2XBtn?.SetActive(false);
         var gui = GamePlayGUI.instance;
         if (gui != null)
         {
             gui.coinsCollected *= 2;
             Stats.CoinsCount += gui.coinsCollected;
+            PrefsStore.SaveDurably();
         }
         ShowRunCoins();
-        CustomAnalytics.logDesignEvent("doublecoins_video_button_clicked_gameover_panel");
-        DOUBLE_COINS?.SetActive(false);
     }
 
     public void RewardedBtnClick(int reward)
@@ -402,6 +402,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         if (keeper != null) keeper.checkFromGameOver = true;
         var stats = Stats;
         if (Score > stats.HighScore) stats.HighScore = Score;
+        PrefsStore.SaveDurably();
         SceneLoader.ReloadCurrent();
         Game.gameState = Game.GameState.Playing;
     }

@@ -16,13 +16,12 @@ using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.RunScreens;
 
-/// <summary>The in-run screen: it puts the run into play when first shown, drives the power-up bars and the
-/// offers, and handles the HUD's buttons.</summary>
+/// <summary>The in-run screen: it puts the run into play when first shown, draws the power-up bars, notices
+/// and offers from the power controller's records each frame, and handles the HUD's buttons.</summary>
 public sealed partial class HudController : BaseMenu
 {
     public const int SkatePrice = 500;
     public const float NoCoinsSeconds = 1.5f;
-
 
     // Bars: holders 0 magnet, 2 double coins, 3 jetpack, 4 booster; fills 0, 2 and 3.
     public GameObject?[] powerUp = new GameObject?[5];
@@ -30,8 +29,6 @@ public sealed partial class HudController : BaseMenu
     public GameObject? doubleTapPower;
     public Image? doubleTapPowerBar;
     public Image? BoosterSlider;
-    public bool boostercheck;
-    public float waitTime = 10f;
 
     public GameObject? magnetText, text2x, BoosterText, MAgnetic_Image, double_Image;
     public GameObject? doubleTapGamePlayIcon;
@@ -49,7 +46,13 @@ public sealed partial class HudController : BaseMenu
     public GameObject? Skate_Video, Skate_Coin, cross, yellow_panel_skate;
     public GameObject? HeadStart_video, HeadStart_button, Head_Cross, yellow_panel;
     public GameObject? notEnoughCoins;
-    public bool headbool, headStart;
+    public bool headStart;
+    /// <summary>The headstart's boost runs (kept by the power controller).</summary>
+    public bool headbool
+    {
+        get => PlayerPowerManager.instance?.headstartBoost ?? false;
+        set { var power = PlayerPowerManager.instance; if (power != null) power.headstartBoost = value; }
+    }
     public GameObject? dailyChallengePopUp;
     public int powercount, modelcount;
 
@@ -110,11 +113,47 @@ public sealed partial class HudController : BaseMenu
 
     protected override void Update()
     {
-        // P, or the back key, pauses a live run, as the pause button does.
-        if ((Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape)) && GameManager.Instance.currentState == GameManager.GameState.HUDController)
+        // P, or the back key, pauses a live run, as the pause button does; on an open offer the back key is its close control.
+        bool back = Input.GetKeyDown(Key.Escape) && PlayerPowerManager.instance is not { holdsRun: true };
+        if ((Input.GetKeyDown(Key.P) || back) && GameManager.Instance.currentState == GameManager.GameState.HUDController)
             PauseCallBack();
-        if (boostercheck && BoosterSlider != null)
-            BoosterSlider.fillAmount = MathF.Max(0f, BoosterSlider.fillAmount - Clock.deltaTime / waitTime);
+    }
+
+    // ---- the view: drawn after every Update, from the power controller's records ----
+
+    private bool _skateOfferShown, _headstartOfferShown;
+    private float _specialDrawnStart = -1f;
+
+    protected override void LateUpdate() => Draw();
+
+    /// <summary>Shows what the records say; the HUD's own buttons call it too, so their effect shows at once.</summary>
+    public void Draw()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null) return;
+        DrawBar(powerUp[0], fillBar[0], power.magnet);
+        DrawBar(powerUp[2], fillBar[2], power.doubleCoins);
+        DrawBar(powerUp[3], fillBar[3], power.jetpack);
+        DrawBar(powerUp[4], BoosterSlider, power.boost);
+        DrawBar(doubleTapPower, doubleTapPowerBar, power.special);
+        magnetText?.SetActive(power.magnet.notice);
+        text2x?.SetActive(power.doubleCoins.notice);
+        BoosterText?.SetActive(power.boost.notice);
+        doubleTapSpriteAnim?.SetActive(power.saveNotice);
+        if (power.special.started != _specialDrawnStart)
+        {
+            // A use was spent: the count of uses left.
+            _specialDrawnStart = power.special.started;
+            if (power.special.on) iconText?.SetNumber(Stats.UnicornPurchase);
+        }
+        if (power.skateOfferOpen != _skateOfferShown) { _skateOfferShown = power.skateOfferOpen; ShowSkateOffer(_skateOfferShown); }
+        if (power.headstartOfferOpen != _headstartOfferShown) { _headstartOfferShown = power.headstartOfferOpen; ShowHeadstartOffer(_headstartOfferShown); }
+    }
+
+    private static void DrawBar(GameObject? holder, Image? fill, TimedPower power)
+    {
+        holder?.SetActive(power.barShown);
+        if (fill != null) fill.fillAmount = power.fill;
     }
 
     // ---- chest reward and the in-run power-up buttons ----
@@ -244,40 +283,15 @@ public sealed partial class HudController : BaseMenu
 
     // ---- bars ----
 
-    public void ShowMagnetPowerUpBar(float v) => Drain(powerUp[0], fillBar[0], v);
-    public void ShowDoubleCoinsPowerUpBar(float v) => Drain(powerUp[2], fillBar[2], v);
-    public void ShowFlyingPowerUpBar(float v) => Drain(powerUp[3], fillBar[3], v);
-    public void ShowDoubleTapPowerUpBar(float v) => Drain(doubleTapPower, doubleTapPowerBar, v);
-
-    private static void Drain(GameObject? holder, Image? fill, float v)
-    {
-        if (fill == null) return;
-        if (fill.fillAmount <= 0.01f) { holder?.SetActive(false); return; }
-        if (holder != null && !holder.activeSelf) holder.SetActive(true);
-        fill.fillAmount = MathF.Max(0f, fill.fillAmount - v);
-    }
-
-    /// <summary>A power started: its bar is full.</summary>
-    public void RefillBar(int i)
-    {
-        var f = fillBar[i];
-        if (f != null) f.fillAmount = 1f;
-    }
-
-    /// <summary>A power ended: its bar goes, however little was left.</summary>
-    public void HideBar(int i) => powerUp[i]?.SetActive(false);
-
-    public void ShowHolder(int i, bool shown) => powerUp[i]?.SetActive(shown);
-
-    /// <summary>The bar's fill (0 when hidden), for the state dump.</summary>
+    /// <summary>A bar's fill as shown (0 while hidden), for the state dump: 0 magnet, 2 double coins, 3 jetpack, 4 booster.</summary>
     public float BarFill(int i)
     {
-        if (i == 4) return powerUp[4] != null && powerUp[4]!.activeSelf && BoosterSlider != null ? BoosterSlider.fillAmount : 0f;
-        var f = fillBar[i];
-        return powerUp[i] != null && powerUp[i]!.activeSelf && f != null ? f.fillAmount : 0f;
+        var power = PlayerPowerManager.instance;
+        if (power == null) return 0f;
+        return i switch { 0 => power.magnet.shownFill, 2 => power.doubleCoins.shownFill, 3 => power.jetpack.shownFill, 4 => power.boost.shownFill, _ => 0f };
     }
 
-    public float DoubleTapFill => doubleTapPower != null && doubleTapPower.activeSelf && doubleTapPowerBar != null ? doubleTapPowerBar.fillAmount : 0f;
+    public float DoubleTapFill => PlayerPowerManager.instance?.special.shownFill ?? 0f;
 
     // ---- double-tap power ----
 
@@ -296,13 +310,14 @@ public sealed partial class HudController : BaseMenu
         var gpm = GamePlayManager.instance;
         var p = PlayerScript.instance;
         var gm = GameManager.Instance;
-        doubleTapSpriteAnim?.SetActive(true);
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.saveNotice = true;
+        Draw();
         p?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
         var cc = gpm?.player?.GetComponent<CharacterController>();
         if (cc != null) cc.detectCollisions = false;
         Game.gameState = Game.GameState.Start;
         gpm?.StartGame();
-        var power = PlayerPowerManager.instance;
         if (power != null) power.isUnicornRunPower = false;
         ShowGlow();
         int c = gm.gameStats.PlayerSelect;
@@ -316,7 +331,9 @@ public sealed partial class HudController : BaseMenu
     {
         var cc = GamePlayManager.instance?.player?.GetComponent<CharacterController>();
         if (cc != null) cc.detectCollisions = true;
-        doubleTapSpriteAnim?.SetActive(false);
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.saveNotice = false;
+        Draw();
         GamePlayManager.instance?.playerSaveParticle?.SetActive(false);
     }
 
@@ -361,6 +378,7 @@ public sealed partial class HudController : BaseMenu
         var stats = Stats;
         if (stats.CoinsCount < SkatePrice) { noCoinsNotice(); return; }
         stats.CoinsCount -= SkatePrice;
+        PrefsStore.SaveDurably();
         skateReward();
     }
 
@@ -407,6 +425,7 @@ public sealed partial class HudController : BaseMenu
         int price = GamePlayGUI.HeadCoins_Check;
         if (stats.CoinsCount < price) { noCoinsNotice(); return; }
         stats.CoinsCount -= price;
+        PrefsStore.SaveDurably();
         StartHeadstart();
     }
 
@@ -463,17 +482,21 @@ public sealed partial class HudController : BaseMenu
     private IEnumerator noCoins()
     {
         notEnoughCoins?.SetActive(true);
-        yield return Wait.Seconds(NoCoinsSeconds);
+        // Real time: the offer it answers holds the run's time still.
+        yield return Wait.Realtime(NoCoinsSeconds);
         notEnoughCoins?.SetActive(false);
     }
 
     // ---- pause and the small controls ----
 
-    public void PauseCallBack()
+    public void PauseCallBack() => PauseRun(true);
+
+    /// <summary>Pauses a live run; a pause the player did not ask for (the window lost its focus) shows no interstitial.</summary>
+    public void PauseRun(bool interstitial)
     {
-        if (Game.gameState != Game.GameState.Playing || Clock.timeScale <= 0f) return;
+        if (!CanPause) return;
         var ads = AdsManagerWrapper.Instance;
-        ads?.ShowInterstitial();
+        if (interstitial) ads?.ShowInterstitial();
         ads?.HideBannerAds();
         ads?.ShowRectBanner();
         var gm = GameManager.Instance;
@@ -488,6 +511,9 @@ public sealed partial class HudController : BaseMenu
         SoundManager.Instance?.otherLoop?.Stop();
         MenuManager.Instance?.PushMenu(GameManager.GameState.PAUSEMENU);
     }
+
+    /// <summary>A live run, or one held by an offer waiting for its answer.</summary>
+    public static bool CanPause => Game.gameState == Game.GameState.Playing && (Clock.timeScale > 0f || PlayerPowerManager.instance is { holdsRun: true });
 
     public void HideBannerAd() => AdsManagerWrapper.Instance?.HideBannerAds();
 

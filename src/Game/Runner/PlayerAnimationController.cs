@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Sound;
 using WhiskerRush.Platform.Animation;
@@ -46,7 +45,6 @@ public sealed class PlayerAnimationController : Behaviour
         var power = PlayerPowerManager.instance;
         if (Game.gameState != Game.GameState.Playing || (power != null && power.isJetpackEnabled)) return;
         PlayerScript.instance?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
-        var bar = HudController.Instance?.doubleTapPowerBar;
-        if (bar != null) bar.fillAmount = 1f;
+        if (power != null) power.special.fill = 1f;
     }
 }

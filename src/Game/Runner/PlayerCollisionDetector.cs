@@ -203,11 +203,16 @@ public sealed class PlayerCollisionDetector : Behaviour
 
     public void DoubleTapPowerSpriteAnim()
     {
-        HudController.Instance?.doubleTapSpriteAnim?.SetActive(true);
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.saveNotice = true;
         Invoke(DeactiveDoulbeTapSpriteAnim, 2.5f);
     }
 
-    public void DeactiveDoulbeTapSpriteAnim() => HudController.Instance?.doubleTapSpriteAnim?.SetActive(false);
+    public void DeactiveDoulbeTapSpriteAnim()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.saveNotice = false;
+    }
 
     public void waitLetter() => lettersRedraw?.Invoke();
 
@@ -256,7 +261,8 @@ public sealed class PlayerCollisionDetector : Behaviour
         if (GameManager.Instance.gameStats.PlayerSelect == 1) HudController.Instance?.DoubleTapSavePlayer();
         // The whole obstacle goes back to its pool, not just the face that was hit.
         else TrackObjects.Remove(other.gameObject);
-        HudController.Instance?.doubleTapPower?.SetActive(false);
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.special.barShown = false;
     }
 
     // ---- timed routines ----

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Meta.Wheel;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
@@ -21,7 +22,11 @@ public sealed class Autopilot : Behaviour
     /// <summary>Buttons pressed between runs, first match wins.</summary>
     public static readonly string[] NextRunButtons =
     {
-        "AdCloseButton", "onNoButtonClicked", "ReStartGO", "OnNoButtonClicked", "OnCross", "PlayButtonClicked", "NoButton",
+        "AdCloseButton", "onNoButtonClicked", "ReStartGO",
+        // The daily popups on the start screen: take the gift, spin the wheel, then close them.
+        "ClaimYourRewardCallback", "clickOnCrossButton", "StartSpinButtonPress", "CloseSpinWheel",
+        // The cat screen is closed, Play is answered no to the double-coins offer.
+        "OnNoButtonClicked", "OnCross", "PlayButtonClicked", "NoButton",
     };
 
     private struct Span { public float z0, z1; public bool ramp; }
@@ -67,6 +72,8 @@ public sealed class Autopilot : Behaviour
         _buttonWait -= Clock.unscaledDeltaTime;
         if (_buttonWait > 0) return;
         _buttonWait = 0.5f;
+        // A wheel still turning is left to stop, or its prize would be lost.
+        if (MenuManager.Instance?.GetShownMenu(GameManager.GameState.SpinWheel) is DailyRewardSpinWheel { startSpin: true }) return;
         // A player who has seen the run's intro skips it with a key.
         if (!engine.suspended && ((MainMenuScreen.Instance?.introRunning ?? false) || (Character_Selection.Instance?.introRunning ?? false)))
         {

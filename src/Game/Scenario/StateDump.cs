@@ -80,8 +80,21 @@ public static class StateDump
         w.WriteNumber("time", Math.Round(Clock.time, 3));
         w.WriteBoolean("suspended", engine.suspended);
         w.WriteBoolean("saveFailing", engine.prefs.saveFailing);
+        w.WriteBoolean("focused", engine.focus.focused);
         AdsDump.Write(w);
         MenusDump.Write(w, gm);
+        MetaDump.Write(w);
+        w.WriteNumber("analyticsEvents", CustomAnalytics.eventsWritten);
+        w.WriteStartObject("sound");
+        w.WriteBoolean("on", Sound.SoundSwitch.on);
+        w.WriteNumber("music", Math.Round(Sound.SoundSwitch.music, 3));
+        w.WriteNumber("effects", Math.Round(Sound.SoundSwitch.effects, 3));
+        w.WriteEndObject();
+        var tutorial = TutorialManager.Instance;
+        w.WriteStartObject("tutorial");
+        w.WriteBoolean("on", tutorial.IsAlive() ? tutorial!.on : PrefsStore.GetInt(StoredKeys.Tutorial, 0) == 0);
+        w.WriteString("prompt", tutorial.IsAlive() ? tutorial!.shownPrompt : "");
+        w.WriteEndObject();
 
         w.WriteStartObject("prefs");
         foreach (var kv in engine.prefs.all.OrderBy(k => k.Key, StringComparer.Ordinal))

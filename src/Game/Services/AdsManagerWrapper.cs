@@ -38,10 +38,6 @@ public sealed class AdsManagerWrapper : Behaviour
 
     public static AdsManagerWrapper? Instance => Singles.Find<AdsManagerWrapper>();
 
-    /// <summary>The window lost (false) or regained (true) focus: the app went to the background or came back.
-    /// Safe to call from the window's loop at any time; delivered to the game on its next frame.</summary>
-    public static void OnAppStateChanged(bool foreground) => HouseAdNetwork.PostAppState(foreground);
-
     protected override void Awake()
     {
         var current = Singles.Get<AdsManagerWrapper>();

@@ -22,26 +22,36 @@ public sealed class SoundManager : Behaviour
         {
             GameObject.DontDestroyOnLoad(gameObject);
             Singles.Set(this);
+            ApplySwitch(SoundSwitch.on);
         }
         else Destroy(gameObject);
+    }
+
+    /// <summary>The sound switch on the three channels in use.</summary>
+    public void ApplySwitch(bool on)
+    {
+        if (BGM != null) BGM.mute = !on;
+        if (oneshot != null) oneshot.mute = !on;
+        if (otherLoop != null) otherLoop.mute = !on;
     }
 
     public void Play_BGM(AudioClip? clip)
     {
         if (BGM == null) return;
         BGM.clip = clip;
+        BGM.loop = true;
         BGM.Play();
     }
 
-    /// <summary>Stops the music and plays a clip once in its place.</summary>
+    /// <summary>Stops the music and plays a clip once in its place; the music waits for the next Play_BGM.</summary>
     public void Stop_BGM(AudioClip? clip)
     {
         if (BGM == null) return;
         BGM.Stop();
         BGM.clip = clip;
+        // Left unlooped, so the sting ends; Play_BGM loops the music again.
         BGM.loop = false;
         BGM.Play();
-        BGM.loop = true;
     }
 
     public void Play_OtherLoop(AudioClip? clip)

@@ -48,6 +48,7 @@ public sealed class Engine : IDisposable
     public readonly UISystem ui;
     public readonly RenderState render = new();
     public readonly ScreenState screen = new();
+    public readonly AppFocusState focus = new();
     public readonly string dataDir;
     public readonly SingleRegistry singles = new();
     private readonly Dictionary<Type, object> _lasting = new();
@@ -272,13 +273,15 @@ public sealed class Engine : IDisposable
 
     // ---- the frame ----
 
-    /// <summary>Input, start, fixed steps, update, triggers, delayed calls and routines, late update.</summary>
+    /// <summary>Input, start, pointer, fixed steps, update, triggers, delayed calls and routines, late update, and
+    /// the start of what the frame made.</summary>
     public void Tick(float realDt)
     {
         var prev = _current;
         _current = this;
         try
         {
+            focus.Deliver();
             input.BeginFrame(screen);
             if (suspended)
             {
@@ -292,6 +295,8 @@ public sealed class Engine : IDisposable
             clock.frameCount++;
             clock.Advance(realDt);
             audio.Advance(clock.unscaledDeltaTime);
+            // A screen takes no press before its start step has set it up; what a press makes starts at once.
+            RunStarts();
             ui.ProcessPointer(false);
             RunStarts();
             int steps = 0;
@@ -314,6 +319,8 @@ public sealed class Engine : IDisposable
                 var b = _lateUpdaters[i];
                 if (b.started && b.isActiveAndEnabled) Call(b, 1);
             }
+            // What this frame made is drawn, dumped and pressed only as its start step left it.
+            RunStarts();
         }
         finally { _current = prev ?? this; }
     }

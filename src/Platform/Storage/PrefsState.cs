@@ -42,7 +42,7 @@ public sealed class PrefsState : IDisposable
         _backend = backend;
         _now = now ?? (() => 0);
         _values = backend.LoadAll();
-        if (!backend.writable) saveFailing = true;
+        if (!backend.writable || backend.troubleAtStart) saveFailing = true;
         if (backend.writesInBackground && backend.writable) _writer = new PrefsWriterThread(backend);
     }
 

@@ -18,6 +18,8 @@ public interface IPrefsBackend : IDisposable
     void Write(IReadOnlyList<KeyValuePair<string, PrefValue?>> changes, bool durable = false);
     /// <summary>False when the store could not be read at start: writing then would overwrite progress the game never saw.</summary>
     bool writable => true;
+    /// <summary>True when the store could not be opened for writing at start: saving counts as failing until a commit succeeds.</summary>
+    bool troubleAtStart => false;
     /// <summary>True for a real disk: commits then run on a thread of their own, so no frame waits on them.</summary>
     bool writesInBackground => false;
 }
@@ -26,10 +28,13 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
 {
     public readonly Dictionary<string, PrefValue> data = new();
     public int writes;
+    /// <summary>What a power cut would leave: the values as of the last durable commit.</summary>
+    public Dictionary<string, PrefValue> synced = new();
     public Dictionary<string, PrefValue> LoadAll() => new(data);
     public void Write(IReadOnlyList<KeyValuePair<string, PrefValue?>> changes, bool durable = false)
     {
         foreach (var kv in changes) { writes++; if (kv.Value is { } v) data[kv.Key] = v; else data.Remove(kv.Key); }
+        if (durable) synced = new Dictionary<string, PrefValue>(data);
     }
     public void Dispose() { }
 }

@@ -25,6 +25,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     public string? movedAsideTo { get; private set; }
     public bool writable { get; private set; } = true;
     public bool writesInBackground => true;
+    public bool troubleAtStart { get; private set; }
     /// <summary>Rows left out at start (no key or kind, an unknown kind, an unreadable value).</summary>
     public int skippedRows { get; private set; }
 
@@ -41,6 +42,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             catch (Exception again) when (IsTrouble(again))
             {
                 Close();
+                troubleAtStart = true;
                 Log.Warn($"settings file {_path} cannot be created ({again.Message}); starting with defaults");
                 return new Dictionary<string, PrefValue>();
             }
@@ -48,6 +50,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         catch (Exception ex) when (IsTrouble(ex))
         {
             Close();
+            troubleAtStart = true;
             Log.Warn($"settings file {_path} cannot be opened for writing ({ex.Message}); running on what can be read");
             if (!File.Exists(_path)) return new Dictionary<string, PrefValue>();
             if (!IsBusy(ex))

@@ -23,6 +23,7 @@ internal sealed class AdsHost : IDisposable
         host = new HeadlessHost(new EngineOptions { dataDir = _dir ?? "", networkReachable = reachable });
         Log.quiet = true;
         Log.ClearTail();
+        DailyFixture.SeenToday(host.engine);
         GameBoot.Start(host.engine, new GameOptions { headless = true });
         // A later visit of the start screen: the cat screen does not open by itself.
         WhiskerRush.Game.Core.GameManager.isCharacterSelectionShowed = true;

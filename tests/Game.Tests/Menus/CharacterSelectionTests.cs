@@ -7,7 +7,7 @@ using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 using static WhiskerRush.Game.Tests.EndOfRunFixture;
 
-namespace WhiskerRush.Game.Tests.Menus;
+namespace WhiskerRush.Game.Tests;
 
 public class CharacterSelectionTests
 {
@@ -16,7 +16,7 @@ public class CharacterSelectionTests
         {
             store.data["coins"] = new PrefValue(PrefKind.Int, coins, 0, null);
             prefs?.Invoke(store);
-        }, firstVisit);
+        }, firstVisit: firstVisit);
 
     private static Character_Selection Screen() => (Character_Selection)MenuManager.Instance!.GetShownMenu(GameManager.GameState.CharacterSelection)!;
 

@@ -7,7 +7,7 @@ using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 using static WhiskerRush.Game.Tests.EndOfRunFixture;
 
-namespace WhiskerRush.Game.Tests.Menus;
+namespace WhiskerRush.Game.Tests;
 
 public class MainMenuTests
 {
@@ -16,7 +16,7 @@ public class MainMenuTests
         {
             store.data["coins"] = new PrefValue(PrefKind.Int, coins, 0, null);
             prefs?.Invoke(store);
-        }, firstVisit);
+        }, firstVisit: firstVisit);
 
     private static MainMenuScreen Menu() => (MainMenuScreen)MenuManager.Instance!.GetShownMenu(GameManager.GameState.MainMenu)!;
 
@@ -155,6 +155,19 @@ public class MainMenuTests
         Assert.Equal("HUDController", g.Dump("menuState"));
         Assert.Equal(new[] { "MainMenu", "HUDController" }, MenuManager.Instance!.StackNames());
         Assert.False(GameManager.Instance.isExitCall);
+    }
+
+    [Fact]
+    public void A_click_anywhere_skips_the_intro_and_no_control_under_it_is_pressed()
+    {
+        using var g = Host();
+        g.Tap("PlayButtonClicked");
+        g.Tap("OnNoButtonClicked");
+        g.Seconds(1f);
+        // The cats button lies under the intro: the press skips, it does not open the cat screen.
+        Assert.Throws<InvalidOperationException>(() => g.Tap("CharacterSelectCallBack"));
+        g.Tap("SkipIntro");
+        Assert.Equal(new[] { "MainMenu", "HUDController" }, MenuManager.Instance!.StackNames());
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 
-namespace WhiskerRush.Game.Tests.Menus;
+namespace WhiskerRush.Game.Tests;
 
 public class MenuComponentTests
 {

@@ -1,7 +1,7 @@
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Track.Generation;
 
-namespace WhiskerRush.Game.Tests.Menus;
+namespace WhiskerRush.Game.Tests;
 
 public class MenusJourneyTests
 {

@@ -5,7 +5,7 @@ using WhiskerRush.Game.Services;
 using WhiskerRush.Platform.Storage;
 using static WhiskerRush.Game.Tests.EndOfRunFixture;
 
-namespace WhiskerRush.Game.Tests.Menus;
+namespace WhiskerRush.Game.Tests;
 
 public class StoreTests
 {

@@ -12,14 +12,18 @@ public sealed class GameHost : IDisposable
 {
     public readonly HeadlessHost host;
     public Engine engine => host.engine;
+    /// <summary>The memory store under the game: its <c>synced</c> copy is what a power cut would leave.</summary>
+    public readonly MemoryPrefsBackend store;
 
+    /// <param name="dailySeen">Today's gift is taken already (the default), so no popup opens over the start screen.</param>
     /// <param name="firstVisit">The app's first visit of the start screen, where the cat screen opens by itself; by
     /// default the host stands at a later visit, on the start screen.</param>
-    public GameHost(int seed = 7, Action<MemoryPrefsBackend>? prefs = null, bool firstVisit = false)
+    public GameHost(int seed = 7, Action<MemoryPrefsBackend>? prefs = null, bool dailySeen = true, DateTime? now = null, bool firstVisit = false)
     {
-        var store = new MemoryPrefsBackend();
+        store = new MemoryPrefsBackend();
         prefs?.Invoke(store);
-        host = new HeadlessHost(new EngineOptions { seed = seed, prefs = store });
+        host = new HeadlessHost(new EngineOptions { seed = seed, prefs = store, clock = now.HasValue ? new FixedClock(now.Value) : null });
+        if (dailySeen) DailyFixture.SeenToday(engine);
         Log.quiet = true;
         GameBoot.Start(engine, new GameOptions { headless = true });
         if (!firstVisit) GameManager.isCharacterSelectionShowed = true;
@@ -45,7 +49,7 @@ public sealed class GameHost : IDisposable
         {
             if (Dump("menuState") == "HUDController") return;
             if (engine.suspended) host.Key(Key.Escape);
-            else if (Dump("intro") == "true") host.Key(Key.Enter);
+            else if (Dump("intro") == "true") Tap("SkipIntro");
             else if (Dump("playOffer") == "true") Tap("OnNoButtonClicked");
             else if (Dump("menuState") == "CharacterSelection") Tap("OnCross");
             else if (Dump("menuState") == "MainMenu") Tap("PlayButtonClicked");

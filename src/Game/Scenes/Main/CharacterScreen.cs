@@ -110,7 +110,8 @@ public static class CharacterScreen
         offer.SetActive(false);
         screen.doubleReward_popup = offer;
 
-        var intro = IntroScreens.Build(root.transform);
+        var intro = IntroScreens.Build(root.transform, screen.SkipIntro);
+        screen.skipIntroButton = intro.skip.gameObject;
         screen.AnimationScreen1 = intro.firstScreen;
         screen.Animated_Cats = intro.firstCat;
         screen.white_Image = intro.flash;

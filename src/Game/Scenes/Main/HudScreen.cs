@@ -27,6 +27,7 @@ public static class HudScreen
     {
         var root = Screen("HUDController");
         var hud = root.AddComponent<HudController>();
+        root.AddComponent<FocusPause>();
         var gui = GamePlayGUI.instance;
         var t = root.transform;
 
@@ -107,6 +108,10 @@ public static class HudScreen
         saved.SetActive(false);
 
         hud.dailyChallengePopUp = Notice(t, "LetterNotice", "LETTER FOUND!", new Vector2(-330, 920), Palette.Go);
+        // Under the notice, the word with the letters found so far in green.
+        var letters = MetaScreens.LetterStrip(hud.dailyChallengePopUp.transform, "Letters", Bottom, new Vector2(0, 70), 96, MainSceneBuilder.ChallengeWord.Length);
+        letters.caption = hud.dailyChallengePopUp.GetComponent<Text>();
+        letters.caption!.fontSize = 58;
 
         // The offers.
         var skate = Offer(t, "SkateOffer", "SKATEBOARD", "Ride through your\nnext crash!", UiArt.Icon(UiIcon.Skateboard), Palette.Pink,
@@ -248,6 +253,24 @@ public static class HudScreen
         var close = Button(card.transform, "CloseButton", "", TopRight, new Vector2(110, 110), new Vector2(-20, 20), Palette.Danger, closeOp, closeAct);
         close.GetComponent<Image>()!.cornerRadius = 55;
         Icon(close.transform, "X", UiArt.Icon(UiIcon.Close), Center, new Vector2(90, 90), Vector2.Zero);
+
+        // The answer waits five seconds, counted down in a ring that mirrors the close button.
+        var countdown = card.gameObject.AddComponent<OfferCountdown>();
+        var back = Panel(card.transform, "CountdownBack", TopLeft, new Vector2(146, 146), new Vector2(24, 24), Palette.Panel, 73);
+        back.outline = 6; back.outlineColor = Palette.PanelEdge;
+        back.raycastTarget = false;
+        var ring = Panel(back.transform, "Ring", Center, new Vector2(124, 124), Vector2.Zero, accent, 62);
+        ring.shadow = false;
+        ring.gradientBottom = accent.Scale(0.8f);
+        ring.fillMethod = FillMethod.Radial;
+        ring.raycastTarget = false;
+        var hole = Panel(ring.transform, "Hole", Center, new Vector2(86, 86), Vector2.Zero, Palette.Panel, 43);
+        hole.shadow = false;
+        hole.raycastTarget = false;
+        countdown.ring = ring;
+        countdown.secondsText = Label(back.transform, "Seconds", "5", Center, new Vector2(90, 90), Vector2.Zero, 66, Palette.Text);
+        countdown.close = close;
+        video.AddListener(countdown.Restart);
 
         coinButton = coin.gameObject; videoButton = video.gameObject; closeButton = close.gameObject;
         card.gameObject.SetActive(false);

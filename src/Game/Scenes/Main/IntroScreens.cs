@@ -17,11 +17,13 @@ public static class IntroScreens
     {
         public GameObject firstScreen = null!, firstCat = null!, flash = null!, cover = null!, entrance = null!, entranceCat = null!;
         public Text entranceName = null!;
+        /// <summary>Over everything while the intro plays: a click or tap anywhere skips it.</summary>
+        public Platform.UI.Button skip = null!;
     }
 
     private const float CatDistance = 8f;
 
-    public static Parts Build(Transform parent)
+    public static Parts Build(Transform parent, Action skip)
     {
         var p = new Parts();
 
@@ -95,6 +97,13 @@ public static class IntroScreens
         p.entranceCat = cat2;
 
         first.gameObject.SetActive(false);
+
+        var skipper = Node("SkipIntro", parent);
+        skipper.Rect().Fill();
+        skipper.AddComponent<Image>().color = new Color(0, 0, 0, 0);
+        p.skip = skipper.AddComponent<Platform.UI.Button>();
+        p.skip.Bind("SkipIntro", skip);
+        skipper.SetActive(false);
         return p;
     }
 }

@@ -81,7 +81,8 @@ public static class MainMenuBuilder
         Consent(root.transform, menu);
         MoreGamesCard(root.transform, menu);
 
-        var intro = IntroScreens.Build(root.transform);
+        var intro = IntroScreens.Build(root.transform, menu.SkipIntro);
+        menu.skipIntroButton = intro.skip.gameObject;
         menu.MainAnimationScreen = intro.firstScreen;
         menu.animCat1 = intro.firstCat;
         menu.white_image = intro.flash;
@@ -136,23 +137,27 @@ public static class MainMenuBuilder
         Round(t, "MenuButton", UiIcon.Settings, 110, TopLeft, new Vector2(95, TopBarY), Palette.PanelDark, "MenuBtnCallBack", menu.MenuBtnCallBack);
     }
 
-    /// <summary>The daily gift, the wheel and the missions: their places, named and hidden until those panels hook in.
-    /// Each has a hidden "Badge" for its reminder.</summary>
+    /// <summary>The daily gift, the wheel and the missions down the left, each with its reminder badge.</summary>
     private static void SidePlaces(Transform t, MainMenuScreen menu)
     {
-        var places = new (string name, UiIcon icon, Color color)[]
-        {
-            ("DailyButton", UiIcon.Gift, Palette.Pink), ("WheelButton", UiIcon.Star, Palette.Accent), ("MissionsButton", UiIcon.Check, Palette.Go),
-        };
-        for (int i = 0; i < places.Length; i++)
-        {
-            var b = Round(t, places[i].name, places[i].icon, SideButton, TopLeft, new Vector2(110, SideRows[i]), places[i].color, places[i].name, () => { });
-            b.interactable = false;
-            var badge = Badge(b.transform);
-            badge.SetActive(false);
-            if (places[i].name == "MissionsButton") menu.Exclamation_Image = badge;
-            b.gameObject.SetActive(false);
-        }
+        var badges = t.gameObject.AddComponent<MenuBadges>();
+        badges.dailyBadge = SidePlace(t, "DailyButton", UiArt.Icon(UiIcon.Gift), "GIFT", Palette.Pink, "OpenDailyRewards",
+            () => MetaScreens.Open(GameManager.GameState.DailyRewards), 0);
+        badges.wheelBadge = SidePlace(t, "WheelButton", MetaArt.WheelFace(), "SPIN", Palette.Accent, "OpenSpinWheel",
+            () => MetaScreens.Open(GameManager.GameState.SpinWheel), 1);
+        badges.missionsBadge = SidePlace(t, "MissionsButton", UiArt.Icon(UiIcon.Trophy), "MISSIONS", Palette.Go, "OpenMissions",
+            () => MetaScreens.Open(GameManager.GameState.Missions), 2);
+        menu.Exclamation_Image = badges.missionsBadge;
+    }
+
+    private static GameObject SidePlace(Transform t, string name, Texture icon, string caption, Color color, string operation, Action open, int row)
+    {
+        var b = Round(t, name, UiIcon.Gift, SideButton, TopLeft, new Vector2(110, SideRows[row]), color, operation, open);
+        b.transform.Find("Icon")!.gameObject.GetComponent<Image>()!.sprite = icon;
+        Label(t, name + "Caption", caption, TopLeft, new Vector2(220, 50), new Vector2(110, SideRows[row] + 100), 36, Palette.Text);
+        var badge = Badge(b.transform);
+        badge.SetActive(false);
+        return badge;
     }
 
     private static void RightColumn(Transform t, MainMenuScreen menu)

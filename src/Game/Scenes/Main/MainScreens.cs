@@ -21,6 +21,7 @@ public static class MainScreens
         mm.Register(new MenuScreen(GameManager.GameState.HUDController, false, HudScreen.Template()));
         EndOfRunScreens.RegisterAll(mm);
         mm.Register(new MenuScreen(GameManager.GameState.ExitPopup, true, new Template("ExitPopup", Exit)));
+        MetaScreens.RegisterAll(mm);
     }
 
     public static GameObject NoInternetNotice(Transform canvas)

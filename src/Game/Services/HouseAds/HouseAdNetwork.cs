@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Services.Loaders;
 using WhiskerRush.Game.UI;
 using WhiskerRush.Platform;
@@ -24,8 +22,8 @@ public sealed class HouseAdNetwork : AdService
     private const int NoFill = 3;
     private const int RecentLimit = 32;
 
-    // Focus changes from the window, delivered by the next tick.
-    private static ConcurrentQueue<bool> _posted => ProcessState.Current.postedAppStates;
+    // Focus changes heard from the platform, raised by the next tick.
+    private readonly Queue<AppState> _posted = new();
 
     public HouseAdConfig config;
     public readonly RequestConfiguration requestConfiguration = new();
@@ -81,8 +79,10 @@ public sealed class HouseAdNetwork : AdService
     /// <summary>The last ad unit identifiers asked for, oldest first (at most 32).</summary>
     public string[] recentRequests => _recent.ToArray();
 
-    /// <summary>Called by the window when it loses (false) or regains (true) focus; safe from any thread.</summary>
-    public static void PostAppState(bool foreground) => _posted.Enqueue(foreground);
+    /// <summary>The app goes to the background when the window loses its focus and comes back when it regains it.</summary>
+    public void ListenTo(AppFocusState focus) => focus.changed += OnFocusChanged;
+
+    private void OnFocusChanged(bool focused) => _posted.Enqueue(focused ? AppState.Foreground : AppState.Background);
 
     // ---- the service ----
 
@@ -173,9 +173,8 @@ public sealed class HouseAdNetwork : AdService
     /// <summary>Advances loads and the ad on screen by real seconds; raises every event that is due.</summary>
     public void Tick(float realDt)
     {
-        while (_posted.TryDequeue(out var foreground))
+        while (_posted.TryDequeue(out var state))
         {
-            var state = foreground ? AppState.Foreground : AppState.Background;
             if (state == appState) continue;
             appState = state;
             Raise(AppStateChanged, state);
