@@ -21,7 +21,7 @@ public static class MainMenuBuilder
     private const float SideButton = 150f;
     /// <summary>The side places: the left column (daily gift, wheel, missions) waits for those panels; the right holds
     /// the double-tap power and free coins.</summary>
-    public static readonly float[] SideRows = { 800f, 980f, 1160f };
+    public static readonly float[] SideRows = { 790f, 1000f, 1210f };
 
     public static GameObject Build()
     {
