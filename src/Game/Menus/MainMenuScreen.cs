@@ -55,6 +55,9 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
 
     /// <summary>Over the intro while it plays: a click or tap anywhere skips it.</summary>
     public GameObject? skipIntroButton;
+    /// <summary>The ring the arrow keys move over the menu's buttons.</summary>
+    public UIRect? focusRing;
+    private MenuFocus? _focus;
 
     private Routine? _intro;
     private int _introFrame;
@@ -67,6 +70,9 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
 
     /// <summary>The balance text (others refresh it when they change the balance).</summary>
     public Text? coinsText => lifeTimecoins.Length > 0 ? lifeTimecoins[0] : null;
+
+    /// <summary>The button the arrow keys have focused, or null.</summary>
+    public Button? focused => _focus?.focused;
 
     public bool introRunning => _intro != null && !_intro.done;
     public bool offerOpen => Loading != null && Loading.activeSelf && popup2xLoading != null && popup2xLoading.activeSelf && !introRunning;
@@ -157,6 +163,7 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
         RefreshTexts();
         if (introRunning)
         {
+            _focus?.Hide();
             // Any key skips to the run (not the press that started the intro); a click or tap goes to the skip button.
             if (Clock.frameCount > _introFrame && BackKey.AnyKey())
             {
@@ -166,7 +173,9 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
             return;
         }
         var gm = GameManager.Instance;
-        if (gm.currentState != GameManager.GameState.MainMenu || _runStarting) return;
+        _focus ??= new MenuFocus(gameObject, focusRing);
+        if (gm.currentState != GameManager.GameState.MainMenu || _runStarting) { _focus.Hide(); return; }
+        if (_focus.Update()) return;
         if (BackKey.Take())
         {
             if (CloseOpenPanel()) return;

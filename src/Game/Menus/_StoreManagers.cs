@@ -34,6 +34,11 @@ public sealed class _StoreManagers : BaseMenu
     /// <summary>Shown once the video chest is earned, until the next run uses it.</summary>
     public GameObject? chestReadyBadge;
     public float _MagnetsTime, _FlyingTime, _DoubleCoinsDistance;
+    public UIRect? focusRing;
+    private MenuFocus? _focus;
+
+    /// <summary>The button the arrow keys have focused, or null.</summary>
+    public Button? focused => _focus?.focused;
 
     private static GameStats Stats => GameManager.Instance.gameStats;
 
@@ -69,7 +74,10 @@ public sealed class _StoreManagers : BaseMenu
 
     protected override void Update()
     {
-        if (GameManager.Instance.currentState == GameManager.GameState.STORE && BackKey.Take()) CloseStoreCallBack();
+        _focus ??= new MenuFocus(gameObject, focusRing);
+        if (GameManager.Instance.currentState != GameManager.GameState.STORE) { _focus.Hide(); return; }
+        if (_focus.Update()) return;
+        if (BackKey.Take()) CloseStoreCallBack();
     }
 
     // ---- refresh ----

@@ -265,6 +265,34 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_arrow_keys_move_a_focus_over_the_controls_that_can_be_pressed_and_enter_presses_it()
+    {
+        using var g = Host(1000);
+        g.host.Key(Key.Right);
+        Assert.Equal("MenuButton", g.Dump("menuFocus"));
+        Assert.True(Shown(Menu().focusRing!.gameObject));
+        g.host.Key(Key.Enter);
+        Assert.Equal("true", g.Dump("mainMenu.rowOpen"));
+        g.Seconds(0.4f);
+        g.host.Key(Key.Right);
+        Assert.Equal("SoundButton", g.Dump("menuFocus"));
+        g.host.Key(Key.Enter);
+        Assert.Equal("false", g.Dump("mainMenu.soundOn"));
+        // In the store the focus goes over the store's own controls only.
+        Menu().StoreCallBack();
+        g.Step();
+        g.host.Key(Key.Right);
+        Assert.Equal("CloseButton", g.Dump("menuFocus"));
+        g.host.Key(Key.Right);
+        Assert.Equal("BuyMagnet", g.Dump("menuFocus"));
+        g.host.Key(Key.Enter);
+        Assert.Equal("[1,0,0]", g.Dump("store.levels"));
+        g.host.Key(Key.Left);
+        g.host.Key(Key.Enter);
+        Assert.Equal("MainMenu", g.Dump("menuState"));
+    }
+
+    [Fact]
     public void The_back_key_in_the_store_closes_the_store_only()
     {
         using var g = Host();

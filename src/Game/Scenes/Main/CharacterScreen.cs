@@ -119,6 +119,7 @@ public static class CharacterScreen
         screen.HeroEntrance_Screen = intro.entrance;
         screen.Hero_Screen_Cats = intro.entranceCat;
         screen.entranceName = intro.entranceName;
+        screen.focusRing = MainMenuBuilder.FocusRing(root.transform);
         return root;
     }
 

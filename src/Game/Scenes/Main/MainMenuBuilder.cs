@@ -90,6 +90,7 @@ public static class MainMenuBuilder
         menu.Entrance_Screen = intro.entrance;
         menu.animCat2 = intro.entranceCat;
         menu.entranceName = intro.entranceName;
+        menu.focusRing = FocusRing(root.transform);
         return root;
     }
 
@@ -289,6 +290,18 @@ public static class MainMenuBuilder
     }
 
     // ---- pieces ----
+
+    /// <summary>The ring the arrow keys move over a screen's buttons; built last, so it draws over them.</summary>
+    internal static UIRect FocusRing(Transform root)
+    {
+        var ring = Panel(root, "FocusRing", TopLeft, new Vector2(100, 100), Vector2.Zero, new Color(0, 0, 0, 0), 56);
+        ring.shadow = false;
+        ring.raycastTarget = false;
+        ring.outline = 9;
+        ring.outlineColor = Palette.Blue;
+        ring.gameObject.SetActive(false);
+        return ring.rectTransform;
+    }
 
     private static void CentreX(GameObject? go)
     {

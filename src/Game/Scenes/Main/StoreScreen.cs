@@ -74,6 +74,7 @@ public static class StoreScreen
         Label(notEnough.transform, "Text", "Not enough coins!", Center, new Vector2(700, 120), Vector2.Zero, 62, Palette.TextLight).outlineColor = Palette.DangerDark;
         notEnough.gameObject.SetActive(false);
         store.notEnoughCoin = notEnough.gameObject;
+        store.focusRing = MainMenuBuilder.FocusRing(root.transform);
         return root;
     }
 
