@@ -97,5 +97,9 @@ public sealed class MenuFocus
         _ring.anchorMin = _ring.anchorMax = _ring.pivot = Vector2.Zero;
         _ring.anchoredPosition = new Vector2(rect.x - Pad, rect.y - Pad) - origin;
         _ring.sizeDelta = new Vector2(rect.width + 2 * Pad, rect.height + 2 * Pad);
+        // Round buttons get a round ring.
+        var shape = b!.gameObject.GetComponent<Image>();
+        var ringImage = _ring.gameObject.GetComponent<Image>();
+        if (shape != null && ringImage != null) ringImage.cornerRadius = shape.cornerRadius + Pad;
     }
 }
