@@ -10,6 +10,8 @@ public sealed class GameOptions
 {
     public bool autopilot;
     public bool headless;
+    /// <summary>The scene a launch starts in: the loading scene; tests about the run start in the main scene.</summary>
+    public int firstScene = GameBoot.LoadingScene;
 }
 
 /// <summary>Registers the game's scenes with the engine and loads the first one.</summary>
@@ -27,6 +29,6 @@ public static class GameBoot
         Menus.SoundSettings.Load();
         Scenes.SceneRegistry.RegisterAll();
         UI.SaveNotice.Build();
-        engine.scenes.LoadNow(MainScene);
+        engine.scenes.LoadNow(options.firstScene);
     }
 }

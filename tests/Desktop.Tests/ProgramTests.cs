@@ -33,13 +33,14 @@ public class ProgramTests
     public void Headless_autopilot_plays_and_dumps_its_state()
     {
         var dir = Directory.CreateTempSubdirectory("wr-headless");
-        var (code, stdout, err) = Run(false, "--headless", "--autopilot", "--seconds", "20", "--dump", "--stats", "--data-dir", dir.FullName);
+        // From a fresh folder: consent, the bar, the app-open ad and the story skipped, the day's popups, then runs.
+        var (code, stdout, err) = Run(false, "--headless", "--autopilot", "--seconds", "40", "--dump", "--stats", "--data-dir", dir.FullName);
         Assert.True(code == 0, err);
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var dump = JsonDocument.Parse(lines.First(l => l.Contains("\"runState\"")));
         Assert.True(dump.RootElement.GetProperty("score").GetInt32() > 300);
         var stats = JsonDocument.Parse(lines.First(l => l.Contains("\"medianFrameMs\"")));
-        Assert.Equal(1200, stats.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(2400, stats.RootElement.GetProperty("frames").GetInt32());
         Assert.True(File.Exists(Path.Combine(dir.FullName, "settings.db")));
     }
 

@@ -14,11 +14,8 @@ public class WindowFocusTests
         var dir = Directory.CreateTempSubdirectory("wr-focus");
         var script = Path.Combine(dir.FullName, "focus.txt");
         File.WriteAllText(script, string.Join('\n',
-            // A first launch opens the cat screen, then today's gift; Play asks about double coins first.
-            "tap OnCross",
-            "until menuState == DailyRewards 3",
-            "tap clickOnCrossButton",
-            "until menuState == MainMenu 3",
+            string.Join('\n', FirstLaunch.ToStartScreen),
+            // Play asks about double coins: a no may bring an interstitial, closed, and a key skips the intro.
             "tap PlayButtonClicked",
             "tap OnNoButtonClicked",
             "wait 2.1",
@@ -36,7 +33,7 @@ public class WindowFocusTests
             "wait 1",
             "dump"));
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--scenario", script, "--data-dir", dir.FullName, "--seconds", "45" })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--scenario", script, "--data-dir", dir.FullName, "--seconds", "70" })
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = x.name;
         psi.Environment.Remove("WAYLAND_DISPLAY");

@@ -13,12 +13,11 @@ public class WindowScreenshotTests
         var dir = Directory.CreateTempSubdirectory("wr-shot");
         string menu = Path.Combine(dir.FullName, "menu.png"), hud = Path.Combine(dir.FullName, "hud.png");
         var script = Path.Combine(dir.FullName, "shots.txt");
-        // A first launch opens the cat screen, then today's gift over the start screen; both are closed first. Play
-        // asks about double coins, a no may bring an interstitial, and a key skips the intro.
-        File.WriteAllText(script, $"tap OnCross\nuntil menuState == DailyRewards 3\ntap clickOnCrossButton\nuntil menuState == MainMenu 3\nwait 0.5\nscreenshot {menu}\n" +
+        // Play asks about double coins: a no may bring an interstitial, closed, and a key skips the intro.
+        File.WriteAllText(script, string.Join('\n', FirstLaunch.ToStartScreen) + $"\nwait 0.5\nscreenshot {menu}\n" +
             $"tap PlayButtonClicked\ntap OnNoButtonClicked\nwait 2.1\nkey Escape\nframes 2\nkey Enter\nuntil menuState == HUDController 3\nwait 1\nscreenshot {hud}\nexpect menuState == HUDController\n");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--scenario", script, "--data-dir", dir.FullName, "--seconds", "9" })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--scenario", script, "--data-dir", dir.FullName, "--seconds", "40" })
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = x.name;
         using var p = Process.Start(psi)!;

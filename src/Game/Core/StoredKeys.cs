@@ -117,6 +117,9 @@ public static class StoredKeys
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
 
+    // ---- the home hub's first-visit build panel, read by the story ----
+    public const string EnableBuildPopup = "EnableBuildPopup";
+
     // ---- tutorial prompts ----
     public const string Tutorial = "Tutorial";
     public const string SetCount = "SETCOUNT";

@@ -175,6 +175,9 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
         var gm = GameManager.Instance;
         _focus ??= new MenuFocus(gameObject, focusRing);
         if (gm.currentState != GameManager.GameState.MainMenu || _runStarting) { _focus.Hide(); return; }
+        // On top, the menu draws through the camera, so its cat stands in front (a popup may have left the canvas as
+        // an overlay).
+        MenuManager.Instance?.screentocam();
         if (_focus.Update()) return;
         if (BackKey.Take())
         {

@@ -1,4 +1,5 @@
 using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
@@ -73,6 +74,22 @@ public sealed class TutorialManager : Behaviour
     }
 
     public void StartTutorail() { }
+
+    /// <summary>Whether prompts still show (for the track's volumes).</summary>
+    public static bool IsOn() => Instance.IsAlive() && Instance!.on;
+
+    /// <summary>Shows the prompt a track volume stands for.</summary>
+    public static void ShowPrompt(TutorialPrompt prompt)
+    {
+        var t = Instance;
+        if (!t.IsAlive()) return;
+        switch (prompt)
+        {
+            case TutorialPrompt.Jump: t!.JumpText(); break;
+            case TutorialPrompt.Slide: t!.SlideText(); break;
+            default: t!.TiltLeftRight(); break;
+        }
+    }
 
     /// <summary>A crash: the prompts go, and a run that got far enough completes the tutorial.</summary>
     public static void RunCrashed(int score)

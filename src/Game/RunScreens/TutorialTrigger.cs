@@ -18,14 +18,16 @@ public sealed class TutorialTrigger : Behaviour
     public const float GroundHeight = 1.5f;
 
     public TutorialPrompt prompt;
+    /// <summary>Whether the tutorial is still on, and what shows a prompt: wired by the scene.</summary>
+    public Func<bool>? tutorialOn;
+    public Action<TutorialPrompt>? show;
     private Collider? _volume;
 
     protected override void Awake() => _volume = gameObject.GetComponent<Collider>();
 
     protected override void OnEnable()
     {
-        var t = TutorialManager.Instance;
-        if (_volume != null) _volume.enabled = t.IsAlive() && t!.on;
+        if (_volume != null) _volume.enabled = tutorialOn != null && tutorialOn();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -33,13 +35,6 @@ public sealed class TutorialTrigger : Behaviour
         var p = PlayerScript.instance;
         if (p == null || other.gameObject != p.gameObject || p.transform.position.Y > GroundHeight) return;
         if (Game.gameState != Game.GameState.Playing) return;
-        var t = TutorialManager.Instance;
-        if (!t.IsAlive()) return;
-        switch (prompt)
-        {
-            case TutorialPrompt.Jump: t!.JumpText(); break;
-            case TutorialPrompt.Slide: t!.SlideText(); break;
-            default: t!.TiltLeftRight(); break;
-        }
+        show?.Invoke(prompt);
     }
 }

@@ -22,7 +22,7 @@ public sealed class Autopilot : Behaviour
     /// <summary>Buttons pressed between runs, first match wins.</summary>
     public static readonly string[] NextRunButtons =
     {
-        "AdCloseButton", "onNoButtonClicked", "ReStartGO",
+        "AdCloseButton", "OnOkButtonClicked", "AcceptedButtonClicked", "OnSkipButtonClick", "onNoButtonClicked", "ReStartGO",
         // The daily popups on the start screen: take the gift, spin the wheel, then close them.
         "ClaimYourRewardCallback", "clickOnCrossButton", "StartSpinButtonPress", "CloseSpinWheel",
         // The cat screen is closed, Play is answered no to the double-coins offer.
@@ -36,6 +36,7 @@ public sealed class Autopilot : Behaviour
     private readonly float[] _small = new float[Lanes], _large = new float[Lanes];
     private readonly int[] _coins = new int[Lanes];
     private float _buttonWait, _offerWait;
+    private GameManager.GameState _lastTop = (GameManager.GameState)(-1);
     private float _decisionCooldown;
 
     public override bool runWhileSuspended => true;
@@ -69,6 +70,9 @@ public sealed class Autopilot : Behaviour
     /// <summary>Between runs: press the next button that leads to a new run.</summary>
     private void PressOn(Engine engine)
     {
+        // A screen that has just come up gets a moment before anything on it is pressed, as a player's eye needs.
+        var top = GameManager.Instance?.currentState ?? GameManager.GameState.MainMenu;
+        if (top != _lastTop) { _lastTop = top; _buttonWait = Math.Max(_buttonWait, 0.5f); }
         _buttonWait -= Clock.unscaledDeltaTime;
         if (_buttonWait > 0) return;
         _buttonWait = 0.5f;

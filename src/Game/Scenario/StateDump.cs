@@ -85,6 +85,13 @@ public static class StateDump
         MenusDump.Write(w, gm);
         MetaDump.Write(w);
         w.WriteNumber("analyticsEvents", CustomAnalytics.eventsWritten);
+        var boot = AutoLoadNextScene.instance;
+        w.WriteStartObject("boot");
+        w.WriteString("state", boot != null ? boot.stateName : "done");
+        w.WriteNumber("bar", boot != null ? Math.Round(boot.loaderValue, 3) : 0);
+        w.WriteNumber("storyPicture", boot?.storyPicture?.Invoke() ?? -1);
+        w.WriteBoolean("halfWayBanner", boot != null && boot.halfWayBannerShown);
+        w.WriteEndObject();
         w.WriteStartObject("sound");
         w.WriteBoolean("on", Sound.SoundSwitch.on);
         w.WriteNumber("music", Math.Round(Sound.SoundSwitch.music, 3));

@@ -53,3 +53,39 @@ public class PopupFocusTests
         g.Script("key Enter\nexpect menuState == MainMenu");
     }
 }
+
+public class AutopilotGiftTests
+{
+    [Fact]
+    public void The_autopilot_takes_the_day_s_gift_before_it_plays()
+    {
+        using var g = MetaHost.Start(MetaHost.Day1);
+        Scenario.Autopilot.Enable(g.engine);
+        Assert.True(g.host.RunUntil(() => g.Dump("runState") == "Playing", 10f));
+        Assert.Equal("1", g.Dump("daily.step"));
+        Assert.Equal("false", g.Dump("daily.shown"));
+    }
+}
+
+public class PopupBudgetTests
+{
+    [Fact]
+    public void The_gift_and_a_turning_wheel_allocate_nothing_per_frame()
+    {
+        using var g = MetaHost.Start(MetaHost.Day1);
+        g.Tap("ClaimYourRewardCallback");
+        g.Seconds(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        g.Tap("clickOnCrossButton");
+        g.Tap("WheelButton");
+        g.Tap("StartSpinButtonPress");
+        g.Seconds(0.5f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("true", g.Dump("wheel.spinning"));
+    }
+}

@@ -141,24 +141,23 @@ public static class MainMenuBuilder
     /// <summary>The daily gift, the wheel and the missions down the left, each with its reminder badge.</summary>
     private static void SidePlaces(Transform t, MainMenuScreen menu)
     {
-        var badges = t.gameObject.AddComponent<MenuBadges>();
-        badges.dailyBadge = SidePlace(t, "DailyButton", UiArt.Icon(UiIcon.Gift), "GIFT", Palette.Pink, "OpenDailyRewards",
-            () => MetaScreens.Open(GameManager.GameState.DailyRewards), 0);
-        badges.wheelBadge = SidePlace(t, "WheelButton", MetaArt.WheelFace(), "SPIN", Palette.Accent, "OpenSpinWheel",
-            () => MetaScreens.Open(GameManager.GameState.SpinWheel), 1);
-        badges.missionsBadge = SidePlace(t, "MissionsButton", UiArt.Icon(UiIcon.Trophy), "MISSIONS", Palette.Go, "OpenMissions",
-            () => MetaScreens.Open(GameManager.GameState.Missions), 2);
-        menu.Exclamation_Image = badges.missionsBadge;
+        SidePlace(t, "DailyButton", UiArt.Icon(UiIcon.Gift), "GIFT", Palette.Pink, 0);
+        SidePlace(t, "WheelButton", MetaArt.WheelFace(), "SPIN", Palette.Accent, 1);
+        SidePlace(t, "MissionsButton", UiArt.Icon(UiIcon.Trophy), "MISSIONS", Palette.Go, 2);
+        // The daily features bind their places by name and take their badges.
+        menu.Exclamation_Image = MetaScreens.HookMenuPlaces(t).missionsBadge;
     }
 
-    private static GameObject SidePlace(Transform t, string name, Texture icon, string caption, Color color, string operation, Action open, int row)
+    /// <summary>A place for a daily feature: a named button, inert and hidden until the feature hooks it, with a hidden
+    /// "Badge" for its reminder.</summary>
+    private static void SidePlace(Transform t, string name, Texture icon, string caption, Color color, int row)
     {
-        var b = Round(t, name, UiIcon.Gift, SideButton, TopLeft, new Vector2(110, SideRows[row]), color, operation, open);
+        var b = Round(t, name, UiIcon.Gift, SideButton, TopLeft, new Vector2(110, SideRows[row]), color, name, () => { });
         b.transform.Find("Icon")!.gameObject.GetComponent<Image>()!.sprite = icon;
-        Label(t, name + "Caption", caption, TopLeft, new Vector2(220, 50), new Vector2(110, SideRows[row] + 100), 36, Palette.Text);
-        var badge = Badge(b.transform);
-        badge.SetActive(false);
-        return badge;
+        b.interactable = false;
+        Label(b.transform, "Caption", caption, Bottom, new Vector2(220, 50), new Vector2(0, 28), 36, Palette.Text);
+        Badge(b.transform).SetActive(false);
+        b.gameObject.SetActive(false);
     }
 
     private static void RightColumn(Transform t, MainMenuScreen menu)

@@ -23,6 +23,39 @@ public static class MetaScreens
         mm.Register(new MenuScreen(GameManager.GameState.Missions, true, new Template("Missions", MissionsScreen.Build)));
     }
 
+    /// <summary>Hooks the start screen's places for the daily gift, wheel and missions buttons (objects named
+    /// "DailyButton", "WheelButton" and "MissionsButton", each with a "Badge" child) to their popups and badges.</summary>
+    public static MenuBadges HookMenuPlaces(Transform menu)
+    {
+        var badges = menu.gameObject.GetComponent<MenuBadges>() ?? menu.gameObject.AddComponent<MenuBadges>();
+        badges.dailyBadge = Hook(menu, "DailyButton", "OpenDailyRewards", () => Open(GameManager.GameState.DailyRewards));
+        badges.wheelBadge = Hook(menu, "WheelButton", "OpenSpinWheel", () => Open(GameManager.GameState.SpinWheel));
+        badges.missionsBadge = Hook(menu, "MissionsButton", "OpenMissions", () => Open(GameManager.GameState.Missions));
+        return badges;
+    }
+
+    private static GameObject? Hook(Transform menu, string name, string operation, Action open)
+    {
+        var place = Find(menu, name);
+        var button = place?.gameObject.GetComponent<Platform.UI.Button>();
+        if (place == null || button == null) { Log.Warn($"the start screen has no '{name}'"); return null; }
+        button.Bind(operation, open);
+        button.interactable = true;
+        place.gameObject.SetActive(true);
+        return Find(place, "Badge")?.gameObject;
+    }
+
+    private static Transform? Find(Transform t, string name)
+    {
+        foreach (var c in t.children)
+        {
+            if (c.gameObject.name == name) return c;
+            var deeper = Find(c, name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
     /// <summary>Opens a popup of the daily features unless it is up already.</summary>
     public static void Open(GameManager.GameState popup)
     {

@@ -182,7 +182,10 @@ public static partial class TrackBuilder
     private static void TutorialVolume(GameObject root, TutorialPrompt prompt)
     {
         var box = Volume(root, "Tutorial " + prompt, "Tutorial", new Vector3(0, 1.5f, -TutorialTrigger.Lead), new Vector3(TrainWidth - 0.4f, 3f, 2f));
-        box.gameObject.AddComponent<TutorialTrigger>().prompt = prompt;
+        var trigger = box.gameObject.AddComponent<TutorialTrigger>();
+        trigger.prompt = prompt;
+        trigger.tutorialOn = TutorialManager.IsOn;
+        trigger.show = TutorialManager.ShowPrompt;
     }
 
     private static void Sides(GameObject root)
