@@ -4,8 +4,8 @@ using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Menus;
 
-/// <summary>The privacy choices: personalised ads or only what the game needs. Either answer counts as the consent
-/// screen seen; the dialog can be opened again from the menu to change the choice.</summary>
+/// <summary>The privacy choice: the game's own ads may suggest what suits the player, or stay plain. Either answer counts
+/// as the consent screen seen; the dialog opens again from the menu to change the choice.</summary>
 public sealed class ConsentDialog : Behaviour
 {
     public const string DefaultPrivacyPolicyUrl = StoreLinks.Host + "privacy";

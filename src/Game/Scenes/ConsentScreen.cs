@@ -20,13 +20,13 @@ public static class ConsentScreen
         Backdrop(root.transform, Palette.Overlay);
         var card = EndOfRunScreens.Card(root.transform, "Card", new Vector2(900, 980), new Vector2(0, 60));
         EndOfRunScreens.Ribbon(card.transform, "YOUR PRIVACY", Palette.Blue, Palette.BlueDark);
-        Icon(card.transform, "Lock", UiArt.Icon(UiIcon.Lock), Top, new Vector2(170, 170), new Vector2(0, 200));
-        Label(card.transform, "Body", "Whisker Rush is free thanks to ads.\nMay we show ads picked for you?\nYou can change this at any time\nfrom the menu.", Top,
-            new Vector2(820, 300), new Vector2(0, 450), 46, Palette.Text);
-        var allow = Button(card.transform, "AllowButton", "YES, PICK FOR ME", Bottom, new Vector2(700, 140), new Vector2(0, -330), Palette.Go, "OnAllowClicked", dialog.OnAllowClicked, 56);
+        Icon(card.transform, "Lock", UiArt.Icon(UiIcon.Lock), Top, new Vector2(150, 150), new Vector2(0, 180));
+        Label(card.transform, "Body", "Your progress stays on this computer.\nThe ads are the game's own. May they\nsuggest what suits the way you play?\nChange this any time from the menu.", Top,
+            new Vector2(840, 260), new Vector2(0, 410), 40, Palette.Text);
+        var allow = Button(card.transform, "AllowButton", "YES, SUGGEST", Bottom, new Vector2(700, 140), new Vector2(0, -330), Palette.Go, "OnAllowClicked", dialog.OnAllowClicked, 56);
         allow.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         EndOfRunScreens.Outline(allow);
-        Button(card.transform, "NecessaryButton", "ONLY WHAT IS NEEDED", Bottom, new Vector2(700, 120), new Vector2(0, -185), Palette.PanelEdge, "OnNecessaryOnlyClicked", dialog.OnNecessaryOnlyClicked, 48)
+        Button(card.transform, "NecessaryButton", "KEEP THEM PLAIN", Bottom, new Vector2(700, 120), new Vector2(0, -185), Palette.PanelEdge, "OnNecessaryOnlyClicked", dialog.OnNecessaryOnlyClicked, 48)
             .GetComponentInChildren<Text>()!.color = Palette.Text;
         Button(card.transform, "PrivacyButton", "Privacy policy", Bottom, new Vector2(420, 80), new Vector2(0, -70), Palette.Panel, "OnPrivacyPolicyClicked", dialog.OnPrivacyPolicyClicked, 40)
             .GetComponentInChildren<Text>()!.color = Palette.Blue;
