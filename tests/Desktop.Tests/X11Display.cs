@@ -20,7 +20,7 @@ internal sealed class X11Display : IDisposable
         Assert.True(File.Exists("/usr/bin/Xvfb"), "these tests need Xvfb (apt-get install xvfb)");
         for (int n = 140; n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var server = Process.Start(psi)!;
@@ -42,6 +42,16 @@ internal sealed class X11Display : IDisposable
             x.Dispose();
         }
         throw new InvalidOperationException("could not start Xvfb on a free display");
+    }
+
+    // A lock whose server is gone (a killed test run) is stale: Xvfb takes the display over itself.
+    private static bool InUse(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try { return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}"); }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
     }
 
     /// <summary>Maps a window of ours and gives it the focus: the game's window loses it.</summary>
@@ -84,11 +94,20 @@ internal sealed class X11Display : IDisposable
     public void Dispose()
     {
         if (_display != IntPtr.Zero) { XCloseDisplay(_display); _display = IntPtr.Zero; }
-        try { if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); } } catch (InvalidOperationException) { }
+        try
+        {
+            // Asked to stop, the server removes its lock; killed outright it would leave it behind.
+            if (!_server.HasExited && kill(_server.Id, SigTerm) == 0) _server.WaitForExit(3000);
+            if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); }
+        }
+        catch (InvalidOperationException) { }
         _server.Dispose();
     }
 
     private const int RevertToParent = 2;
+    private const int SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true)] private static extern int kill(int pid, int sig);
 
     private delegate int XErrorHandler(IntPtr display, IntPtr errorEvent);
 
