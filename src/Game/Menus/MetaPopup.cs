@@ -6,14 +6,13 @@ namespace WhiskerRush.Game.Menus;
 
 /// <summary>A popup of the daily features, opened over whatever screen is up. While it is shown the shared canvas
 /// draws as an overlay (so the menu's cat does not stand in front of it); closing puts back the mode it found.
-/// Escape closes it; the arrow keys move the engine's focus over its buttons, starting on the popup's main button,
-/// and Enter before any move presses that main button.</summary>
+/// Escape closes it; the arrow keys move the engine's visible focus over its buttons, from the main button, and Enter
+/// presses the focused one (before any move, the popup's main button).</summary>
 public abstract class MetaPopup : BaseMenu
 {
     private CanvasMode? _foundMode;
-    private FocusScope? _scope;
 
-    /// <summary>The button Enter presses and the keys' focus starts on, or null.</summary>
+    /// <summary>The button Enter presses, or null.</summary>
     protected abstract Button? mainButton { get; }
 
     protected override void OnEnable()
@@ -33,12 +32,25 @@ public abstract class MetaPopup : BaseMenu
 
     protected override void Update()
     {
+        // The first arrow lands on the main button, whichever it is now.
+        var scope = GetComponent<FocusScope>();
+        if (scope != null) scope.firstFocus = mainButton;
         if (!onTop) return;
-        _scope ??= gameObject.GetComponent<FocusScope>();
-        if (_scope != null) _scope.firstFocus = mainButton;
         if (Input.GetKeyDown(Key.Escape)) Close();
-        // Once the arrows have moved the focus, the engine presses the focused button itself.
+        // Enter reaches here only while no focus is shown (the focus presses its own button).
         else if (Input.GetKeyDown(Key.Enter)) mainButton?.Click();
+    }
+
+    /// <summary>The focused button of this popup, or null before the first move.</summary>
+    public Button? focused
+    {
+        get
+        {
+            var focus = Platform.Core.Engine.Current.ui.focus;
+            var b = focus.shown ? focus.focused : null;
+            for (var t = b?.transform; t != null; t = t.parent) if (t == transform) return b;
+            return null;
+        }
     }
 
     /// <summary>This popup is the top of the screen stack.</summary>

@@ -35,19 +35,24 @@ public class PopupFocusTests
             s.data[StoredKeys.Mission7] = MetaHost.Text("Unlocked");
         }, now: MetaHost.Day1);
         g.Tap("MissionsButton");
-        var focus = g.engine.ui.focus;
-        Assert.False(focus.shown);
+        var list = (Menus.MissionsLogic)Menus.MenuManager.Instance!.GetShownMenu(GameManager.GameState.Missions)!;
+        Assert.False(g.engine.ui.focus.shown);
+        Assert.Null(list.focused);
         g.Script("key Down");
-        var first = focus.focused!;
+        var first = list.focused!;
         Assert.Contains("MissionClick3", first.operations);
-        Assert.True(focus.shown);
+        // The focus is shown (drawn as a ring by the window) on that button.
+        Assert.True(g.engine.ui.focus.shown);
+        Assert.Same(first, g.engine.ui.focus.focused);
         g.Script("key Down\nkey Enter");
         Assert.Equal("Completed", PrefsStore.GetString(StoredKeys.Mission7));
         Assert.Equal("Unlocked", PrefsStore.GetString(StoredKeys.Mission3));
-        // The claimed entry's button is gone; the focus goes on from what is left.
-        g.Script("key Up");
-        Assert.Contains("MissionClick3", focus.focused!.operations);
-        g.Script("key Escape\nexpect menuState == MainMenu");
+        // The claimed entry's button is gone; the focus goes on from what is left, round past the end to the close button.
+        g.Script("key Down");
+        Assert.Contains("MissionClick3", list.focused!.operations);
+        g.Script("key Down");
+        Assert.Contains("missionCrossClicked", list.focused!.operations);
+        g.Script("key Enter\nexpect menuState == MainMenu");
     }
 }
 
