@@ -112,6 +112,7 @@ internal static class WindowLoop
             bool lastFrame = closing || engine.quitRequested || session.TimeIsUp(dt);
             if (lastFrame && o.screenshot != null) Screenshot.Save(o.screenshot);
             Raylib.EndDrawing();
+            if (session.stats.frames == 0) { session.stats.FirstFramePresented(); renderer.WarmUp(); }
 
             if (!closing)
             {
