@@ -16,6 +16,8 @@ public sealed class DesktopOptions
     public string? screenshot;
     public bool dump;
     public bool stats;
+    public bool profile;
+    public bool fixedStep;
     public int windowWidth = 540, windowHeight = 960;
     /// <summary>Set when --window chose the size (it wins over the size the last launch left).</summary>
     public bool windowGiven;
@@ -39,9 +41,13 @@ public sealed class DesktopOptions
           --screenshot FILE   save a PNG of the window when quitting
           --dump              print the game state as JSON at the end
           --stats             print one JSON line of frame figures at the end
+          --profile           --stats plus the window frame's phases (update, world, ui, raster,
+                              present) and the world's draw calls, instances and triangles
           --window WxH        window size (default 540x960)
           --fullscreen        start full screen (F11 toggles)
           --fps N             frame cap (default 60; 0: no cap)
+          --fixed-step        a window frame is 1/60 s of game and device time whatever the wall
+                              clock says, so a seeded run repeats frame for frame (for comparing builds)
           --help              this text
 
         Keys: arrows or WASD swipe, Space skateboard, P pause, Escape back, F11 full screen.
@@ -77,6 +83,8 @@ public sealed class DesktopOptions
                 case "--screenshot": o.screenshot = NonEmpty(a, Value()); break;
                 case "--dump": NoValue(); o.dump = true; break;
                 case "--stats": NoValue(); o.stats = true; break;
+                case "--profile": NoValue(); o.profile = o.stats = true; break;
+                case "--fixed-step": NoValue(); o.fixedStep = true; break;
                 case "--window": (o.windowWidth, o.windowHeight) = ParseSize(Value()); o.windowGiven = true; break;
                 case "--fullscreen": NoValue(); o.fullscreen = true; break;
                 case "--fps": o.fps = ParseInt(a, Value(), 0); break;

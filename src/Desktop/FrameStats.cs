@@ -51,7 +51,8 @@ public sealed class FrameStats
         if (_count > WarmupFrames) { _steadyBytes += bytes; _steadyFrames++; }
     }
 
-    public string ToJson()
+    /// <param name="extraMembers">more JSON members to put in the line (no braces, no leading comma)</param>
+    public string ToJson(string? extraMembers = null)
     {
         var sorted = new float[_count];
         Array.Copy(_ms, sorted, _count);
@@ -64,7 +65,7 @@ public sealed class FrameStats
         string first = _startToFirstFrameMs >= 0 ? string.Create(c, $",\"startToFirstFrameMs\":{_startToFirstFrameMs:0.#}") : "";
         return string.Create(c,
             $"{{\"frames\":{_count},\"medianFrameMs\":{median:0.###},\"p99FrameMs\":{p99:0.###},\"allocatedBytesPerFrame\":{perFrame:0.#},\"peakWorkingSetMB\":{peakMb:0.#}") +
-            first + string.Create(c, $",\"worstFrameMs\":{_worstAfterFirst:0.###},\"worstLoadingFrameMs\":{_worstLoading:0.###}}}");
+            first + string.Create(c, $",\"worstFrameMs\":{_worstAfterFirst:0.###},\"worstLoadingFrameMs\":{_worstLoading:0.###}{(extraMembers != null ? "," + extraMembers : "")}}}");
     }
 
     /// <summary>Nearest-rank percentile of sorted values (0 when there are none).</summary>

@@ -56,7 +56,7 @@ internal static class WindowLoop
 
             audio = RaylibAudioBackend.TryOpen();
             IAudioBackend backend = audio != null ? audio : new NullAudioBackend();
-            var clock = new SystemClock(o.now);
+            IDeviceClock clock = o.fixedStep ? new FixedClock(o.now ?? HeadlessLoop.DefaultStart) : new SystemClock(o.now);
             session = AppSession.Start(o, scenario, backend, clock, LinkOpener.Open, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var memory = new WindowMemory();
             memory.Restore(session.engine, o);
@@ -78,6 +78,8 @@ internal static class WindowLoop
     {
         var engine = session.engine;
         var input = new WindowInput();
+        var profile = session.profile = o.profile ? new FrameProfile() : null;
+        renderer.profile = profile;
         long frameTicks = o.fps > 0 ? Stopwatch.Frequency / o.fps : 0;
         long last = Stopwatch.GetTimestamp() - Stopwatch.Frequency / 60;
         int width = -1, height = -1;
@@ -85,10 +87,11 @@ internal static class WindowLoop
         while (true)
         {
             long start = Stopwatch.GetTimestamp();
-            double dt = (start - last) / (double)Stopwatch.Frequency;
+            double dt = o.fixedStep ? HeadlessLoop.FrameTime : (start - last) / (double)Stopwatch.Frequency;
             last = start;
             bool closing = Raylib.WindowShouldClose();
             session.stats.BeginFrame();
+            profile?.Begin();
 
             if (input.fullscreenToggled)
             {
@@ -107,26 +110,46 @@ internal static class WindowLoop
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused) { focused = nowFocused; engine.focus.Post(focused); }
 
+            // A scenario's screenshot is of the frame as it stood when its line ran: that pass draws without a tick,
+            // and the input and lines after it go to the next frame.
+            string? shot = null;
             if (!closing)
             {
                 input.Pump(engine.input);
                 session.BeforeFrame();
-                engine.Tick((float)dt);
+                shot = session.scenario?.TakeScreenshotRequest();
+                if (shot == null) engine.Tick((float)dt);
             }
+            profile?.Lap(FrameProfile.Phase.Update);
 
             Raylib.BeginDrawing();
             renderer.Draw(engine);
-            if (session.scenario?.TakeScreenshotRequest() is { } shot) Screenshot.Save(shot);
+            if (shot != null) Screenshot.Save(shot);
             bool lastFrame = closing || engine.quitRequested || session.TimeIsUp(dt);
             if (lastFrame && o.screenshot != null) Screenshot.Save(o.screenshot);
+            if (profile != null)
+            {
+                // Wait for the pixels here, so the swap's own cost shows apart from them.
+                Gl.Finish();
+                profile.Lap(FrameProfile.Phase.Raster);
+            }
             Raylib.EndDrawing();
+            profile?.Lap(FrameProfile.Phase.Present);
             if (session.stats.frames == 0) { session.stats.FirstFramePresented(); renderer.WarmUp(); }
 
-            if (!closing)
+            if (!closing && shot == null)
             {
                 engine.EndFrame();
+                if (o.fixedStep && engine.device.clock is FixedClock fc) fc.Advance(TimeSpan.FromSeconds(HeadlessLoop.FrameTime));
                 session.AfterFrame(dt);
                 session.stats.EndFrame();
+                if (profile != null && session.stats.frames > FrameStats.WarmupFrames)
+                {
+                    profile.Add(FrameProfile.Count.DrawCalls, renderer.drawCalls);
+                    profile.Add(FrameProfile.Count.Instances, renderer.instances);
+                    profile.Add(FrameProfile.Count.Triangles, renderer.triangles);
+                    profile.End();
+                }
             }
             if (lastFrame) break;
 

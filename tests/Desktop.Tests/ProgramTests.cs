@@ -82,4 +82,42 @@ public class ProgramTests
         Assert.DoesNotContain("Unhandled exception", err);
         Assert.DoesNotContain('\u001b', err);
     }
+
+    /// <summary>A killed game leaves a file that opens as it is: sound, not moved aside, with what it had committed.</summary>
+    [Fact]
+    public void A_game_killed_while_it_writes_leaves_a_sound_store()
+    {
+        var dir = Directory.CreateTempSubdirectory("wr-kill");
+        var db = Path.Combine(dir.FullName, "settings.db");
+        for (int trial = 0; trial < 3; trial++)
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--headless", "--autopilot", "--seconds", "3000", "--data-dir", dir.FullName })
+                psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            p.StandardOutput.ReadToEndAsync();
+            p.StandardError.ReadToEndAsync();
+            // Into the runs, with coins being written every few frames.
+            Thread.Sleep(2500 + trial * 700);
+            p.Kill();
+            p.WaitForExit();
+
+            int coins;
+            using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={db};Pooling=False"))
+            {
+                c.Open();
+                using var q = c.CreateCommand();
+                q.CommandText = "PRAGMA quick_check;";
+                Assert.Equal("ok", q.ExecuteScalar());
+                q.CommandText = "SELECT ivalue FROM prefs WHERE key = 'coins';";
+                coins = Convert.ToInt32(q.ExecuteScalar() ?? 0);
+            }
+            var (code, stdout, err) = Run(false, "--headless", "--seconds", "0.1", "--dump", "--data-dir", dir.FullName);
+            Assert.True(code == 0, err);
+            Assert.DoesNotContain("moved aside", err);
+            Assert.Empty(Directory.GetFiles(dir.FullName, "*.corrupt-*"));
+            var dump = JsonDocument.Parse(stdout.Split('\n').First(l => l.Contains("\"runState\"")));
+            Assert.Equal(coins, dump.RootElement.GetProperty("prefs").GetProperty("coins").GetInt32());
+        }
+    }
 }

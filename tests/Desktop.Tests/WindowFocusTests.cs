@@ -14,21 +14,7 @@ public class WindowFocusTests
         var dir = Directory.CreateTempSubdirectory("wr-focus");
         var script = Path.Combine(dir.FullName, "focus.txt");
         File.WriteAllText(script, string.Join('\n',
-            // A first launch: consent, the bar and its ad, the story skipped, the day's gift and the wheel left.
-            "tap AcceptedButtonClicked",
-            "tap OnOkButtonClicked",
-            "until ads.fullscreen == appOpen 14",
-            "tap AdCloseButton",
-            "until boot.storyPicture == 0 3",
-            "tap OnSkipButtonClick",
-            "until scene == Main 6",
-            "until daily.shown == true 3",
-            "tap ClaimYourRewardCallback",
-            "tap clickOnCrossButton",
-            "until wheel.shown == true 3",
-            "wait 0.5",
-            "tap CloseSpinWheel",
-            "until menuState == MainMenu 3",
+            string.Join('\n', FirstLaunch.ToStartScreen),
             "tap PlayButtonClicked",
             "until runState == Playing 5",
             "wait 1",

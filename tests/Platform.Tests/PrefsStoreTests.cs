@@ -377,6 +377,22 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal((1, true, true), backend.commits[^1]);
     }
 
+    [Fact]
+    public void Frames_that_change_settings_allocate_nothing_on_the_game_thread()
+    {
+        using var host = Open(out _);
+        for (int i = 0; i < 60; i++) { PrefsStore.SetInt("coins", i); PrefsStore.SetFloat("volume", i * 0.01f); host.Step(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            PrefsStore.SetInt("coins", 100 + i);
+            PrefsStore.SetFloat("volume", i * 0.001f);
+            if (i % 50 == 0) PrefsStore.SaveDurably();
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>Keeps the header, overwrites the pages after the first.</summary>
     private static byte[] Scribble(byte[] file)
     {

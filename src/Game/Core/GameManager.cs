@@ -108,13 +108,14 @@ public sealed class GameManager : Behaviour
         else if (character == 1) DisableJetPack();
     }
 
-    /// <summary>Switches the jetpack off (the power manager's own ending, so the bar, the sound and the landing agree).</summary>
+    /// <summary>Switches the jetpack off at the end of the special power (the power manager's ending, so the bar, the
+    /// sound and the landing agree); jumps and slides wait for the landing.</summary>
     public void DisableJetPack()
     {
         var power = PlayerPowerManager.instance;
         if (power == null || !power.isJetpackEnabled) return;
         power.CancelInvoke(power.DisableJetPack);
-        power.DisableJetPack();
+        power.EndJetPack(true);
     }
 
     /// <summary>Shows the runner model again and hides the jetpack.</summary>

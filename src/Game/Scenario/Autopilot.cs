@@ -35,6 +35,7 @@ public sealed class Autopilot : Behaviour
     private readonly float[] _small = new float[Lanes], _large = new float[Lanes];
     private readonly int[] _coins = new int[Lanes];
     private float _buttonWait, _offerWait;
+    private GameManager.GameState _lastTop = (GameManager.GameState)(-1);
     private float _decisionCooldown;
 
     public override bool runWhileSuspended => true;
@@ -68,6 +69,9 @@ public sealed class Autopilot : Behaviour
     /// <summary>Between runs: press the next button that leads to a new run.</summary>
     private void PressOn(Engine engine)
     {
+        // A screen that has just come up gets a moment before anything on it is pressed, as a player's eye needs.
+        var top = GameManager.Instance?.currentState ?? GameManager.GameState.MainMenu;
+        if (top != _lastTop) { _lastTop = top; _buttonWait = Math.Max(_buttonWait, 0.5f); }
         _buttonWait -= Clock.unscaledDeltaTime;
         if (_buttonWait > 0) return;
         _buttonWait = 0.5f;

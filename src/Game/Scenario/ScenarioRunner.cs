@@ -152,7 +152,8 @@ public sealed class ScenarioRunner
                 _untilLeft = timeout;
                 return true;
             case "dump": dumped?.Invoke(StateDump.ToJson(engine)); return false;
-            case "screenshot": _screenshot = Arg(1); return false;
+            // The picture is of the frame as it stands now: the lines after it wait for the next frame.
+            case "screenshot": _screenshot = Arg(1); return true;
             case "pref":
                 switch (Arg(2))
                 {

@@ -30,14 +30,14 @@ public sealed class SaveNotice : Behaviour
             // Over every screen, under a full-screen ad.
             canvas.sortOrder = 900;
             notice = root.AddComponent<SaveNotice>();
-            var pill = UiKit.Panel(root.transform, "Strip", UiKit.Bottom, new Vector2(720, 76), new Vector2(0, -58), UiKit.Ink.WithAlpha(0.82f), 38);
+            var pill = UiKit.Panel(root.transform, "Strip", UiKit.Bottom, new Vector2(680, 62), new Vector2(0, -40), UiKit.Ink.WithAlpha(0.85f), 31);
             pill.raycastTarget = false;
             pill.shadow = false;
-            var mark = UiKit.Panel(pill.transform, "Mark", UiKit.Left, new Vector2(48, 48), new Vector2(46, 0), UiKit.Orange, 25);
+            var mark = UiKit.Panel(pill.transform, "Mark", UiKit.Left, new Vector2(42, 42), new Vector2(40, 0), UiKit.Orange, 21);
             mark.raycastTarget = false;
             mark.shadow = false;
-            UiKit.Label(mark.transform, "Text", "!", UiKit.Center, new Vector2(48, 48), Vector2.Zero, 36, UiKit.Ink).raycastTarget = false;
-            UiKit.Label(pill.transform, "Text", Message, UiKit.Center, new Vector2(600, 70), new Vector2(34, 0), 32, UiKit.Cream).raycastTarget = false;
+            UiKit.Label(mark.transform, "Text", "!", UiKit.Center, new Vector2(42, 42), Vector2.Zero, 32, UiKit.Ink).raycastTarget = false;
+            UiKit.Label(pill.transform, "Text", Message, UiKit.Center, new Vector2(580, 60), new Vector2(30, 0), 30, UiKit.Cream).raycastTarget = false;
             notice.strip = pill.gameObject;
             pill.gameObject.SetActive(false);
         });

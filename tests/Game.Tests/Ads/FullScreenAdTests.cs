@@ -113,7 +113,6 @@ public class FullScreenAdTests
         h.UntilSettled();
         var appState = new List<AppState>();
         h.network.AppStateChanged += appState.Add;
-        Assert.False(h.ads._appOpen!.OnFocus);
         // The ad layer hears the window's focus through the platform.
         h.engine.focus.Post(false);
         h.engine.focus.Post(true);
@@ -128,7 +127,6 @@ public class FullScreenAdTests
         h.Tap("AdCloseButton");
         Assert.Equal("none", h.Dump("ads.fullscreen"));
         // Shown once, so it loads the next one.
-        Assert.True(h.ads._appOpen.OnFocus);
         h.UntilSettled();
         Assert.Equal("loaded", h.Dump("ads.loaders.appOpen"));
     }

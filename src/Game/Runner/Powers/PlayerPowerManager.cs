@@ -148,7 +148,12 @@ public sealed class PlayerPowerManager : Behaviour
     public static Func<IEnumerator?>? jetpackCoinLine { get => ProcessState.Current.jetpackCoinLine; set => ProcessState.Current.jetpackCoinLine = value; }
     private static IEnumerator? UpperCoins => jetpackCoinLine?.Invoke();
 
-    public void DisableJetPack()
+    /// <summary>The flight's own end: the cat falls, the camera follows it down slowly, and a slide may be taken on the way.</summary>
+    public void DisableJetPack() => EndJetPack(false);
+
+    /// <summary>Switches the jetpack off. The end of the jet cat's special power also refuses jumps and slides
+    /// until the landing (<paramref name="untilLanding"/>); the flight's own end does not.</summary>
+    public void EndJetPack(bool untilLanding)
     {
         var p = PlayerScript.instance;
         var sound = SoundManager.Instance;
@@ -163,15 +168,15 @@ public sealed class PlayerPowerManager : Behaviour
             p.speedBoostDueToJetPack = 1f;
             p.isJetPackActive = 0;
             p.isenemy = true;
-            LandAfterFlight(p, this);
+            LandAfterFlight(p, this, untilLanding);
         }
         Invoke(UniCornHide, 1f);
     }
 
-    /// <summary>After a flight the runner falls; jumps and slides wait for the landing, which ends this state.</summary>
-    public static void LandAfterFlight(PlayerScript p, PlayerPowerManager? power)
+    /// <summary>After a flight the runner falls and the landing puts it back on its feet (and ends the just-switched-off state).</summary>
+    public static void LandAfterFlight(PlayerScript p, PlayerPowerManager? power, bool untilLanding)
     {
-        if (power != null) power.isJetPackJustTurnedOff = true;
+        if (power != null) power.isJetPackJustTurnedOff = untilLanding;
         p.hasJumpedFromGround = true;
         // The lift pushed against the ceiling; without this the cat would hang there before falling.
         if (p.moveDirection.Y > 0f) p.moveDirection.Y = 0f;

@@ -38,6 +38,7 @@ public static class DailyRewardsScreen
         Box(t, panel, 6, new Vector2(880, 250), new Vector2(0, 1075), UiArt.Icon(UiIcon.Jetpack), "JETPACK BUTTON\nIN EVERY RUN");
         var footer = Label(t, "Footer", "", Bottom, new Vector2(880, 70), new Vector2(0, -45), 42, Palette.Text);
         panel.footer = footer;
+        MetaScreens.FocusRing(root, panel);
         return root;
     }
 
@@ -60,9 +61,8 @@ public static class DailyRewardsScreen
             MetaScreens.CoinAmount(b, "Amount", _DailyRewards.CoinSteps[k], Top, new Vector2(0, 245), 46);
         else
         {
-            var label = Label(b, "Amount", what, Top, wide ? new Vector2(460, 130) : new Vector2(260, 56), wide ? new Vector2(110, 95) : new Vector2(0, 245), wide ? 50 : 42, Palette.AccentDark);
+            Label(b, "Amount", what, Top, wide ? new Vector2(460, 130) : new Vector2(260, 56), wide ? new Vector2(110, 95) : new Vector2(0, 245), wide ? 50 : 42, Palette.AccentDark);
             if (wide) Icon(b, "Reward", reward, Top, new Vector2(110, 110), new Vector2(360, 95));
-            _ = label;
         }
 
         // The claimed mark: the box fades and a green tick sits on its corner.
@@ -80,7 +80,7 @@ public static class DailyRewardsScreen
         claimed.SetActive(false);
         panel.Claimed_Image[k] = claimed;
 
-        var claim = Button(b, "ClaimButton", "CLAIM", Bottom, new Vector2(wide ? 300 : 230, 92), new Vector2(wide ? 0 : 0, wide ? -30 : -4), Palette.Go,
+        var claim = Button(b, "ClaimButton", "CLAIM", Bottom, new Vector2(wide ? 300 : 230, 92), new Vector2(0, wide ? -30 : -4), Palette.Go,
             "ClaimYourRewardCallback", panel.ClaimYourRewardCallback, 50);
         claim.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         EndOfRunScreens.Outline(claim);

@@ -54,15 +54,15 @@ public static class MainScreens
     /// rebuilt start screen gives them their places.</summary>
     private static void DailyButtons(Transform parent)
     {
-        var badges = parent.gameObject.AddComponent<MenuBadges>();
-        badges.dailyBadge = SideButton(parent, "DailyButton", "OpenDailyRewards", () => MetaScreens.Open(GameManager.GameState.DailyRewards), UiArt.Icon(UiIcon.Gift), "GIFT", 0);
-        badges.wheelBadge = SideButton(parent, "WheelButton", "OpenSpinWheel", () => MetaScreens.Open(GameManager.GameState.SpinWheel), MetaArt.WheelFace(), "SPIN", 1);
-        badges.missionsBadge = SideButton(parent, "MissionsButton", "OpenMissions", () => MetaScreens.Open(GameManager.GameState.Missions), UiArt.Icon(UiIcon.Trophy), "MISSIONS", 2);
+        SideButton(parent, "DailyButton", UiArt.Icon(UiIcon.Gift), "GIFT", 0);
+        SideButton(parent, "WheelButton", MetaArt.WheelFace(), "SPIN", 1);
+        SideButton(parent, "MissionsButton", UiArt.Icon(UiIcon.Trophy), "MISSIONS", 2);
+        MetaScreens.HookMenuPlaces(parent);
     }
 
-    private static GameObject SideButton(Transform parent, string name, string operation, Action open, Texture icon, string caption, int slot)
+    private static void SideButton(Transform parent, string name, Texture icon, string caption, int slot)
     {
-        var b = Button(parent, name, "", Left, new Vector2(150, 150), new Vector2(115, -130 + slot * 210), Ink.WithAlpha(0.55f), operation, open);
+        var b = Button(parent, name, "", Left, new Vector2(150, 150), new Vector2(115, -130 + slot * 210), Ink.WithAlpha(0.55f), name, () => { });
         var img = b.GetComponent<Image>()!;
         img.cornerRadius = 75;
         img.outline = 6; img.outlineColor = Cream;
@@ -73,7 +73,6 @@ public static class MainScreens
         badge.outline = 4; badge.outlineColor = Color.White;
         Label(badge.transform, "Mark", "!", Center, new Vector2(58, 58), Vector2.Zero, 44, Color.White);
         badge.gameObject.SetActive(false);
-        return badge.gameObject;
     }
 
     /// <summary>The selected cat, waving in front of the start screen (layer 5 stands over a camera canvas).</summary>

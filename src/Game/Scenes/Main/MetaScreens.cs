@@ -23,12 +23,57 @@ public static class MetaScreens
         mm.Register(new MenuScreen(GameManager.GameState.Missions, true, new Template("Missions", MissionsScreen.Build)));
     }
 
+    /// <summary>Hooks the start screen's places for the daily gift, wheel and missions buttons (objects named
+    /// "DailyButton", "WheelButton" and "MissionsButton", each with a "Badge" child) to their popups and badges.</summary>
+    public static MenuBadges HookMenuPlaces(Transform menu)
+    {
+        var badges = menu.gameObject.GetComponent<MenuBadges>() ?? menu.gameObject.AddComponent<MenuBadges>();
+        badges.dailyBadge = Hook(menu, "DailyButton", "OpenDailyRewards", () => Open(GameManager.GameState.DailyRewards));
+        badges.wheelBadge = Hook(menu, "WheelButton", "OpenSpinWheel", () => Open(GameManager.GameState.SpinWheel));
+        badges.missionsBadge = Hook(menu, "MissionsButton", "OpenMissions", () => Open(GameManager.GameState.Missions));
+        return badges;
+    }
+
+    private static GameObject? Hook(Transform menu, string name, string operation, Action open)
+    {
+        var place = Find(menu, name);
+        var button = place?.gameObject.GetComponent<Platform.UI.Button>();
+        if (place == null || button == null) { Log.Warn($"the start screen has no '{name}'"); return null; }
+        button.Bind(operation, open);
+        button.interactable = true;
+        place.gameObject.SetActive(true);
+        return Find(place, "Badge")?.gameObject;
+    }
+
+    private static Transform? Find(Transform t, string name)
+    {
+        foreach (var c in t.children)
+        {
+            if (c.gameObject.name == name) return c;
+            var deeper = Find(c, name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
     /// <summary>Opens a popup of the daily features unless it is up already.</summary>
     public static void Open(GameManager.GameState popup)
     {
         var mm = MenuManager.Instance;
         if (mm == null || mm.GetShownMenu(popup) != null) return;
         mm.PushMenu(popup);
+    }
+
+    /// <summary>The ring that shows which button the keys have focused; built last, so it draws over the card.</summary>
+    internal static void FocusRing(GameObject root, MetaPopup popup)
+    {
+        var ring = Panel(root.transform, "FocusRing", TopLeft, new Vector2(100, 100), Vector2.Zero, new Color(0, 0, 0, 0), 56);
+        ring.shadow = false;
+        ring.raycastTarget = false;
+        ring.outline = 9;
+        ring.outlineColor = Palette.Blue;
+        ring.gameObject.SetActive(false);
+        popup.focusRing = ring.rectTransform;
     }
 
     /// <summary>The round red close button at a card's top right corner.</summary>

@@ -23,6 +23,19 @@ public abstract class AdLoader : Behaviour
     /// <summary>"idle", "loading", "loaded" or "showing".</summary>
     public abstract string state { get; }
 
+    /// <summary>Starts loading an ad from the identifier in use.</summary>
+    public abstract void LoadAd();
+
+    /// <summary>A load failed: the next identifier is tried; with none left, back to the first and idle.</summary>
+    protected bool LoadFailed(string kind)
+    {
+        if (NextUnit()) { LoadAd(); return false; }
+        Log(kind + " Failed to Load");
+        AdCount = 0;
+        AdLoading = false;
+        return true;
+    }
+
     protected void Log(string message)
     {
         if (manager != null) manager.Log(message);

@@ -2,7 +2,7 @@ using WhiskerRush.Game.Runner;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 
-namespace WhiskerRush.Game.Track.Generation;
+namespace WhiskerRush.Game.RunScreens;
 
 public enum TutorialPrompt { Jump, Slide, LeftRight }
 
