@@ -78,6 +78,7 @@ internal static class WindowLoop
     {
         var engine = session.engine;
         var input = new WindowInput();
+        var pad = new GamepadInput();
         var profile = session.profile = o.profile ? new FrameProfile() : null;
         renderer.profile = profile;
         long frameTicks = o.fps > 0 ? Stopwatch.Frequency / o.fps : 0;
@@ -116,6 +117,7 @@ internal static class WindowLoop
             if (!closing)
             {
                 input.Pump(engine.input);
+                pad.Pump(GamepadInput.Read(), engine.input);
                 session.BeforeFrame();
                 shot = session.scenario?.TakeScreenshotRequest();
                 if (shot == null) engine.Tick((float)dt);

@@ -44,7 +44,7 @@ public static class MainScreens
         menu.coinsText = Label(coins.transform, "Value", "0", Center, new Vector2(280, 100), Vector2.Zero, 52, Color.Hex("ffd166"));
         var play = Button(root.transform, "PlayButton", "PLAY", Bottom, new Vector2(620, 200), new Vector2(0, -420), Green, "PlayButtonClicked", menu.onRunClicked, 96);
         Label(root.transform, "Hint", "Swipe or use the arrow keys", Bottom, new Vector2(1000, 80), new Vector2(0, -250), 44, Ink);
-        _ = play;
+        menu.firstFocus = play;
         DailyButtons(root.transform);
         MenuCat(root.transform);
         return root;
