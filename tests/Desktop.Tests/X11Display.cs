@@ -18,7 +18,7 @@ internal sealed class X11Display : IDisposable
     public static X11Display Start(int width, int height)
     {
         Assert.True(File.Exists("/usr/bin/Xvfb"), "these tests need Xvfb (apt-get install xvfb)");
-        for (int n = 140; n < 200; n++)
+        for (int n = 140; n < 400; n++)
         {
             if (InUse(n)) continue;
             var psi = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
@@ -44,12 +44,16 @@ internal sealed class X11Display : IDisposable
         throw new InvalidOperationException("could not start Xvfb on a free display");
     }
 
-    // A lock whose server is gone (a killed test run) is stale: Xvfb takes the display over itself.
+    /// <summary>A display is taken while its lock names a live server; a lock or socket left by one that died is
+    /// cleared by the next server on that number, so it does not count.</summary>
     private static bool InUse(int n)
     {
         var lockFile = $"/tmp/.X{n}-lock";
         if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
-        try { return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}"); }
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}");
+        }
         catch (IOException) { return true; }
         catch (UnauthorizedAccessException) { return true; }
     }
@@ -94,20 +98,11 @@ internal sealed class X11Display : IDisposable
     public void Dispose()
     {
         if (_display != IntPtr.Zero) { XCloseDisplay(_display); _display = IntPtr.Zero; }
-        try
-        {
-            // Asked to stop, the server removes its lock; killed outright it would leave it behind.
-            if (!_server.HasExited && kill(_server.Id, SigTerm) == 0) _server.WaitForExit(3000);
-            if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); }
-        }
-        catch (InvalidOperationException) { }
+        try { if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); } } catch (InvalidOperationException) { }
         _server.Dispose();
     }
 
     private const int RevertToParent = 2;
-    private const int SigTerm = 15;
-
-    [DllImport("libc", SetLastError = true)] private static extern int kill(int pid, int sig);
 
     private delegate int XErrorHandler(IntPtr display, IntPtr errorEvent);
 
