@@ -33,6 +33,7 @@ if (args.Length > 0 && args[0] is "window" or "floor")
 Console.WriteLine("Whisker Rush bench (headless, 1/60 s frames)");
 MeasureEngine();
 MeasureGame();
+StoreCost.Measure();
 return 0;
 
 static void MeasureEngine()

@@ -53,9 +53,31 @@ public class CommandLineTests
     [InlineData("--now", "yesterday")]
     [InlineData("--headless=yes")]
     [InlineData("--data-dir")]
+    [InlineData("--now", "9999-12-31T23:59:59")]
+    [InlineData("--now", "0001-01-01T00:00:00")]
+    [InlineData("--window", "9000x9000")]
+    [InlineData("--window", "100000x100000")]
+    [InlineData("--window", "99999999999x1")]
+    [InlineData("--seconds", "1e300")]
     public void Bad_input_is_a_usage_error_not_a_crash(params string[] args)
     {
         Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));
+    }
+
+    [Fact]
+    public void The_last_resort_writes_the_details_to_a_file_and_says_where_in_one_line()
+    {
+        var dir = Directory.CreateTempSubdirectory("wr-crash").FullName;
+        Exception caught;
+        try { throw new InvalidOperationException("boom\u001b[2J"); }
+        catch (InvalidOperationException ex) { caught = ex; }
+        var line = CrashReport.Write(caught, dir);
+        var file = Directory.GetFiles(dir, "crash-*.log").Single();
+        Assert.Contains(file, line);
+        Assert.Contains("InvalidOperationException", line);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.Contains("The_last_resort_writes_the_details", File.ReadAllText(file));
+        Directory.Delete(dir, true);
     }
 
     [Theory]

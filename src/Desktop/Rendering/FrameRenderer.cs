@@ -51,6 +51,7 @@ internal sealed class FrameRenderer : IDisposable
         for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
         profile?.Lap(FrameProfile.Phase.World);
 
+        _ui.focus = engine.ui.focus;
         var canvases = engine.ui.SortedCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
