@@ -30,6 +30,7 @@ internal sealed class WindowInput
         KeyboardKey.P => Key.P,
         KeyboardKey.F11 => Key.F11,
         KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Tab => Key.Tab,
         _ => Key.None,
     };
 
@@ -40,6 +41,7 @@ internal sealed class WindowInput
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var key = Map((KeyboardKey)code);
+            if (key == Key.Tab && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))) key = Key.BackTab;
             if (key == Key.F11) fullscreenToggled = true;
             else if (key != Key.None) input.KeyPress(key);
         }

@@ -45,11 +45,6 @@ public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
 
     /// <summary>Over the intro while it plays: a click or tap anywhere skips it.</summary>
     public GameObject? skipIntroButton;
-    public UIRect? focusRing;
-    private MenuFocus? _focus;
-
-    /// <summary>The button the arrow keys have focused, or null.</summary>
-    public Button? focused => _focus?.focused;
 
     private Routine? _intro;
     private int _introFrame;
@@ -115,7 +110,6 @@ public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
     {
         if (introRunning)
         {
-            _focus?.Hide();
             if (Clock.frameCount > _introFrame && BackKey.AnyKey())
             {
                 BackKey.Take();
@@ -123,9 +117,7 @@ public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
             }
             return;
         }
-        _focus ??= new MenuFocus(gameObject, focusRing);
-        if (GameManager.Instance.currentState != GameManager.GameState.CharacterSelection || _runStarting) { _focus.Hide(); return; }
-        if (_focus.Update()) return;
+        if (GameManager.Instance.currentState != GameManager.GameState.CharacterSelection || _runStarting) return;
         if (BackKey.Take())
         {
             if (offerOpen) CloseOffer();

@@ -55,9 +55,6 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
 
     /// <summary>Over the intro while it plays: a click or tap anywhere skips it.</summary>
     public GameObject? skipIntroButton;
-    /// <summary>The ring the arrow keys move over the menu's buttons.</summary>
-    public UIRect? focusRing;
-    private MenuFocus? _focus;
 
     private Routine? _intro;
     private int _introFrame;
@@ -70,9 +67,6 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
 
     /// <summary>The balance text (others refresh it when they change the balance).</summary>
     public Text? coinsText => lifeTimecoins.Length > 0 ? lifeTimecoins[0] : null;
-
-    /// <summary>The button the arrow keys have focused, or null.</summary>
-    public Button? focused => _focus?.focused;
 
     public bool introRunning => _intro != null && !_intro.done;
     public bool offerOpen => Loading != null && Loading.activeSelf && popup2xLoading != null && popup2xLoading.activeSelf && !introRunning;
@@ -163,7 +157,6 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
         RefreshTexts();
         if (introRunning)
         {
-            _focus?.Hide();
             // Any key skips to the run (not the press that started the intro); a click or tap goes to the skip button.
             if (Clock.frameCount > _introFrame && BackKey.AnyKey())
             {
@@ -173,12 +166,10 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
             return;
         }
         var gm = GameManager.Instance;
-        _focus ??= new MenuFocus(gameObject, focusRing);
-        if (gm.currentState != GameManager.GameState.MainMenu || _runStarting) { _focus.Hide(); return; }
+        if (gm.currentState != GameManager.GameState.MainMenu || _runStarting) return;
         // On top, the menu draws through the camera, so its cat stands in front (a popup may have left the canvas as
         // an overlay).
         MenuManager.Instance?.screentocam();
-        if (_focus.Update()) return;
         if (BackKey.Take())
         {
             if (CloseOpenPanel()) return;

@@ -143,6 +143,8 @@ public sealed class MenuManager : Behaviour
         if (menu == null) { Log.Error($"screen template '{screen.template.name}' has no BaseMenu"); Destroy(copy); return; }
         menu.state = screen.state;
         menu.isPopup = screen.isPopup;
+        // Every screen is reached from the keyboard and the pad unless it reads the arrows itself.
+        if (menu.takesFocus && copy.GetComponent<FocusScope>() == null) copy.AddComponent<FocusScope>().firstFocus = menu.firstFocus;
         menu.MenuWillAppear();
         copy.SetActive(true);
         menu.MenuDidAppear();

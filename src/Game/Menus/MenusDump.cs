@@ -19,8 +19,8 @@ public static class MenusDump
         w.WriteBoolean("playOffer", (main?.offerOpen ?? false) || (cats?.offerOpen ?? false));
         w.WriteBoolean("intro", (main?.introRunning ?? false) || (cats?.introRunning ?? false));
         w.WriteNumber("doubleTapPowers", stats?.UnicornPurchase ?? PrefsStore.GetInt(StoredKeys.UnicornPurchase, 0));
-        var focused = store?.focused ?? cats?.focused ?? main?.focused;
-        w.WriteString("menuFocus", focused != null ? focused.gameObject.name : "");
+        var focus = Engine.Current.ui.focus;
+        w.WriteString("menuFocus", focus.shown && focus.focused != null ? focus.focused.gameObject.name : "");
         w.WriteNumber("selectedCat", stats?.PlayerSelect ?? PrefsStore.GetInt(StoredKeys.PlayerSelect, 0));
 
         w.WriteStartObject("characters");

@@ -34,11 +34,6 @@ public sealed class _StoreManagers : BaseMenu
     /// <summary>Shown once the video chest is earned, until the next run uses it.</summary>
     public GameObject? chestReadyBadge;
     public float _MagnetsTime, _FlyingTime, _DoubleCoinsDistance;
-    public UIRect? focusRing;
-    private MenuFocus? _focus;
-
-    /// <summary>The button the arrow keys have focused, or null.</summary>
-    public Button? focused => _focus?.focused;
 
     private static GameStats Stats => GameManager.Instance.gameStats;
 
@@ -74,10 +69,7 @@ public sealed class _StoreManagers : BaseMenu
 
     protected override void Update()
     {
-        _focus ??= new MenuFocus(gameObject, focusRing);
-        if (GameManager.Instance.currentState != GameManager.GameState.STORE) { _focus.Hide(); return; }
-        if (_focus.Update()) return;
-        if (BackKey.Take()) CloseStoreCallBack();
+        if (GameManager.Instance.currentState == GameManager.GameState.STORE && BackKey.Take()) CloseStoreCallBack();
     }
 
     // ---- refresh ----

@@ -62,6 +62,9 @@ public sealed partial class HudController : BaseMenu
 
     protected override void Awake() => Singles.Set(this);
 
+    // The arrows are the run's swipes; only an open offer's card takes the focus.
+    public override bool takesFocus => false;
+
     protected override void OnEnable()
     {
         var ads = AdsManagerWrapper.Instance;

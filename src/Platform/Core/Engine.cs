@@ -21,7 +21,8 @@ public sealed class EngineOptions
 /// <summary>The runtime: objects, their lifecycle and the frame loop. One is current at a time.</summary>
 public sealed class Engine : IDisposable
 {
-    private static Engine? _current;
+    // One current engine per thread: a scene can be prepared in a throwaway engine on another thread.
+    [ThreadStatic] private static Engine? _current;
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running");
     public static bool HasCurrent => _current != null;
 
@@ -51,7 +52,7 @@ public sealed class Engine : IDisposable
     public readonly AppFocusState focus = new();
     public readonly string dataDir;
     public readonly SingleRegistry singles = new();
-    private readonly Dictionary<Type, object> _lasting = new();
+    private object?[] _lasting = new object?[8];
 
     /// <summary>While set (a full-screen ad), no game frame runs: only behaviours that ask to keep running update.</summary>
     public bool suspended { get; private set; }
@@ -195,7 +196,7 @@ public sealed class Engine : IDisposable
             if (c.awoken)
                 try { c.OnDestroy(); } catch (Exception ex) { Log.Error($"OnDestroy of {c.GetType().Name} failed: {ex}"); }
             c.removed = true;
-            if (c.singleKind != null) singles.Forget(c);
+            if (c.singleSlot >= 0) singles.Forget(c);
         }
         scheduler.ForgetObject(go);
         go.destroyed = true;
@@ -214,10 +215,9 @@ public sealed class Engine : IDisposable
     /// <summary>The one object of a kind that lives as long as the engine (a whole launch, across scene loads); made on first use.</summary>
     public T Lasting<T>() where T : class, new()
     {
-        if (_lasting.TryGetValue(typeof(T), out var o)) return (T)o;
-        var made = new T();
-        _lasting[typeof(T)] = made;
-        return made;
+        int slot = KindSlot<T>.index;
+        if (slot >= _lasting.Length) Array.Resize(ref _lasting, Math.Max(slot + 1, _lasting.Length * 2));
+        return (T)(_lasting[slot] ??= new T());
     }
 
     /// <summary>The registered one of a kind (see <see cref="SingleRegistry"/>), or null.</summary>
@@ -289,6 +289,7 @@ public sealed class Engine : IDisposable
                 clock.unscaledDeltaTime = Math.Clamp(realDt, 0f, ClockState.MaxFrameTime);
                 clock.deltaTime = 0f;
                 ui.ProcessPointer(true);
+                ui.focus.Process(input);
                 RunUpdaters(true);
                 return;
             }
@@ -298,6 +299,7 @@ public sealed class Engine : IDisposable
             // A screen takes no press before its start step has set it up; what a press makes starts at once.
             RunStarts();
             ui.ProcessPointer(false);
+            ui.focus.Process(input);
             RunStarts();
             int steps = 0;
             while (clock.fixedAccumulator >= clock.fixedDeltaTime && steps < 5)

@@ -7,26 +7,47 @@ namespace WhiskerRush.Platform.Core;
 /// </summary>
 public sealed class SingleRegistry
 {
-    private readonly Dictionary<Type, Behaviour> _byKind = new();
+    // By the kind's slot number: the game reads these many times a frame, so no hashing.
+    private Behaviour?[] _bySlot = new Behaviour?[32];
 
-    public int count => _byKind.Count;
+    public int count { get { int n = 0; foreach (var b in _bySlot) if (b != null) n++; return n; } }
 
     /// <summary>Makes <paramref name="b"/> the one of its kind, replacing any earlier one.</summary>
     public void Set<T>(T b) where T : Behaviour
     {
-        if (_byKind.TryGetValue(typeof(T), out var old) && old != b) old.singleKind = null;
-        _byKind[typeof(T)] = b;
-        b.singleKind = typeof(T);
+        int slot = KindSlot<T>.index;
+        if (slot >= _bySlot.Length) Array.Resize(ref _bySlot, Math.Max(slot + 1, _bySlot.Length * 2));
+        var old = _bySlot[slot];
+        if (old != null && old != b) old.singleSlot = -1;
+        _bySlot[slot] = b;
+        b.singleSlot = slot;
     }
 
     /// <summary>The registered one, or null.</summary>
-    public T? Get<T>() where T : Behaviour => _byKind.TryGetValue(typeof(T), out var b) ? (T)b : null;
+    public T? Get<T>() where T : Behaviour
+    {
+        int slot = KindSlot<T>.index;
+        return slot < _bySlot.Length ? (T?)_bySlot[slot] : null;
+    }
 
     internal void Forget(Behaviour b)
     {
-        if (b.singleKind is { } kind && _byKind.TryGetValue(kind, out var cur) && cur == b) _byKind.Remove(kind);
-        b.singleKind = null;
+        int slot = b.singleSlot;
+        if (slot >= 0 && slot < _bySlot.Length && _bySlot[slot] == b) _bySlot[slot] = null;
+        b.singleSlot = -1;
     }
+}
+
+/// <summary>A small number per kind, handed out on first use, for the engine's by-kind tables.</summary>
+internal static class KindSlot
+{
+    private static int _next;
+    internal static int Next() => Interlocked.Increment(ref _next) - 1;
+}
+
+internal static class KindSlot<T>
+{
+    internal static readonly int index = KindSlot.Next();
 }
 
 /// <summary>The current engine's one-of-a-kind objects, for the game classes' <c>Instance</c> properties.</summary>

@@ -265,31 +265,37 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_arrow_keys_move_a_focus_over_the_controls_that_can_be_pressed_and_enter_presses_it()
+    public void The_keys_move_the_focus_from_play_into_the_offer_and_the_store_and_enter_presses_it()
     {
         using var g = Host(1000);
         g.host.Key(Key.Right);
-        Assert.Equal("MenuButton", g.Dump("menuFocus"));
-        Assert.True(Shown(Menu().focusRing!.gameObject));
+        Assert.Equal("PlayButton", g.Dump("menuFocus"));
         g.host.Key(Key.Enter);
-        Assert.Equal("true", g.Dump("mainMenu.rowOpen"));
-        g.Seconds(0.4f);
-        g.host.Key(Key.Right);
-        Assert.Equal("SoundButton", g.Dump("menuFocus"));
-        g.host.Key(Key.Enter);
-        Assert.Equal("false", g.Dump("mainMenu.soundOn"));
-        // In the store the focus goes over the store's own controls only.
+        Assert.Equal("true", g.Dump("playOffer"));
+        // The offer's card takes the keys: nothing under it is reached.
+        g.host.Key(Key.Down);
+        Assert.Equal("Watch2xButton", g.Dump("menuFocus"));
+        g.host.Key(Key.Escape);
+        Assert.Equal("false", g.Dump("playOffer"));
+        // A new screen under a shown focus: it lands on the screen's first control.
         Menu().StoreCallBack();
         g.Step();
-        g.host.Key(Key.Right);
-        Assert.Equal("CloseButton", g.Dump("menuFocus"));
-        g.host.Key(Key.Right);
         Assert.Equal("BuyMagnet", g.Dump("menuFocus"));
         g.host.Key(Key.Enter);
         Assert.Equal("[1,0,0]", g.Dump("store.levels"));
-        g.host.Key(Key.Left);
-        g.host.Key(Key.Enter);
+        g.host.Key(Key.Escape);
         Assert.Equal("MainMenu", g.Dump("menuState"));
+    }
+
+    [Fact]
+    public void During_the_intro_the_keys_skip_it_rather_than_move_a_focus()
+    {
+        using var g = Host();
+        g.Tap("PlayButtonClicked");
+        g.Tap("OnNoButtonClicked");
+        g.Seconds(0.5f);
+        g.host.Key(Key.Right);
+        Assert.Equal("HUDController", g.Dump("menuState"));
     }
 
     [Fact]

@@ -68,6 +68,7 @@ public static class CharacterScreen
         Icon(play.transform, "Icon", UiArt.Icon(UiIcon.Play), Left, new Vector2(90, 90), new Vector2(70, 0));
         Label(play.transform, "Caption", "PLAY", Center, new Vector2(300, 160), new Vector2(40, 0), 76, Palette.TextLight).outlineColor = Palette.Text;
         screen.playBtn = play.gameObject;
+        screen.firstFocus = play;
 
         var buy = Button(root.transform, "coinBtn", "", TopLeft, new Vector2(640, 170), new Vector2(540, 1640), Palette.Accent, "OnButtonPress", () => screen.OnButtonPress("Play"));
         buy.GetComponent<Image>()!.gradientBottom = Palette.AccentDark;
@@ -107,6 +108,7 @@ public static class CharacterScreen
             "OnNoButtonClicked", screen.OnNoButtonClicked, "DOUBLE COINS", "Double the coins of this run\nfor one short video?");
         card.SetActive(true);
         MainMenuBuilder.CloseButton(card.transform, "CloseOffer", screen.CloseOffer);
+        MainMenuBuilder.FocusOn(offer, card.transform.FindDeep("Watch2xButton")?.gameObject.GetComponent<Platform.UI.Button>());
         offer.SetActive(false);
         screen.doubleReward_popup = offer;
 
@@ -119,7 +121,6 @@ public static class CharacterScreen
         screen.HeroEntrance_Screen = intro.entrance;
         screen.Hero_Screen_Cats = intro.entranceCat;
         screen.entranceName = intro.entranceName;
-        screen.focusRing = MainMenuBuilder.FocusRing(root.transform);
         return root;
     }
 

@@ -275,6 +275,8 @@ public static class HudScreen
         countdown.secondsText = Label(back.transform, "Seconds", "5", Center, new Vector2(90, 90), Vector2.Zero, 66, Palette.Text);
         countdown.close = close;
         video.AddListener(countdown.Restart);
+        // The keyboard and pad move through the card's buttons; the free one first, as it costs nothing.
+        card.gameObject.AddComponent<FocusScope>().firstFocus = video;
 
         coinButton = coin.gameObject; videoButton = video.gameObject; closeButton = close.gameObject;
         card.gameObject.SetActive(false);

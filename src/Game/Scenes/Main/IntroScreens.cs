@@ -103,6 +103,8 @@ public static class IntroScreens
         skipper.AddComponent<Image>().color = new Color(0, 0, 0, 0);
         p.skip = skipper.AddComponent<Platform.UI.Button>();
         p.skip.Bind("SkipIntro", skip);
+        // While the intro plays its keys are its own: any key skips it.
+        skipper.AddComponent<FocusScope>().ownKeys = true;
         skipper.SetActive(false);
         return p;
     }

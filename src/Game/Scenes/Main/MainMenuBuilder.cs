@@ -90,7 +90,6 @@ public static class MainMenuBuilder
         menu.Entrance_Screen = intro.entrance;
         menu.animCat2 = intro.entranceCat;
         menu.entranceName = intro.entranceName;
-        menu.focusRing = FocusRing(root.transform);
         return root;
     }
 
@@ -180,6 +179,7 @@ public static class MainMenuBuilder
     private static void MainButtons(Transform t, MainMenuScreen menu)
     {
         var play = Button(t, "PlayButton", "", Top, new Vector2(640, 190), new Vector2(0, 1440), Palette.Go, "PlayButtonClicked", menu.PlayButtonClicked);
+        menu.firstFocus = play;
         play.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         Icon(play.transform, "Icon", UiArt.Icon(UiIcon.Play), Left, new Vector2(120, 120), new Vector2(120, 0));
         Label(play.transform, "Caption", "PLAY", Center, new Vector2(440, 180), new Vector2(50, 0), 110, Palette.TextLight).outlineColor = Palette.Text;
@@ -210,6 +210,7 @@ public static class MainMenuBuilder
             "OnNoButtonClicked", menu.OnNoButtonClicked, "DOUBLE COINS", "Double the coins of this run\nfor one short video?");
         card.SetActive(true);
         CloseButton(card.transform, "CloseOffer", menu.CloseOffer);
+        FocusOn(loading, card.transform.FindDeep("Watch2xButton")?.gameObject.GetComponent<Platform.UI.Button>());
         loading.SetActive(false);
         loading.AddComponent<LoadingScreenEvents>();
         menu.Loading = loading;
@@ -231,6 +232,7 @@ public static class MainMenuBuilder
         CentreX(seller.coinBtn);
         seller.transform.FindDeep("CloseButton")!.gameObject.GetComponent<Platform.UI.Button>()!.AddListener(menu.CloseDoubleTapPanel);
         seller.gameObject.AddComponent<catdisable>().cat = menu.CatObject;
+        FocusOn(seller.gameObject, null);
 
         // The selected cat stands beside the count of powers owned.
         var paw = seller.transform.FindDeep("Paw");
@@ -261,10 +263,12 @@ public static class MainMenuBuilder
         Button(card.transform, "SettingsNo", "NO", BottomRight, new Vector2(320, 140), new Vector2(-230, -110), Palette.PanelEdge, "OnSettingsNoClicked", menu.OnSettingsNoClicked, 64)
             .GetComponentInChildren<Text>()!.color = Palette.Text;
         question.AddComponent<catdisable>().cat = menu.CatObject;
+        FocusOn(question, yes);
         question.SetActive(false);
         menu.SettingsPopup = question;
         var dialog = ConsentScreen.Build(parent);
         dialog.gameObject.AddComponent<catdisable>().cat = menu.CatObject;
+        FocusOn(dialog.gameObject, null);
         dialog.answered = menu.PanelClosed;
         menu.GDPRPopup = dialog.gameObject;
     }
@@ -284,23 +288,15 @@ public static class MainMenuBuilder
         all.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         EndOfRunScreens.Outline(all);
         CloseButton(card.transform, "OnMoreGamesCross", games.OnMoreGamesCross);
+        FocusOn(popup, all);
         popup.SetActive(false);
         menu.moregamesPopup = popup;
     }
 
     // ---- pieces ----
 
-    /// <summary>The ring the arrow keys move over a screen's buttons; built last, so it draws over them.</summary>
-    internal static UIRect FocusRing(Transform root)
-    {
-        var ring = Panel(root, "FocusRing", TopLeft, new Vector2(100, 100), Vector2.Zero, new Color(0, 0, 0, 0), 56);
-        ring.shadow = false;
-        ring.raycastTarget = false;
-        ring.outline = 9;
-        ring.outlineColor = Palette.Blue;
-        ring.gameObject.SetActive(false);
-        return ring.rectTransform;
-    }
+    /// <summary>A card over the screen takes the keys while it is shown, starting at <paramref name="first"/>.</summary>
+    internal static void FocusOn(GameObject card, Platform.UI.Button? first) => card.AddComponent<FocusScope>().firstFocus = first;
 
     private static void CentreX(GameObject? go)
     {

@@ -39,6 +39,7 @@ public static class StoreScreen
         float y = FirstRow + 80;
         PowerRow(t, "Magnet", "MAGNET", "+1 second a level", UiIcon.Magnet, y, "BuyMagnet", store.BuyMagnet,
             out store.MagnetBar, out store.magnetLevelText, out store.magnetCoinText, out store.magnetBuyBtn);
+        store.firstFocus = store.magnetBuyBtn?.GetComponent<Platform.UI.Button>();
         y += RowHeight + RowGap;
         PowerRow(t, "Jetpack", "JETPACK", "+2 seconds a level", UiIcon.Jetpack, y, "BuyFlyingJet", store.BuyFlyingJet,
             out store.fireBar, out store.jetLevelText, out store.jetCoinText, out store.jetBuyBtn);
@@ -74,7 +75,6 @@ public static class StoreScreen
         Label(notEnough.transform, "Text", "Not enough coins!", Center, new Vector2(700, 120), Vector2.Zero, 62, Palette.TextLight).outlineColor = Palette.DangerDark;
         notEnough.gameObject.SetActive(false);
         store.notEnoughCoin = notEnough.gameObject;
-        store.focusRing = MainMenuBuilder.FocusRing(root.transform);
         return root;
     }
 

@@ -2,6 +2,7 @@ using WhiskerRush.Game.Services.Loaders;
 using WhiskerRush.Game.UI;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Services.HouseAds;
 
@@ -55,6 +56,8 @@ public sealed class HouseAdNetwork : AdService
         _canvas = canvas;
         _bannerLayer = Layer("Banners");
         _fullScreenLayer = Layer("FullScreen");
+        // A full-screen ad's buttons take the keyboard and the pad while it has the game suspended.
+        _fullScreenLayer.gameObject.AddComponent<FocusScope>();
     }
 
     private Transform Layer(string name)
