@@ -81,6 +81,8 @@ public static class StateDump
         w.WriteBoolean("suspended", engine.suspended);
         w.WriteBoolean("saveFailing", engine.prefs.saveFailing);
         w.WriteBoolean("focused", engine.focus.focused);
+        var keyFocus = engine.ui.focus;
+        w.WriteString("keyFocus", keyFocus.shown && keyFocus.focused != null ? keyFocus.focused.gameObject.name : "");
         AdsDump.Write(w);
         MenusDump.Write(w, gm);
         MetaDump.Write(w);

@@ -20,22 +20,24 @@ public class SoundPanelTests
     }
 
     [Fact]
-    public void The_keys_turn_the_volumes_which_are_kept_and_heard()
+    public void Minus_and_plus_turn_the_volumes_which_are_kept_and_heard()
     {
         using var g = new GameHost();
         var panel = Open(g);
-        g.host.Key(Key.Down);
-        g.host.Key(Key.Down);
-        Assert.Equal(1, panel.focusedRow);
-        for (int i = 0; i < 4; i++) g.host.Key(Key.Left);
-        g.host.Key(Key.Down);
-        for (int i = 0; i < 7; i++) g.host.Key(Key.Left);
+        for (int i = 0; i < 4; i++) g.Tap("OnMusicDown");
+        for (int i = 0; i < 8; i++) g.Tap("OnEffectsDown");
+        g.Tap("OnEffectsUp");
         Assert.Equal(0.6f, PrefsStore.GetFloat(StoredKeys.MusicVolume), 3);
         Assert.Equal(0.3f, PrefsStore.GetFloat(StoredKeys.EffectsVolume), 3);
         Assert.Equal(0.6f, SoundSwitch.music, 3);
         Assert.Equal("60 %", panel.musicValue!.text);
         var bgm = SoundManager.Instance!.BGM!;
         Assert.Equal(bgm.volume * 0.6f, bgm.effectiveVolume, 3);
+        // The keyboard's focus goes round the panel's buttons; Enter presses, Escape closes.
+        g.host.Key(Key.Tab);
+        Assert.Equal("SoundSwitch", g.engine.ui.focus.focused!.gameObject.name);
+        g.host.Key(Key.Enter);
+        Assert.False(SoundSwitch.on);
         g.host.Key(Key.Escape);
         Assert.False(panel.gameObject.activeSelf);
     }
