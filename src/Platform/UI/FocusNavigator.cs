@@ -67,6 +67,7 @@ public sealed class FocusNavigator
         if (!moves && !shown) return;
 
         var scope = TopScope();
+        if (scope != null && scope.ownKeys) { shown = false; focused = null; return; }
         _buttons.Clear();
         if (scope != null) Collect(scope.transform);
         SortReadingOrder();
