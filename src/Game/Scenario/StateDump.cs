@@ -80,6 +80,8 @@ public static class StateDump
         w.WriteBoolean("suspended", engine.suspended);
         w.WriteBoolean("saveFailing", engine.prefs.saveFailing);
         w.WriteBoolean("focused", engine.focus.focused);
+        var keyFocus = engine.ui.focus;
+        w.WriteString("keyFocus", keyFocus.shown && keyFocus.focused != null ? keyFocus.focused.gameObject.name : "");
         AdsDump.Write(w);
         MetaDump.Write(w);
         w.WriteNumber("analyticsEvents", CustomAnalytics.eventsWritten);
