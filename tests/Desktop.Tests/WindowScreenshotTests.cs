@@ -13,7 +13,9 @@ public class WindowScreenshotTests
         var dir = Directory.CreateTempSubdirectory("wr-shot");
         string menu = Path.Combine(dir.FullName, "menu.png"), hud = Path.Combine(dir.FullName, "hud.png");
         var script = Path.Combine(dir.FullName, "shots.txt");
-        File.WriteAllText(script, string.Join('\n', FirstLaunch.ToStartScreen) + $"\nwait 0.5\nscreenshot {menu}\ntap PlayButtonClicked\nwait 1\nexpect menuState == HUDController\nscreenshot {hud}\nframes 2\n");
+        // Play asks about double coins: a no may bring an interstitial, closed, and a key skips the intro.
+        File.WriteAllText(script, string.Join('\n', FirstLaunch.ToStartScreen) + $"\nwait 0.5\nscreenshot {menu}\n" +
+            $"tap PlayButtonClicked\ntap OnNoButtonClicked\nwait 2.1\nkey Escape\nframes 2\nkey Enter\nuntil menuState == HUDController 3\nwait 1\nexpect menuState == HUDController\nscreenshot {hud}\nframes 2\n");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--scenario", script, "--data-dir", dir.FullName, "--seconds", "40" })
             psi.ArgumentList.Add(a);

@@ -11,6 +11,7 @@ public enum UiIcon
     Coin, Chest, Pause, Magnet, Shield, DoubleCoins, Jetpack, Boost, Headstart, Skateboard, Star,
     Play, Home, Restart, Settings, Store, Trophy, Hand, VideoCamera,
     Close, SoundOn, SoundOff, Lock, Gift, Check, Back, Plus,
+    Forward,
     Volumes,
 }
 
@@ -97,6 +98,7 @@ public static class UiArt
             case UiIcon.Gift: Gift(c); break;
             case UiIcon.Check: Glyph(c, Union(Capsule(P(22, 52), P(42, 72), 9), Capsule(P(42, 72), P(80, 30), 9))); break;
             case UiIcon.Back: Glyph(c, Union(Capsule(P(26, 50), P(78, 50), 8), Capsule(P(26, 50), P(48, 28), 8), Capsule(P(26, 50), P(48, 72), 8))); break;
+            case UiIcon.Forward: Glyph(c, Union(Capsule(P(22, 50), P(74, 50), 8), Capsule(P(74, 50), P(52, 28), 8), Capsule(P(74, 50), P(52, 72), 8))); break;
             case UiIcon.Plus: Glyph(c, Union(Capsule(P(50, 22), P(50, 78), 9), Capsule(P(22, 50), P(78, 50), 9))); break;
         }
     }

@@ -44,6 +44,14 @@ public class KeyboardFocusTests
         AssertTabReachesEveryButton(g, MenuManager.Instance!.GetShownMenu(GameManager.GameState.MainMenu)!.gameObject);
         while (Focused(g) != "PlayButton") g.host.Key(Key.Tab);
         g.host.Key(Key.Enter);
+        // The double-coins offer: no thanks, its interstitial closed with the back key once it may be, any key skips the intro.
+        g.Step();
+        Assert.Equal("Watch2xButton", Focused(g));
+        g.host.Key(Key.Down);
+        Assert.Equal("No2xButton", Focused(g));
+        g.host.Key(Key.Enter);
+        for (int i = 0; i < 300 && g.engine.suspended; i++) g.host.Key(Key.Escape);
+        g.host.Key(Key.Enter);
         g.Seconds(1f);
         Assert.Equal("HUDController", g.Dump("menuState"));
         Assert.Equal("1", g.Dump("runs"));
@@ -123,6 +131,9 @@ public class KeyboardLaunchTests
         Assert.Equal("SkipButton", g.host.engine.ui.focus.focused?.gameObject.name);
         Key(Platform.Key.Enter);
         Assert.True(g.Until(() => g.Dump("scene") == "Main", 6f));
+        // The app run's first visit opens the cat screen: the back key leaves it for the start screen.
+        Assert.True(g.Until(() => g.Dump("menuState") == "CharacterSelection", 3f));
+        Key(Platform.Key.Escape);
         Assert.True(g.Until(() => g.Dump("daily.shown") == "true", 3f));
         Key(Platform.Key.Enter);
         Key(Platform.Key.Escape);
