@@ -15,6 +15,8 @@ public sealed class FrameStats
     private long _frameStartBytes;
     private long _steadyBytes;
     private int _steadyFrames;
+    // The part of the steady bytes spent on scene switches: the loading scene puts the main scene's build past the warm-up.
+    private long _loadingBytes;
 
     private double _startToFirstFrameMs = -1;
     private float _worstAfterFirst, _worstLoading;
@@ -48,7 +50,7 @@ public sealed class FrameStats
         _ms[_count++] = ms;
         if (_count > 1) _worstAfterFirst = Math.Max(_worstAfterFirst, ms);
         if (loading) _worstLoading = Math.Max(_worstLoading, ms);
-        if (_count > WarmupFrames) { _steadyBytes += bytes; _steadyFrames++; }
+        if (_count > WarmupFrames) { _steadyBytes += bytes; _steadyFrames++; if (loading) _loadingBytes += bytes; }
     }
 
     /// <param name="extraMembers">more JSON members to put in the line (no braces, no leading comma)</param>
@@ -65,7 +67,7 @@ public sealed class FrameStats
         string first = _startToFirstFrameMs >= 0 ? string.Create(c, $",\"startToFirstFrameMs\":{_startToFirstFrameMs:0.#}") : "";
         return string.Create(c,
             $"{{\"frames\":{_count},\"medianFrameMs\":{median:0.###},\"p99FrameMs\":{p99:0.###},\"allocatedBytesPerFrame\":{perFrame:0.#},\"peakWorkingSetMB\":{peakMb:0.#}") +
-            first + string.Create(c, $",\"worstFrameMs\":{_worstAfterFirst:0.###},\"worstLoadingFrameMs\":{_worstLoading:0.###}{(extraMembers != null ? "," + extraMembers : "")}}}");
+            first + string.Create(c, $",\"worstFrameMs\":{_worstAfterFirst:0.###},\"worstLoadingFrameMs\":{_worstLoading:0.###},\"loadingAllocatedMB\":{_loadingBytes / (1024.0 * 1024.0):0.#}{(extraMembers != null ? "," + extraMembers : "")}}}");
     }
 
     /// <summary>Nearest-rank percentile of sorted values (0 when there are none).</summary>
