@@ -141,7 +141,7 @@ public static class MainMenuBuilder
     private static void SidePlaces(Transform t, MainMenuScreen menu)
     {
         SidePlace(t, "DailyButton", UiArt.Icon(UiIcon.Gift), "GIFT", Palette.Pink, 0);
-        SidePlace(t, "WheelButton", MetaArt.WheelFace(), "SPIN", Palette.Accent, 1);
+        SidePlace(t, "WheelButton", MetaArt.WheelIcon(), "SPIN", Palette.Accent, 1);
         SidePlace(t, "MissionsButton", UiArt.Icon(UiIcon.Trophy), "MISSIONS", Palette.Go, 2);
         // The daily features bind their places by name and take their badges.
         menu.Exclamation_Image = MetaScreens.HookMenuPlaces(t).missionsBadge;
