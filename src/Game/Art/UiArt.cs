@@ -12,6 +12,7 @@ public enum UiIcon
     Play, Home, Restart, Settings, Store, Trophy, Hand, VideoCamera,
     Close, SoundOn, SoundOff, Lock, Gift, Check, Back, Plus,
     Forward,
+    Volumes,
 }
 
 /// <summary>
@@ -82,6 +83,11 @@ public static class UiArt
             case UiIcon.Hand: Hand(c); break;
             case UiIcon.VideoCamera: Camera(c); break;
             case UiIcon.Close: Glyph(c, Union(Capsule(P(28, 28), P(72, 72), 9), Capsule(P(72, 28), P(28, 72), 9))); break;
+            case UiIcon.Volumes:
+                // Two faders: the music's and the effects'.
+                Glyph(c, Union(Capsule(P(34, 18), P(34, 82), 4), Capsule(P(66, 18), P(66, 82), 4),
+                    Box(P(34, 62), P(13, 8), 4), Box(P(66, 36), P(13, 8), 4)));
+                break;
             case UiIcon.SoundOn:
                 Glyph(c, Union(Speaker(), Arc(P(46, 50), 20, 8, -50, 50), Arc(P(46, 50), 34, 8, -50, 50)));
                 break;

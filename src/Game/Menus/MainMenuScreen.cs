@@ -49,6 +49,8 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
     /// <summary>The cat's name on the second intro screen.</summary>
     public Text? entranceName;
     public GameObject? SettingsPopup, GDPRPopup;
+    /// <summary>The music and effects volumes (the desktop's own), opened from the settings row.</summary>
+    public GameObject? SoundPanel;
     public GameObject? moregamesPopup, Catobj;
     public GameObject? Loading, popup2xLoading, CatObject;
     public GameObject? reward_Panel;
@@ -187,7 +189,7 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
     }
 
     private bool AnyPanelOpen() =>
-        (Loading != null && Loading.activeSelf) || (doulbeTapClick != null && doulbeTapClick.activeSelf) || Open(SettingsPopup) || Open(GDPRPopup) || Open(moregamesPopup);
+        (Loading != null && Loading.activeSelf) || (doulbeTapClick != null && doulbeTapClick.activeSelf) || Open(SettingsPopup) || Open(GDPRPopup) || Open(moregamesPopup) || Open(SoundPanel);
 
     private static bool Open(GameObject? panel) => panel != null && panel.activeSelf;
 
@@ -195,6 +197,7 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
     private bool CloseOpenPanel()
     {
         if (Open(GDPRPopup)) { GDPRPopup!.SetActive(false); PanelClosed(); return true; }
+        if (Open(SoundPanel)) { SoundPanel!.SetActive(false); PanelClosed(); return true; }
         if (Open(SettingsPopup)) { OnSettingsNoClicked(); return true; }
         if (Open(moregamesPopup)) { moregamesPopup!.GetComponent<MoreGames>()?.OnMoreGamesCross(); return true; }
         if (Open(doulbeTapClick)) { CloseDoubleTapPanel(); return true; }
@@ -400,6 +403,19 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
     {
         _soundOn = !_soundOn;
         SoundSettings.SetOn(_soundOn);
+        if (_SoundImage != null) _SoundImage.sprite = _soundOn ? _SoundOnSprite : _SoundOffSprite;
+    }
+
+    public void OnVolumeButtonClicked()
+    {
+        if (!Ready) return;
+        SoundPanel?.SetActive(true);
+    }
+
+    /// <summary>The switch changed elsewhere (the sound panel): the row's button shows it.</summary>
+    public void ShowSoundSwitch()
+    {
+        _soundOn = SoundSettings.isOn;
         if (_SoundImage != null) _SoundImage.sprite = _soundOn ? _SoundOnSprite : _SoundOffSprite;
     }
 

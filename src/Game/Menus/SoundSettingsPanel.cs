@@ -14,6 +14,8 @@ public sealed class SoundSettingsPanel : Behaviour
     public const float Step = 0.1f;
 
     public Slider? music, effects;
+    /// <summary>Told when the panel closes, and when its switch changes the sound (the screen under it shows both).</summary>
+    public Action? closed, switched;
     public Text? switchText, musicValue, effectsValue;
 
     private bool _loading;
@@ -41,6 +43,7 @@ public sealed class SoundSettingsPanel : Behaviour
     {
         SoundSettings.Sound();
         ShowSwitch();
+        switched?.Invoke();
     }
 
     public void OnMusicDown() => Turn(music, -Step);
@@ -48,7 +51,11 @@ public sealed class SoundSettingsPanel : Behaviour
     public void OnEffectsDown() => Turn(effects, -Step);
     public void OnEffectsUp() => Turn(effects, Step);
 
-    public void OnSoundPanelClose() => gameObject.SetActive(false);
+    public void OnSoundPanelClose()
+    {
+        gameObject.SetActive(false);
+        closed?.Invoke();
+    }
 
     protected override void Update()
     {

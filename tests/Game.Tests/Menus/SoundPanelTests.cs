@@ -57,3 +57,27 @@ public class SoundPanelTests
         Assert.False(panel.gameObject.activeSelf);
     }
 }
+
+public class SoundPanelOnTheMenuTests
+{
+    [Fact]
+    public void The_settings_row_opens_the_panel_and_its_switch_shows_on_the_row()
+    {
+        using var g = new GameHost();
+        g.Seconds(1f);
+        g.Tap("MenuBtnCallBack");
+        g.Seconds(0.5f);
+        g.Tap("OnVolumeButtonClicked");
+        var menu = (MainMenuScreen)MenuManager.Instance!.GetShownMenu(GameManager.GameState.MainMenu)!;
+        Assert.True(menu.SoundPanel!.activeSelf);
+        g.Tap("OnSoundSwitchClicked");
+        Assert.Same(menu._SoundOffSprite, menu._SoundImage!.sprite);
+        // Back closes the panel, not the game.
+        g.host.Key(Key.Escape);
+        Assert.False(menu.SoundPanel.activeSelf);
+        Assert.Equal("MainMenu", g.Dump("menuState"));
+        g.Tap("OnVolumeButtonClicked");
+        g.Tap("OnSoundPanelClose");
+        Assert.False(menu.SoundPanel.activeSelf);
+    }
+}

@@ -80,6 +80,7 @@ public static class MainMenuBuilder
         DoubleTapPanel(root.transform, menu);
         Consent(root.transform, menu);
         MoreGamesCard(root.transform, menu);
+        Volumes(root.transform, menu);
 
         var intro = IntroScreens.Build(root.transform, menu.SkipIntro);
         menu.skipIntroButton = intro.skip.gameObject;
@@ -111,6 +112,7 @@ public static class MainMenuBuilder
         var entries = new (string name, UiIcon icon, string op, Action act, Color color)[]
         {
             ("SoundButton", UiIcon.SoundOn, "Sound", menu.Sound, Palette.Blue),
+            ("VolumeButton", UiIcon.Volumes, "OnVolumeButtonClicked", menu.OnVolumeButtonClicked, Palette.Pink),
             ("ConsentButton", UiIcon.Lock, "OnWithdrawButtonClicked", menu.OnWithdrawButtonClicked, Palette.Purple),
             ("RateButton", UiIcon.Star, "LikeBtnCallBack", menu.LikeBtnCallBack, Palette.Accent),
             ("MoreGamesButton", UiIcon.Plus, "MoreGamesBtnCallBack", menu.MoreGamesBtnCallBack, Palette.Go),
@@ -121,7 +123,7 @@ public static class MainMenuBuilder
             var b = Round(row.transform, e.name, e.icon, 100, TopLeft, new Vector2(95, TopBarY), e.color, e.op, e.act);
             var slide = b.gameObject.AddComponent<PanelTransition>();
             slide.from = new Vector2(95, TopBarY);
-            slide.to = new Vector2(215 + 118 * i, TopBarY);
+            slide.to = new Vector2(205 + 110 * i, TopBarY);
             slide.playOnEnable = false;
             slide.duration = 0.3f;
             menu.btns.Add(slide);
@@ -271,6 +273,16 @@ public static class MainMenuBuilder
         FocusOn(dialog.gameObject, null);
         dialog.answered = menu.PanelClosed;
         menu.GDPRPopup = dialog.gameObject;
+    }
+
+    /// <summary>The music and effects volumes, with the switch again; the cat steps away while it is open.</summary>
+    private static void Volumes(Transform parent, MainMenuScreen menu)
+    {
+        var panel = SoundPanel.Build(parent);
+        panel.gameObject.AddComponent<catdisable>().cat = menu.CatObject;
+        panel.closed = menu.PanelClosed;
+        panel.switched = menu.ShowSoundSwitch;
+        menu.SoundPanel = panel.gameObject;
     }
 
     private static void MoreGamesCard(Transform parent, MainMenuScreen menu)
