@@ -123,7 +123,7 @@ public static class MainMenuBuilder
             var b = Round(row.transform, e.name, e.icon, 100, TopLeft, new Vector2(95, TopBarY), e.color, e.op, e.act);
             var slide = b.gameObject.AddComponent<PanelTransition>();
             slide.from = new Vector2(95, TopBarY);
-            slide.to = new Vector2(215 + 118 * i, TopBarY);
+            slide.to = new Vector2(205 + 110 * i, TopBarY);
             slide.playOnEnable = false;
             slide.duration = 0.3f;
             menu.btns.Add(slide);
@@ -143,7 +143,7 @@ public static class MainMenuBuilder
     private static void SidePlaces(Transform t, MainMenuScreen menu)
     {
         SidePlace(t, "DailyButton", UiArt.Icon(UiIcon.Gift), "GIFT", Palette.Pink, 0);
-        SidePlace(t, "WheelButton", MetaArt.WheelFace(), "SPIN", Palette.Accent, 1);
+        SidePlace(t, "WheelButton", MetaArt.WheelIcon(), "SPIN", Palette.Accent, 1);
         SidePlace(t, "MissionsButton", UiArt.Icon(UiIcon.Trophy), "MISSIONS", Palette.Go, 2);
         // The daily features bind their places by name and take their badges.
         menu.Exclamation_Image = MetaScreens.HookMenuPlaces(t).missionsBadge;
