@@ -33,7 +33,13 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
     public Dictionary<string, PrefValue> LoadAll() => new(data);
     public void Write(IReadOnlyList<KeyValuePair<string, PrefValue?>> changes, bool durable = false)
     {
-        foreach (var kv in changes) { writes++; if (kv.Value is { } v) data[kv.Key] = v; else data.Remove(kv.Key); }
+        // By index: a foreach over the interface boxes its enumerator, and a run commits at every coin.
+        for (int i = 0; i < changes.Count; i++)
+        {
+            var kv = changes[i];
+            writes++;
+            if (kv.Value is { } v) data[kv.Key] = v; else data.Remove(kv.Key);
+        }
         if (durable) synced = new Dictionary<string, PrefValue>(data);
     }
     public void Dispose() { }
