@@ -3,7 +3,7 @@ using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Platform;
 
-public enum Key { None, Left, Right, Up, Down, W, A, S, D, Space, Escape, Enter, P, F11, Backspace }
+public enum Key { None, Left, Right, Up, Down, W, A, S, D, Space, Escape, Enter, P, F11, Backspace, Tab }
 
 /// <summary>Pointer and key input of this frame. Positions are window pixels, origin top-left, y down.</summary>
 public static class Input
@@ -27,7 +27,7 @@ public readonly record struct InputEvent(InputEventKind kind, Key key, Vector2 p
 public sealed class InputState
 {
     private readonly Queue<InputEvent> _queue = new();
-    private readonly bool[] _keys = new bool[(int)Key.Backspace + 1];
+    private readonly bool[] _keys = new bool[(int)Key.Tab + 1];
     public bool pointerDown, pointerUp, pointerHeld, pointerDownOverUI;
     public Vector2 pointerPosition, pointerDownPosition, pointerUpPosition;
 

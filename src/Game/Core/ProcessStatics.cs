@@ -1,5 +1,6 @@
 using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Meta.Town;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
@@ -14,8 +15,15 @@ namespace WhiskerRush.Game.Core;
 /// <summary>Puts every process-wide field back to its start value (a new launch, or a new test).</summary>
 public static class ProcessStatics
 {
+    /// <summary>The town asked for a run: the main menu starts one at once, then clears this.</summary>
+    public static bool taptoRun;
+    /// <summary>The town asked for the store: the main menu opens it, then clears this.</summary>
+    public static bool OnStore;
+
     public static void Reset()
     {
+        taptoRun = false;
+        OnStore = false;
         Game.ResetStatics();
         EffectPool.ResetStatics();
         GameManager.ResetStatics();
@@ -44,6 +52,9 @@ public static class ProcessStatics
         RunEndLedger.ResetStatics();
         HudIcons.ResetStatics();
         PowerModels.ResetStatics();
+        MainUIHandler.ResetStatics();
+        statusScript.ResetStatics();
+        GameControlScript.ResetStatics();
         DataManager.data = null;
     }
 }

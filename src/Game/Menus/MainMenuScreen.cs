@@ -1,6 +1,8 @@
 using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Services;
 using WhiskerRush.Game.Sound;
 using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Menus;
@@ -32,6 +34,14 @@ public sealed class MainMenuScreen : BaseMenu
     }
 
     public void onRunClicked() => GameStartAfterAnim();
+
+    /// <summary>The town button: off to rebuild the town.</summary>
+    public void BuildButtonClicked()
+    {
+        if (GameManager.Instance.currentState != GameManager.GameState.MainMenu) return;
+        CustomAnalytics.logDesignEvent("build_button_clicked_mainmenu");
+        SceneLoader.LoadScene(GameBoot.HubScene);
+    }
 
     /// <summary>Starts a run: the track, the runner, the HUD.</summary>
     public void GameStartAfterAnim()

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Meta.Town;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Services;
@@ -79,6 +80,7 @@ public static class StateDump
         w.WriteNumber("time", Math.Round(Clock.time, 3));
         w.WriteBoolean("suspended", engine.suspended);
         AdsDump.Write(w);
+        HubDump.Write(w);
 
         w.WriteStartObject("prefs");
         foreach (var kv in engine.prefs.all.OrderBy(k => k.Key, StringComparer.Ordinal))

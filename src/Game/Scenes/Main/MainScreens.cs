@@ -44,6 +44,9 @@ public static class MainScreens
         var play = Button(root.transform, "PlayButton", "PLAY", Bottom, new Vector2(620, 200), new Vector2(0, -420), Green, "PlayButtonClicked", menu.onRunClicked, 96);
         Label(root.transform, "Hint", "Swipe or use the arrow keys", Bottom, new Vector2(1000, 80), new Vector2(0, -250), 44, Ink);
         _ = play;
+        var town = Button(root.transform, "TownButton", "", Bottom, new Vector2(420, 130), new Vector2(0, -600), Color.Hex("ff6fa5"), "BuildButtonClicked", menu.BuildButtonClicked);
+        town.GetComponent<Image>()!.gradientBottom = Color.Hex("e0548a");
+        Label(town.transform, "Caption", "TOWN", Center, new Vector2(400, 120), Vector2.Zero, 60, Color.White).outlineColor = Ink;
         MenuCat(root.transform);
         return root;
     }
