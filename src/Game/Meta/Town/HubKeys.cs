@@ -58,7 +58,8 @@ public sealed class HubKeys : Behaviour
         if (ui == null) return;
         if (Input.pointerDown) _keyboard = false;
         var layer = TopLayer();
-        if (layer != _layer) { _layer = layer; _focus = 0; }
+        // A new panel starts with its main button (the last one) in focus.
+        if (layer != _layer) { _layer = layer; _focus = int.MaxValue; }
         bool back = Input.GetKeyDown(Key.Escape);
         if (layer != null) Panel(layer, back);
         else World(back);
@@ -90,12 +91,12 @@ public sealed class HubKeys : Behaviour
         {
             int step = Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Tab) ? 1
                 : Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up) ? -1 : 0;
+            _focus = Math.Clamp(_focus, 0, _buttons.Count - 1);
             if (step != 0)
             {
                 if (_keyboard) _focus = (_focus + step + _buttons.Count) % _buttons.Count;
                 _keyboard = true;
             }
-            _focus = Math.Clamp(_focus, 0, _buttons.Count - 1);
             if (Input.GetKeyDown(Key.Enter))
             {
                 _keyboard = true;

@@ -27,25 +27,25 @@ public static class HubTown
         new("building34", 13, 1200, "Museum", 19.5f, 41f),
         new("building02", 14, 1400, "Cinema", -16.5f, 53f),
         new("building10", 15, 1600, "Town Hall", 18f, 53f),
-        new("castle02", 16, 1800, "Rose Castle", -11f, 67f),
-        new("castle04", 17, 2000, "Great Castle", 12f, 67f),
+        new("castle02", 16, 1800, "Rose Castle", -11f, 65f),
+        new("castle04", 17, 2000, "Great Castle", 12f, 65f),
         new("building15", 18, 0, "Bandstand", 0f, 28f),
-        new("buildingend", 19, 0, "Lighthouse", 0f, 76f),
-        new("building00", 20, 0, "Town Gate", 0f, -12f),
+        new("buildingend", 19, 0, "Lighthouse", 0f, 72f),
+        new("building00", 20, 0, "Town Gate", 0f, -6f),
     };
 
     /// <summary>Cross streets run along x in front of the rows.</summary>
     public static readonly float[] CrossStreets = { -2.5f, 10f, 22.5f, 35.5f, 47.5f, 60f };
     /// <summary>The opening tour circles this point of the town.</summary>
-    public static readonly Vector3 TourCentre = new(0, 0, 34f);
+    public static readonly Vector3 TourCentre = new(0, 0, 32f);
     public const float TourRadius = 60f, TourHeight = 44f;
     public static readonly Vector2 Square = new(0, 28f);
     public const float SquareRadius = 7f;
-    public const float StreetStart = -18f, StreetEnd = 72f;
+    public const float StreetStart = -18f, StreetEnd = 68f;
 
     // The view of the whole town, the camera's rest between flights.
-    public static readonly Vector3 HomePosition = new(0, 40f, -17f);
-    public const float HomePitch = 43f;
+    public static readonly Vector3 HomePosition = new(0, 52f, -15f);
+    public const float HomePitch = 52f;
     public const float FieldOfView = 60f;
     public const float FlightSeconds = 1.6f;
     public const float FramingPitch = 42f;
