@@ -25,57 +25,7 @@ public static partial class TownArt
         var rng = new Random(2024);
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
 
-        // Meadows in mowing bands, fading to a far green.
-        for (float z = -70f; z < 160f; z += 10f)
-        {
-            var band = ((int)MathF.Round(z / 10f)) % 2 == 0 ? Palette.Grass : Palette.GrassDark;
-            sb.Quad(V(-44, 0, z), V(-44, 0, z + 10), V(44, 0, z + 10), V(44, 0, z), band, Vector3.UnitY);
-        }
-        sb.Quad(V(-140, -0.02f, -90), V(-140, -0.02f, 220), V(-44, -0.02f, 220), V(-44, -0.02f, -90), Palette.GrassFar, Vector3.UnitY);
-        sb.Quad(V(44, -0.02f, -90), V(44, -0.02f, 220), V(140, -0.02f, 220), V(140, -0.02f, -90), Palette.GrassFar, Vector3.UnitY);
-        sb.Quad(V(-44, -0.02f, 160), V(-44, -0.02f, 220), V(44, -0.02f, 220), V(44, -0.02f, 160), Palette.GrassFar, Vector3.UnitY);
-
-        var road = Color.Hex("d9c9a8"); var roadEdge = Color.Hex("f4ead6"); var paving = Color.Hex("e8dcc2"); var cobble = Color.Hex("cdbb98");
-        // The main street, with kerbs and a centre of cobbles.
-        sb.Quad(V(-StreetHalfWidth, 0.03f, z0), V(-StreetHalfWidth, 0.03f, z1), V(StreetHalfWidth, 0.03f, z1), V(StreetHalfWidth, 0.03f, z0), road, Vector3.UnitY);
-        for (float z = z0; z < z1; z += 2.4f)
-            sb.Quad(V(-0.5f, 0.035f, z), V(-0.5f, 0.035f, z + 1.2f), V(0.5f, 0.035f, z + 1.2f), V(0.5f, 0.035f, z), cobble, Vector3.UnitY);
-        foreach (float s in new[] { -1f, 1f })
-            sb.BoxMinMax(V(s * StreetHalfWidth - 0.2f, 0, z0), V(s * StreetHalfWidth + 0.2f, 0.14f, z1), roadEdge);
-        // Cross streets in front of the rows.
-        foreach (float cz in crossStreets)
-        {
-            sb.Quad(V(-30, 0.025f, cz - 1.6f), V(-30, 0.025f, cz + 1.6f), V(30, 0.025f, cz + 1.6f), V(30, 0.025f, cz - 1.6f), road, Vector3.UnitY);
-            sb.BoxMinMax(V(-30, 0, cz - 1.75f), V(30, 0.1f, cz - 1.6f), roadEdge);
-            sb.BoxMinMax(V(-30, 0, cz + 1.6f), V(30, 0.1f, cz + 1.75f), roadEdge);
-        }
-        // The square: rings of paving round the bandstand, benches facing in.
-        RingDisc(sb, square, squareRadius + 0.6f, 0.04f, roadEdge);
-        RingDisc(sb, square, squareRadius, 0.05f, paving);
-        for (int r = 1; r <= 3; r++) Ring(sb, square, squareRadius * r / 3.6f, 0.25f, 0.055f, cobble);
-        for (int b = 0; b < 6; b++)
-        {
-            float a = (b + 0.5f) * MathF.Tau / 6f;
-            var p = new Vector3(square.X + MathF.Sin(a) * (squareRadius - 1.2f), 0, square.Y + MathF.Cos(a) * (squareRadius - 1.2f));
-            Bench(sb, p, a);
-        }
-
-        // Every plot: a lawn, a path to the street, a low hedge at the back.
-        foreach (var p in plots)
-        {
-            sb.Quad(V(p.minX - 1.2f, 0.02f, p.minZ - 1.2f), V(p.minX - 1.2f, 0.02f, p.maxZ + 1.0f), V(p.maxX + 1.2f, 0.02f, p.maxZ + 1.0f), V(p.maxX + 1.2f, 0.02f, p.minZ - 1.2f), Color.Hex("94d46e"), Vector3.UnitY);
-            float cx = (p.minX + p.maxX) / 2;
-            sb.Quad(V(cx - 0.7f, 0.03f, p.minZ - 3.4f), V(cx - 0.7f, 0.03f, p.minZ), V(cx + 0.7f, 0.03f, p.minZ), V(cx + 0.7f, 0.03f, p.minZ - 3.4f), Palette.Path, Vector3.UnitY);
-            sb.BoxMinMax(V(p.minX - 1.2f, 0, p.maxZ + 0.7f), V(p.maxX + 1.2f, 0.7f, p.maxZ + 1.3f), Palette.Hedge, Color.Hex("5cbd5c"));
-        }
-
-        // Lamps down the street.
-        for (float z = z0 + 3f; z < z1 - 2f; z += 9f)
-        {
-            if (Vector2.Distance(new Vector2(0, z), square) < squareRadius + 1.5f) continue;
-            foreach (float s in new[] { -1f, 1f }) Lamp(sb, new Vector3(s * (StreetHalfWidth + 0.6f), 0, z));
-        }
-
+        // Nearest and highest first: what lies under it then fails the depth test instead of being shaded twice.
         // Trees wherever the ground is free, thicker toward the edges; a few ponds and flower beds.
         for (float z = -16f; z < 96f; z += 3.2f)
             for (float x = -40f; x <= 40f; x += 3.2f)
@@ -98,6 +48,57 @@ public static partial class TownArt
                 }
                 Tree(sb, rng, tx, tz, R(0.8f, 1.25f));
             }
+        // Lamps down the street.
+        for (float z = z0 + 3f; z < z1 - 2f; z += 9f)
+        {
+            if (Vector2.Distance(new Vector2(0, z), square) < squareRadius + 1.5f) continue;
+            foreach (float s in new[] { -1f, 1f }) Lamp(sb, new Vector3(s * (StreetHalfWidth + 0.6f), 0, z));
+        }
+
+        var road = Color.Hex("d9c9a8"); var roadEdge = Color.Hex("f4ead6"); var paving = Color.Hex("e8dcc2"); var cobble = Color.Hex("cdbb98");
+        // The square: rings of paving round the bandstand, benches facing in.
+        for (int r = 1; r <= 3; r++) Ring(sb, square, squareRadius * r / 3.6f, 0.25f, 0.055f, cobble);
+        RingDisc(sb, square, squareRadius, 0.05f, paving);
+        RingDisc(sb, square, squareRadius + 0.6f, 0.04f, roadEdge);
+        for (int b = 0; b < 6; b++)
+        {
+            float a = (b + 0.5f) * MathF.Tau / 6f;
+            var p = new Vector3(square.X + MathF.Sin(a) * (squareRadius - 1.2f), 0, square.Y + MathF.Cos(a) * (squareRadius - 1.2f));
+            Bench(sb, p, a);
+        }
+
+        // Every plot: a lawn, a path to the street, a low hedge at the back.
+        foreach (var p in plots)
+        {
+            float cx = (p.minX + p.maxX) / 2;
+            sb.Quad(V(cx - 0.7f, 0.03f, p.minZ - 3.4f), V(cx - 0.7f, 0.03f, p.minZ), V(cx + 0.7f, 0.03f, p.minZ), V(cx + 0.7f, 0.03f, p.minZ - 3.4f), Palette.Path, Vector3.UnitY);
+            sb.Quad(V(p.minX - 1.2f, 0.02f, p.minZ - 1.2f), V(p.minX - 1.2f, 0.02f, p.maxZ + 1.0f), V(p.maxX + 1.2f, 0.02f, p.maxZ + 1.0f), V(p.maxX + 1.2f, 0.02f, p.minZ - 1.2f), Color.Hex("94d46e"), Vector3.UnitY);
+            sb.BoxMinMax(V(p.minX - 1.2f, 0, p.maxZ + 0.7f), V(p.maxX + 1.2f, 0.7f, p.maxZ + 1.3f), Palette.Hedge, Color.Hex("5cbd5c"));
+        }
+
+        // Cross streets in front of the rows.
+        foreach (float cz in crossStreets)
+        {
+            sb.Quad(V(-30, 0.025f, cz - 1.6f), V(-30, 0.025f, cz + 1.6f), V(30, 0.025f, cz + 1.6f), V(30, 0.025f, cz - 1.6f), road, Vector3.UnitY);
+            sb.BoxMinMax(V(-30, 0, cz - 1.75f), V(30, 0.1f, cz - 1.6f), roadEdge);
+            sb.BoxMinMax(V(-30, 0, cz + 1.6f), V(30, 0.1f, cz + 1.75f), roadEdge);
+        }
+        // The main street, with kerbs and a centre of cobbles.
+        foreach (float s in new[] { -1f, 1f })
+            sb.BoxMinMax(V(s * StreetHalfWidth - 0.2f, 0, z0), V(s * StreetHalfWidth + 0.2f, 0.14f, z1), roadEdge);
+        for (float z = z0; z < z1; z += 2.4f)
+            sb.Quad(V(-0.5f, 0.035f, z), V(-0.5f, 0.035f, z + 1.2f), V(0.5f, 0.035f, z + 1.2f), V(0.5f, 0.035f, z), cobble, Vector3.UnitY);
+        sb.Quad(V(-StreetHalfWidth, 0.03f, z0), V(-StreetHalfWidth, 0.03f, z1), V(StreetHalfWidth, 0.03f, z1), V(StreetHalfWidth, 0.03f, z0), road, Vector3.UnitY);
+        // Meadows in mowing bands, fading to a far green.
+        for (float z = -70f; z < 160f; z += 10f)
+        {
+            var band = ((int)MathF.Round(z / 10f)) % 2 == 0 ? Palette.Grass : Palette.GrassDark;
+            sb.Quad(V(-44, 0, z), V(-44, 0, z + 10), V(44, 0, z + 10), V(44, 0, z), band, Vector3.UnitY);
+        }
+        sb.Quad(V(-140, -0.02f, -90), V(-140, -0.02f, 220), V(-44, -0.02f, 220), V(-44, -0.02f, -90), Palette.GrassFar, Vector3.UnitY);
+        sb.Quad(V(44, -0.02f, -90), V(44, -0.02f, 220), V(140, -0.02f, 220), V(140, -0.02f, -90), Palette.GrassFar, Vector3.UnitY);
+        sb.Quad(V(-44, -0.02f, 160), V(-44, -0.02f, 220), V(44, -0.02f, 220), V(44, -0.02f, 160), Palette.GrassFar, Vector3.UnitY);
+
         return sb.BuildAll("TownGround");
     }
 

@@ -30,12 +30,54 @@ public static partial class TownArt
         if (Buildings[look] is { } m) return m;
         var k = new TownKit();
         Builders[look](k);
-        return Buildings[look] = k.Build($"TownBuilding{look}");
+        m = k.Build($"TownBuilding{look}");
+        BakeLight(m, Palette.Ambient, Palette.SunLight, SunDirection, 0.8f);
+        return Buildings[look] = m;
     }
 
-    /// <summary>A material of its own for one building, showing the grey or the colourful look.</summary>
+    /// <summary>The way the town's sunlight travels: from behind the camera's usual view, high and to the left.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.55f));
+
+    /// <summary>A material of its own for one building, showing the grey or the colourful look (its light is baked in).</summary>
     public static Material BuildingMaterial(int look, bool colourful) =>
-        new($"Town{look}", Color.White, colourful ? TownPalette.Colourful(look) : TownPalette.Greyed(look));
+        new($"Town{look}", Color.White, colourful ? TownPalette.Colourful(look) : TownPalette.Greyed(look)) { unlit = true, emission = LightHeadroom - 1f };
+
+    /// <summary>
+    /// The ground's own plain material. Made after the buildings' (the renderer draws materials in the
+    /// order they were made), so the ground under a building fails the depth test instead of being shaded.
+    /// </summary>
+    public static Material GroundMaterial() => new("TownGround", Color.White) { unlit = true, emission = LightHeadroom - 1f };
+
+    /// <summary>Baked light can pass 1: vertex colours carry it divided by this, the material's glow brings it back.</summary>
+    private const float LightHeadroom = 1.5f;
+
+    /// <summary>
+    /// Bakes the still light of the town into a mesh's vertex colours, for the unlit ground material: the
+    /// same sum of ambient and sun the lit shader makes per pixel, made once per vertex instead (the
+    /// town's light never moves, and its ground is flat).
+    /// </summary>
+    /// <remarks>
+    /// The shader rolls bright colours off softly; a textured mesh's colour is not known here, so its
+    /// roll-off is made for a typical light texel of <paramref name="texel"/> (1: the vertex colour is the colour).
+    /// </remarks>
+    public static void BakeLight(Mesh mesh, Color ambient, Color sun, Vector3 sunDirection, float texel = 1f)
+    {
+        var amb = new Vector3(ambient.r, ambient.g, ambient.b) / 255f;
+        var sunC = new Vector3(sun.r, sun.g, sun.b) / 255f;
+        var toSun = -Vector3.Normalize(sunDirection);
+        for (int i = 0; i < mesh.vertices.Length; i++)
+        {
+            var n = mesh.normals[i];
+            var light = amb * (0.9f + 0.1f * n.Y) + sunC * MathF.Max(0f, Vector3.Dot(n, toSun));
+            var c = mesh.colors[i];
+            var lit = new Vector3(c.r, c.g, c.b) / 255f * light * texel;
+            float peak = MathF.Max(lit.X, MathF.Max(lit.Y, lit.Z));
+            if (peak > 0.8f) lit *= (0.8f + 0.2f * (1f - MathF.Exp(-(peak - 0.8f) / 0.2f))) / peak;
+            lit /= LightHeadroom * texel;
+            mesh.colors[i] = new Color((byte)Math.Clamp(lit.X * 255f, 0, 255), (byte)Math.Clamp(lit.Y * 255f, 0, 255), (byte)Math.Clamp(lit.Z * 255f, 0, 255), c.a);
+        }
+        mesh.version++;
+    }
 
     // ---- the building site ----
 

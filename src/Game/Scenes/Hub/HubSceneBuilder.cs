@@ -5,7 +5,6 @@ using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Meta.Town;
 using WhiskerRush.Game.Scenes.Main;
 using WhiskerRush.Game.Sound;
-using WhiskerRush.Game.Track.Scenery;
 using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Audio;
 using WhiskerRush.Platform.Core;
@@ -23,18 +22,15 @@ public static class HubSceneBuilder
         var statsObject = new GameObject("GameStats");
         var stats = statsObject.AddComponent<GameStats>();
 
-        RenderSettings.fog = true;
-        RenderSettings.fogStartDistance = 110f;
-        RenderSettings.fogEndDistance = 230f;
-        RenderSettings.fogColor = Palette.Fog;
+        // The whole town is in reach of the camera: no fog to pay for on every pixel.
+        RenderSettings.fog = false;
         RenderSettings.ambientLight = Palette.Ambient;
         RenderSettings.sunColor = Palette.SunLight;
-        RenderSettings.sunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.55f));
+        RenderSettings.sunDirection = TownArt.SunDirection;
 
         var houses = BuildTown();
-        var camera = BuildCamera(houses);
-        var sky = SceneArt.Sky("Sky");
-        sky.AddComponent<SkyFollower>().follow = camera.transform;
+        // The camera always looks down on the town and never sees the horizon, so there is no sky to draw.
+        BuildCamera(houses);
 
         var handlerObject = new GameObject("MainUIHandler");
         var ui = handlerObject.AddComponent<MainUIHandler>();
@@ -95,7 +91,8 @@ public static class HubSceneBuilder
             plots.Add(new TownArt.Plot(b.x + lb.min.X, b.z + lb.min.Z, b.x + lb.max.X, b.z + lb.max.Z));
         }
         var ground = TownArt.Ground(plots, HubTown.CrossStreets, HubTown.Square, HubTown.SquareRadius, HubTown.StreetStart, HubTown.StreetEnd);
-        ArtObjects.Visuals("Ground", town.transform, ground, SceneArt.VertexLit);
+        foreach (var m in ground) TownArt.BakeLight(m, RenderSettings.ambientLight, RenderSettings.sunColor, RenderSettings.sunDirection);
+        ArtObjects.Visuals("Ground", town.transform, ground, TownArt.GroundMaterial());
         return houses;
     }
 
