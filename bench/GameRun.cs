@@ -26,7 +26,7 @@ internal static class GameRun
     {
         using var host = new HeadlessHost(new EngineOptions { seed = 1 });
         var engine = host.engine;
-        GameBoot.Start(engine, new GameOptions { headless = true, autopilot = true });
+        GameBoot.Start(engine, new GameOptions { headless = true, autopilot = true, firstScene = GameBoot.MainScene });
         WhiskerRush.Game.Scenario.Autopilot.Enable(engine);
 
         var accounts = new Account[States];

@@ -7,9 +7,33 @@ const int WarmupFrames = 600;
 const int MeasuredFrames = 5000;
 Log.quiet = true;
 
+// "window" and "floor" measure real window frames (run them under xvfb-run); without them, the headless figures.
+if (args.Length > 0 && args[0] is "window" or "floor")
+{
+    int width = 1080, height = 1920, frames = 1800, seed = 7;
+    string? exe = null;
+    for (int i = 1; i + 1 < args.Length; i += 2)
+    {
+        switch (args[i])
+        {
+            case "--size":
+                var wh = args[i + 1].Split('x');
+                width = int.Parse(wh[0], System.Globalization.CultureInfo.InvariantCulture);
+                height = int.Parse(wh[1], System.Globalization.CultureInfo.InvariantCulture);
+                break;
+            case "--frames": frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture); break;
+            case "--seed": seed = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture); break;
+            case "--exe": exe = args[i + 1]; break;
+            default: Console.Error.WriteLine($"bench: unknown option {args[i]}"); return 2;
+        }
+    }
+    return args[0] == "window" ? GameWindow.Run(exe, width, height, frames, seed) : FloorWindow.Run(width, height, frames);
+}
+
 Console.WriteLine("Whisker Rush bench (headless, 1/60 s frames)");
 MeasureEngine();
 MeasureGame();
+StoreCost.Measure();
 return 0;
 
 static void MeasureEngine()

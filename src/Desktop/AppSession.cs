@@ -17,6 +17,8 @@ internal sealed class AppSession : IDisposable
     public readonly Engine engine;
     public readonly ScenarioRunner? scenario;
     public readonly FrameStats stats = new();
+    /// <summary>The window frame's phases (with --profile in a window; null otherwise).</summary>
+    public FrameProfile? profile;
     public readonly string dataDir;
 
     /// <summary>Seconds of frames run so far.</summary>
@@ -95,7 +97,7 @@ internal sealed class AppSession : IDisposable
         if (scenario is { done: false } && options.scenario != null)
             Console.Error.WriteLine($"scenario {options.scenario}: not finished when the run ended");
         if (options.dump) Console.WriteLine(StateDump.ToJson(engine));
-        if (options.stats) Console.WriteLine(stats.ToJson());
+        if (options.stats) Console.WriteLine(stats.ToJson(profile?.ToJsonMembers()));
         Console.Out.Flush();
         return exitCode;
     }

@@ -16,6 +16,8 @@ public sealed class DesktopOptions
     public string? screenshot;
     public bool dump;
     public bool stats;
+    public bool profile;
+    public bool fixedStep;
     public int windowWidth = 540, windowHeight = 960;
     public bool fullscreen;
     public int fps = 60;
@@ -37,9 +39,13 @@ public sealed class DesktopOptions
           --screenshot FILE   save a PNG of the window when quitting
           --dump              print the game state as JSON at the end
           --stats             print one JSON line of frame figures at the end
+          --profile           --stats plus the window frame's phases (update, world, ui, raster,
+                              present) and the world's draw calls, instances and triangles
           --window WxH        window size (default 540x960)
           --fullscreen        start full screen (F11 toggles)
           --fps N             frame cap (default 60; 0: no cap)
+          --fixed-step        a window frame is 1/60 s of game and device time whatever the wall
+                              clock says, so a seeded run repeats frame for frame (for comparing builds)
           --help              this text
 
         Keys: arrows or WASD swipe, Space skateboard, P pause, Escape back, F11 full screen.
@@ -75,6 +81,8 @@ public sealed class DesktopOptions
                 case "--screenshot": o.screenshot = NonEmpty(a, Value()); break;
                 case "--dump": NoValue(); o.dump = true; break;
                 case "--stats": NoValue(); o.stats = true; break;
+                case "--profile": NoValue(); o.profile = o.stats = true; break;
+                case "--fixed-step": NoValue(); o.fixedStep = true; break;
                 case "--window": (o.windowWidth, o.windowHeight) = ParseSize(Value()); break;
                 case "--fullscreen": NoValue(); o.fullscreen = true; break;
                 case "--fps": o.fps = ParseInt(a, Value(), 0); break;
@@ -106,12 +114,18 @@ public sealed class DesktopOptions
         return n;
     }
 
+    /// <summary>About three years of frames: with the latest --now, the clock stays far from the end of time.</summary>
+    public const double MaxSeconds = 1e8;
+
     private static double ParseSeconds(string v)
     {
-        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
-            throw new UsageException($"--seconds needs a positive number, not '{v}'");
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0 || s > MaxSeconds)
+            throw new UsageException($"--seconds needs a positive number up to {MaxSeconds:0}, not '{v}'");
         return s;
     }
+
+    /// <summary>The largest window side asked for; the window is also kept within the desktop when it opens.</summary>
+    public const int MaxWindowSide = 8192;
 
     private static (int, int) ParseSize(string v)
     {
@@ -119,16 +133,17 @@ public sealed class DesktopOptions
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w >= 90 && h >= 160 && w <= 16384 && h <= 16384)
+            && w >= 90 && h >= 160 && w <= MaxWindowSide && h <= MaxWindowSide)
             return (w, h);
-        throw new UsageException($"--window needs WIDTHxHEIGHT (at least 90x160), not '{v}'");
+        throw new UsageException($"--window needs WIDTHxHEIGHT from 90x160 to {MaxWindowSide}x{MaxWindowSide}, not '{v}'");
     }
 
     /// <summary>An ISO 8601 time; one without an offset is local time.</summary>
     public static DateTime ParseTime(string v)
     {
-        if (!DateTime.TryParse(v, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal | DateTimeStyles.AllowWhiteSpaces, out var t))
-            throw new UsageException($"--now needs an ISO time such as 2026-06-01T09:30:00, not '{v}'");
+        if (!DateTime.TryParse(v, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal | DateTimeStyles.AllowWhiteSpaces, out var t)
+            || !Platform.Device.IsSettableTime(t))
+            throw new UsageException($"--now needs an ISO time such as 2026-06-01T09:30:00, from {Platform.Device.EarliestTime:yyyy-MM-dd} to {Platform.Device.LatestTime:yyyy-MM-dd}, not '{v}'");
         return t.Kind == DateTimeKind.Local ? t : t.ToLocalTime();
     }
 }

@@ -34,7 +34,8 @@ public sealed class FrameStats
         if (_count > WarmupFrames) { _steadyBytes += bytes; _steadyFrames++; }
     }
 
-    public string ToJson()
+    /// <param name="extraMembers">more JSON members to put in the line (no braces, no leading comma)</param>
+    public string ToJson(string? extraMembers = null)
     {
         var sorted = new float[_count];
         Array.Copy(_ms, sorted, _count);
@@ -45,7 +46,7 @@ public sealed class FrameStats
         using (var p = Process.GetCurrentProcess()) peakMb = p.PeakWorkingSet64 / (1024.0 * 1024.0);
         var c = CultureInfo.InvariantCulture;
         return string.Create(c,
-            $"{{\"frames\":{_count},\"medianFrameMs\":{median:0.###},\"p99FrameMs\":{p99:0.###},\"allocatedBytesPerFrame\":{perFrame:0.#},\"peakWorkingSetMB\":{peakMb:0.#}}}");
+            $"{{\"frames\":{_count},\"medianFrameMs\":{median:0.###},\"p99FrameMs\":{p99:0.###},\"allocatedBytesPerFrame\":{perFrame:0.#},\"peakWorkingSetMB\":{peakMb:0.#}{(extraMembers != null ? "," + extraMembers : "")}}}");
     }
 
     /// <summary>Nearest-rank percentile of sorted values (0 when there are none).</summary>

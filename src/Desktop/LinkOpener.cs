@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Desktop;
@@ -21,7 +22,8 @@ internal static class LinkOpener
         p.StandardInput.Close();
         p.EnableRaisingEvents = true;
         p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, e) => { if (!string.IsNullOrEmpty(e.Data)) Log.Warn($"xdg-open: {e.Data}"); };
+        // The browser's complaints may quote the whole link; the log keeps only its start.
+        p.ErrorDataReceived += (_, e) => { if (!string.IsNullOrEmpty(e.Data)) Log.Warn($"xdg-open: {Log.Printable(e.Data.Replace(url, Device.LinkForLog(url)), 160)}"); };
         p.Exited += (_, _) => p.Dispose();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();

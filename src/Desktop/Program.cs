@@ -1,3 +1,5 @@
+using WhiskerRush.Platform.Core;
+
 namespace WhiskerRush.Desktop;
 
 public static class Program
@@ -8,7 +10,8 @@ public static class Program
         try { options = DesktopOptions.Parse(args); }
         catch (UsageException ex)
         {
-            Console.Error.WriteLine($"WhiskerRush: {ex.Message}");
+            // The message quotes what was typed; control bytes in it never reach the terminal raw.
+            Console.Error.WriteLine($"WhiskerRush: {Log.Printable(ex.Message, 300)}");
             Console.Error.WriteLine("Try --help for the options.");
             return 2;
         }
@@ -17,6 +20,13 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        // An error on another thread ends the process too: the same one line, never a stack trace.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is not Exception ex) return;
+            Console.Error.WriteLine(CrashReport.Write(ex, DataDirOrNull(options)));
+            Environment.Exit(1);
+        };
         try
         {
             var scenario = AppSession.LoadScenario(options);
@@ -24,7 +34,7 @@ public static class Program
         }
         catch (UsageException ex)
         {
-            Console.Error.WriteLine($"WhiskerRush: {ex.Message}");
+            Console.Error.WriteLine($"WhiskerRush: {Log.Printable(ex.Message, 300)}");
             return 2;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -34,9 +44,15 @@ public static class Program
         }
         catch (Exception ex)
         {
-            // Say what broke and exit with a failure code instead of aborting the runtime.
-            Console.Error.WriteLine($"WhiskerRush: unexpected error: {ex}");
+            // Say what broke in one line and keep the details in a file, instead of aborting the runtime.
+            Console.Error.WriteLine(CrashReport.Write(ex, DataDirOrNull(options)));
             return 1;
         }
+    }
+
+    private static string? DataDirOrNull(DesktopOptions o)
+    {
+        try { return o.ResolveDataDir(); }
+        catch (Exception ex) when (ex is ArgumentException or IOException or System.Security.SecurityException or NotSupportedException) { return null; }
     }
 }

@@ -47,6 +47,7 @@ internal static class WindowLoop
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
             Raylib.SetWindowMinSize(90, 160);
+            WindowFit.ToMonitor();
             Raylib.SetTargetFPS(0);               // the loop paces itself, so the figures leave the wait out
             Gl.Load();
             GlfwMouseHook.TryInstall();
@@ -54,7 +55,7 @@ internal static class WindowLoop
 
             audio = RaylibAudioBackend.TryOpen();
             IAudioBackend backend = audio != null ? audio : new NullAudioBackend();
-            var clock = new SystemClock(o.now);
+            IDeviceClock clock = o.fixedStep ? new FixedClock(o.now ?? HeadlessLoop.DefaultStart) : new SystemClock(o.now);
             session = AppSession.Start(o, scenario, backend, clock, LinkOpener.Open, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer = new FrameRenderer(fontPath);
             Loop(o, session, renderer);
@@ -74,6 +75,9 @@ internal static class WindowLoop
     {
         var engine = session.engine;
         var input = new WindowInput();
+        var pad = new GamepadInput();
+        var profile = session.profile = o.profile ? new FrameProfile() : null;
+        renderer.profile = profile;
         long frameTicks = o.fps > 0 ? Stopwatch.Frequency / o.fps : 0;
         long last = Stopwatch.GetTimestamp() - Stopwatch.Frequency / 60;
         int width = -1, height = -1;
@@ -81,10 +85,11 @@ internal static class WindowLoop
         while (true)
         {
             long start = Stopwatch.GetTimestamp();
-            double dt = (start - last) / (double)Stopwatch.Frequency;
+            double dt = o.fixedStep ? HeadlessLoop.FrameTime : (start - last) / (double)Stopwatch.Frequency;
             last = start;
             bool closing = Raylib.WindowShouldClose();
             session.stats.BeginFrame();
+            profile?.Begin();
 
             if (input.fullscreenToggled)
             {
@@ -96,27 +101,48 @@ internal static class WindowLoop
 
             // Losing the window's focus is the phone's "app in the background".
             bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused) { focused = nowFocused; WhiskerRush.Game.Services.AdsManagerWrapper.OnAppStateChanged(focused); }
+            if (nowFocused != focused) { focused = nowFocused; engine.focus.Post(focused); }
 
+            // A scenario's screenshot is of the frame as it stood when its line ran: that pass draws without a tick,
+            // and the input and lines after it go to the next frame.
+            string? shot = null;
             if (!closing)
             {
                 input.Pump(engine.input);
+                pad.Pump(GamepadInput.Read(), engine.input);
                 session.BeforeFrame();
-                engine.Tick((float)dt);
+                shot = session.scenario?.TakeScreenshotRequest();
+                if (shot == null) engine.Tick((float)dt);
             }
+            profile?.Lap(FrameProfile.Phase.Update);
 
             Raylib.BeginDrawing();
             renderer.Draw(engine);
-            if (session.scenario?.TakeScreenshotRequest() is { } shot) Screenshot.Save(shot);
+            if (shot != null) Screenshot.Save(shot);
             bool lastFrame = closing || engine.quitRequested || session.TimeIsUp(dt);
             if (lastFrame && o.screenshot != null) Screenshot.Save(o.screenshot);
+            if (profile != null)
+            {
+                // Wait for the pixels here, so the swap's own cost shows apart from them.
+                Gl.Finish();
+                profile.Lap(FrameProfile.Phase.Raster);
+            }
             Raylib.EndDrawing();
+            profile?.Lap(FrameProfile.Phase.Present);
 
-            if (!closing)
+            if (!closing && shot == null)
             {
                 engine.EndFrame();
+                if (o.fixedStep && engine.device.clock is FixedClock fc) fc.Advance(TimeSpan.FromSeconds(HeadlessLoop.FrameTime));
                 session.AfterFrame(dt);
                 session.stats.EndFrame();
+                if (profile != null && session.stats.frames > FrameStats.WarmupFrames)
+                {
+                    profile.Add(FrameProfile.Count.DrawCalls, renderer.drawCalls);
+                    profile.Add(FrameProfile.Count.Instances, renderer.instances);
+                    profile.Add(FrameProfile.Count.Triangles, renderer.triangles);
+                    profile.End();
+                }
             }
             if (lastFrame) break;
 

@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 
@@ -8,34 +9,28 @@ public sealed class Game : Behaviour
 {
     public enum GameState { None = 0, Start = 1, Playing = 2, Pause = 3, GameOver = 4 }
 
-    public static GameState gameState = GameState.None;
-    public static int bestScore;
-    public static int boostPowerCount;
-    public static int MegnetPowerCount;
+    public static GameState gameState { get => ProcessState.Current.gameState; set => ProcessState.Current.gameState = value; }
+    public static int bestScore { get => ProcessState.Current.bestScore; set => ProcessState.Current.bestScore = value; }
+    public static int boostPowerCount { get => ProcessState.Current.boostPowerCount; set => ProcessState.Current.boostPowerCount = value; }
+    public static int MegnetPowerCount { get => ProcessState.Current.megnetPowerCount; set => ProcessState.Current.megnetPowerCount = value; }
 
     public static void LoadGameSettings()
     {
-        bestScore = PrefsStore.GetInt("Best Score", bestScore);
-        boostPowerCount = PrefsStore.GetInt("Boost Power", boostPowerCount);
-        MegnetPowerCount = PrefsStore.GetInt("Megnet Power", MegnetPowerCount);
+        bestScore = PrefsStore.GetInt(StoredKeys.BestScore, bestScore);
+        boostPowerCount = PrefsStore.GetInt(StoredKeys.BoostPower, boostPowerCount);
+        MegnetPowerCount = PrefsStore.GetInt(StoredKeys.MegnetPower, MegnetPowerCount);
     }
 
     public static void SaveGameSettings()
     {
-        PrefsStore.SetInt("Best Score", bestScore);
-        PrefsStore.SetInt("Boost Power", boostPowerCount);
-        PrefsStore.SetInt("Megnet Power", MegnetPowerCount);
+        PrefsStore.SetInt(StoredKeys.BestScore, bestScore);
+        PrefsStore.SetInt(StoredKeys.BoostPower, boostPowerCount);
+        PrefsStore.SetInt(StoredKeys.MegnetPower, MegnetPowerCount);
     }
 
     public static void Reset()
     {
         bestScore = 0;
         SaveGameSettings();
-    }
-
-    internal static void ResetStatics()
-    {
-        gameState = GameState.None;
-        bestScore = 0; boostPowerCount = 0; MegnetPowerCount = 0;
     }
 }

@@ -1,5 +1,6 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenes;
+using WhiskerRush.Game.Services;
 using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game;
@@ -9,19 +10,25 @@ public sealed class GameOptions
 {
     public bool autopilot;
     public bool headless;
+    /// <summary>The scene a launch starts in: the loading scene; tests about the run start in the main scene.</summary>
+    public int firstScene = GameBoot.LoadingScene;
 }
 
 /// <summary>Registers the game's scenes with the engine and loads the first one.</summary>
 public static class GameBoot
 {
     public const int LoadingScene = 0, MainScene = 1, HubScene = 2;
-    public static GameOptions options { get; private set; } = new();
+    public static GameOptions options { get => ProcessState.Current.bootOptions; private set => ProcessState.Current.bootOptions = value; }
 
     public static void Start(Engine engine, GameOptions? opts = null)
     {
         options = opts ?? new GameOptions();
-        ProcessStatics.Reset();
+        CustomAnalytics.service = engine.dataDir.Length > 0
+            ? new AnalyticsFile(engine.dataDir, () => engine.device.clock.UtcNow)
+            : new AnalyticsMemory();
+        Menus.SoundSettings.Load();
         Scenes.SceneRegistry.RegisterAll();
-        engine.scenes.LoadNow(MainScene);
+        UI.SaveNotice.Build();
+        engine.scenes.LoadNow(options.firstScene);
     }
 }

@@ -16,7 +16,7 @@ public sealed class FixedClock : IDeviceClock
     public DateTime Now => _now;
     public DateTime UtcNow => _now.Kind == DateTimeKind.Utc ? _now : _now.ToUniversalTime();
     public void Set(DateTime now) => _now = now;
-    public void Advance(TimeSpan by) => _now += by;
+    public void Advance(TimeSpan by) => _now = Device.Add(_now, by);
 }
 
 /// <summary>The machine's own clock, optionally shifted to start at a given moment.</summary>
@@ -24,14 +24,24 @@ public sealed class SystemClock : IDeviceClock
 {
     private readonly TimeSpan _offset;
     public SystemClock(DateTime? start = null) { _offset = start.HasValue ? start.Value - DateTime.Now : TimeSpan.Zero; }
-    public DateTime Now => DateTime.Now + _offset;
-    public DateTime UtcNow => DateTime.UtcNow + _offset;
+    public DateTime Now => Device.Add(DateTime.Now, _offset);
+    public DateTime UtcNow => Device.Add(DateTime.UtcNow, _offset);
 }
 
 /// <summary>Device facilities: clocks, network reachability, links, quitting.</summary>
 public static class Device
 {
     private static DeviceState S => Engine.Current.device;
+    /// <summary>The moments a clock may be set to: far enough from the ends of time that dates a game adds days to stay valid.</summary>
+    public static readonly DateTime EarliestTime = new(1970, 1, 1), LatestTime = new(9000, 1, 1);
+    public static bool IsSettableTime(DateTime t) => t >= EarliestTime && t <= LatestTime;
+    /// <summary>A time moved on, stopping at the ends of time instead of throwing.</summary>
+    public static DateTime Add(DateTime t, TimeSpan by)
+    {
+        if (by > TimeSpan.Zero && t > DateTime.MaxValue - by) return DateTime.SpecifyKind(DateTime.MaxValue, t.Kind);
+        if (by < TimeSpan.Zero && t < DateTime.MinValue - by) return DateTime.SpecifyKind(DateTime.MinValue, t.Kind);
+        return t + by;
+    }
     public static DateTime Now => S.clock.Now;
     public static DateTime UtcNow => S.clock.UtcNow;
     public static bool isNetworkReachable { get => S.networkReachable; set => S.networkReachable = value; }
@@ -39,6 +49,10 @@ public static class Device
     public static bool OpenURL(string url) => S.OpenURL(url);
     public static void Quit() => Engine.Current.quitRequested = true;
     public static string? lastOpenedLink => S.lastOpened;
+
+    /// <summary>The most of a link a log line shows: its start, so a long query (or whatever rides in it) stays out of the log.</summary>
+    public const int LinkLogLength = 40;
+    public static string LinkForLog(string url) => Log.Printable(url, LinkLogLength);
 }
 
 public sealed class DeviceState
@@ -61,7 +75,7 @@ public sealed class DeviceState
             return false;
         }
         lastOpened = uri.AbsoluteUri;
-        Log.Info($"open link {uri.AbsoluteUri}");
+        Log.Info($"open link {Device.LinkForLog(uri.AbsoluteUri)}");
         try { _open?.Invoke(uri.AbsoluteUri); }
         catch (Exception ex) { Log.Warn($"could not open link: {ex.Message}"); return false; }
         return true;

@@ -3,7 +3,8 @@ using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Platform;
 
-public enum Key { None, Left, Right, Up, Down, W, A, S, D, Space, Escape, Enter, P, F11, Backspace, Tab }
+/// <summary>Keys the game reads. <see cref="BackTab"/> is Tab with Shift held.</summary>
+public enum Key { None, Left, Right, Up, Down, W, A, S, D, Space, Escape, Enter, P, F11, Backspace, Tab, BackTab }
 
 /// <summary>Pointer and key input of this frame. Positions are window pixels, origin top-left, y down.</summary>
 public static class Input
@@ -27,7 +28,7 @@ public readonly record struct InputEvent(InputEventKind kind, Key key, Vector2 p
 public sealed class InputState
 {
     private readonly Queue<InputEvent> _queue = new();
-    private readonly bool[] _keys = new bool[(int)Key.Tab + 1];
+    private readonly bool[] _keys = new bool[(int)Key.BackTab + 1];
     public bool pointerDown, pointerUp, pointerHeld, pointerDownOverUI;
     public Vector2 pointerPosition, pointerDownPosition, pointerUpPosition;
 
@@ -39,6 +40,9 @@ public sealed class InputState
     public void Move(Vector2 p) => Feed(new InputEvent(InputEventKind.PointerMove, Key.None, p));
 
     public bool KeyDown(Key k) => _keys[(int)k];
+
+    /// <summary>Takes a key press out of this frame, so nothing after the taker sees it.</summary>
+    public void ConsumeKey(Key k) => _keys[(int)k] = false;
 
     internal void BeginFrame(ScreenState screen)
     {

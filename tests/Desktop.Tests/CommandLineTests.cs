@@ -11,7 +11,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/x", "--seed", "42", "--now", "2026-06-01T09:30:00", "--offline", "--headless",
             "--scenario", "s.txt", "--autopilot", "--seconds", "2.5", "--screenshot", "a.png", "--dump", "--stats",
-            "--window", "720x1280", "--fullscreen", "--fps=0",
+            "--window", "720x1280", "--fullscreen", "--fps=0", "--fixed-step",
         });
         Assert.Equal("/tmp/x", o.dataDir);
         Assert.Equal(42, o.seed);
@@ -22,6 +22,15 @@ public class CommandLineTests
         Assert.Equal("a.png", o.screenshot);
         Assert.Equal((720, 1280), (o.windowWidth, o.windowHeight));
         Assert.Equal(0, o.fps);
+        Assert.True(o.fixedStep);
+        Assert.False(o.profile);
+    }
+
+    [Fact]
+    public void Profile_brings_the_stats_line_with_it()
+    {
+        var o = DesktopOptions.Parse(new[] { "--profile" });
+        Assert.True(o.profile && o.stats);
     }
 
     [Fact]
@@ -44,9 +53,31 @@ public class CommandLineTests
     [InlineData("--now", "yesterday")]
     [InlineData("--headless=yes")]
     [InlineData("--data-dir")]
+    [InlineData("--now", "9999-12-31T23:59:59")]
+    [InlineData("--now", "0001-01-01T00:00:00")]
+    [InlineData("--window", "9000x9000")]
+    [InlineData("--window", "100000x100000")]
+    [InlineData("--window", "99999999999x1")]
+    [InlineData("--seconds", "1e300")]
     public void Bad_input_is_a_usage_error_not_a_crash(params string[] args)
     {
         Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));
+    }
+
+    [Fact]
+    public void The_last_resort_writes_the_details_to_a_file_and_says_where_in_one_line()
+    {
+        var dir = Directory.CreateTempSubdirectory("wr-crash").FullName;
+        Exception caught;
+        try { throw new InvalidOperationException("boom\u001b[2J"); }
+        catch (InvalidOperationException ex) { caught = ex; }
+        var line = CrashReport.Write(caught, dir);
+        var file = Directory.GetFiles(dir, "crash-*.log").Single();
+        Assert.Contains(file, line);
+        Assert.Contains("InvalidOperationException", line);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.Contains("The_last_resort_writes_the_details", File.ReadAllText(file));
+        Directory.Delete(dir, true);
     }
 
     [Theory]

@@ -20,15 +20,16 @@ public class LifecycleTests
         host.Step();
         Assert.Equal(new[] { "A.Start", "B.Start", "A.Update", "B.Update" }, _log);
 
-        // Made during an Update: no Update that frame; Start comes first next frame.
+        // Made during an Update: no Update that frame, but started before the frame ends (so it is never
+        // drawn or pressed unstarted); its first Update comes next frame.
         Probe? c = null;
         a.onUpdate = () => { a.onUpdate = null; c = new GameObject("c").AddComponent(new Probe(_log, "C")); };
         _log.Clear();
         host.Step();
-        Assert.Equal(new[] { "A.Update", "C.Awake", "C.OnEnable", "B.Update" }, _log);
+        Assert.Equal(new[] { "A.Update", "C.Awake", "C.OnEnable", "B.Update", "C.Start" }, _log);
         _log.Clear();
         host.Step();
-        Assert.Equal(new[] { "C.Start", "A.Update", "B.Update", "C.Update" }, _log);
+        Assert.Equal(new[] { "A.Update", "B.Update", "C.Update" }, _log);
         Assert.Equal(1, c!.updates);
     }
 

@@ -90,4 +90,18 @@ public class MathAndDeviceTests
         if (opens) Assert.StartsWith("http", opened[0]);
         if (!opens) Assert.Null(Device.lastOpenedLink);
     }
+
+    [Fact]
+    public void A_link_is_logged_by_its_start_only()
+    {
+        var opened = new List<string>();
+        using var host = new HeadlessHost(new EngineOptions { openLink = opened.Add });
+        var url = "https://example.org/store/apps/details?id=whisker&token=" + new string('s', 500);
+        Log.ClearTail();
+        Assert.True(Device.OpenURL(url));
+        Assert.Equal(url, opened[0]);
+        var line = Assert.Single(Log.Tail(), l => l.Contains("open link", StringComparison.Ordinal));
+        Assert.DoesNotContain("token", line);
+        Assert.True(line.Length < 80, line);
+    }
 }

@@ -35,6 +35,30 @@ public class UITests
     private static Vector2 CentreOf(Button b) =>
         Screen.ReferenceToWindow(b.gameObject.GetComponent<UIRect>()!.rect.center);
 
+    private sealed class PricedPanel : Behaviour
+    {
+        public int price = 100, paidAt = -1;
+        protected internal override void Start() => price += 100;
+        public void Pay() => paidAt = price;
+    }
+
+    [Fact]
+    public void A_screen_made_during_a_frame_has_started_when_that_frame_ends_and_its_first_click_sees_it_started()
+    {
+        using var host = new HeadlessHost();
+        var menu = MakeMenu();
+        PricedPanel? panel = null;
+        host.engine.scheduler.After(0.05f, () =>
+        {
+            panel = menu.play.gameObject.AddComponent<PricedPanel>();
+            menu.play.AddListener(panel.Pay);
+        });
+        Assert.True(host.RunUntil(() => panel != null, 1f));
+        Assert.Equal(200, panel!.price);
+        host.TapAt(CentreOf(menu.play));
+        Assert.Equal(200, panel.paidAt);
+    }
+
     [Fact]
     public void A_button_pressed_and_released_on_it_is_clicked_once()
     {

@@ -49,7 +49,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private RaylibAudioBackend() { }
 
-    private static float VolumeOf(AudioSource s, float scale = 1f) => s.mute ? 0f : Math.Clamp(s.volume * scale, 0f, 1f);
+    private static float VolumeOf(AudioSource s, float scale = 1f) => Math.Clamp(s.effectiveVolume * scale, 0f, 1f);
 
     private ClipSound? SoundOf(AudioClip clip)
     {
@@ -131,6 +131,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_playing.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice, VolumeOf(source));
         if (_loops.TryGetValue(source, out var loop)) Raylib.SetAudioStreamVolume(loop.stream, VolumeOf(source));
+    }
+
+    public void MixChanged()
+    {
+        foreach (var kv in _playing) Raylib.SetSoundVolume(kv.Value, VolumeOf(kv.Key));
+        foreach (var kv in _loops) Raylib.SetAudioStreamVolume(kv.Value.stream, VolumeOf(kv.Key));
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume)

@@ -41,11 +41,10 @@ internal sealed class WindowInput
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var key = Map((KeyboardKey)code);
+            if (key == Key.Tab && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))) key = Key.BackTab;
             if (key == Key.F11) fullscreenToggled = true;
             else if (key != Key.None) input.KeyPress(key);
         }
-
-        PumpPad(input);
 
         var pos = Raylib.GetMousePosition();
         if (GlfwMouseHook.installed)
@@ -68,21 +67,5 @@ internal sealed class WindowInput
             _lastPosition = pos;
             input.Move(pos);
         }
-    }
-
-    // The first pad: the d-pad is the arrows, the bottom face button Enter, the right one back.
-    private static readonly (GamepadButton button, Key key)[] PadKeys =
-    {
-        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
-        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
-        (GamepadButton.MiddleRight, Key.P),
-    };
-
-    private static void PumpPad(InputState input)
-    {
-        if (!Raylib.IsGamepadAvailable(0)) return;
-        foreach (var (button, key) in PadKeys)
-            if (Raylib.IsGamepadButtonPressed(0, button)) input.KeyPress(key);
     }
 }

@@ -10,6 +10,8 @@ internal static unsafe class Gl
     public const int Float = 0x1406, UnsignedByte = 0x1401;
 
     private static delegate* unmanaged<uint, void> _clear;
+    private static delegate* unmanaged<void> _finish;
+    private static delegate* unmanaged<void> _flush;
     private static delegate* unmanaged<uint, nint, void*, uint, void> _bufferData;
     private static delegate* unmanaged<int, int, byte, float*, void> _uniformMatrix4fv;
     private static delegate* unmanaged<uint, int, uint, void*, int, uint, void> _drawElementsInstancedBaseInstance;
@@ -22,6 +24,8 @@ internal static unsafe class Gl
     {
         var lib = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
         _clear = (delegate* unmanaged<uint, void>)Pointer(lib, "glad_glClear");
+        _finish = (delegate* unmanaged<void>)Pointer(lib, "glad_glFinish");
+        _flush = (delegate* unmanaged<void>)Pointer(lib, "glad_glFlush");
         _bufferData = (delegate* unmanaged<uint, nint, void*, uint, void>)Pointer(lib, "glad_glBufferData");
         _uniformMatrix4fv = (delegate* unmanaged<int, int, byte, float*, void>)Pointer(lib, "glad_glUniformMatrix4fv");
         // OpenGL 4.2: lets every draw pick its first instance without re-pointing the instance attributes.
@@ -38,6 +42,11 @@ internal static unsafe class Gl
     }
 
     public static void Clear(uint mask) => _clear(mask);
+
+    /// <summary>Waits until every command sent so far has been carried out (the profile's raster phase).</summary>
+    public static void Finish() => _finish();
+
+    public static void Flush() => _flush();
 
     public static bool hasBaseInstance => _drawElementsInstancedBaseInstance != null;
 

@@ -24,6 +24,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public int drawCalls => _world.drawCalls;
     public int instances => _world.instancesDrawn;
+    public int triangles => _world.trianglesDrawn;
+    /// <summary>Lapped after the world and after the UI when set (--profile).</summary>
+    public FrameProfile? profile;
 
     public FrameRenderer(string fontPath)
     {
@@ -40,12 +43,15 @@ internal sealed class FrameRenderer : IDisposable
         int fbHeight = Raylib.GetRenderHeight();
         _world.drawCalls = 0;
         _world.instancesDrawn = 0;
+        _world.trianglesDrawn = 0;
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Rlgl.DisableBackfaceCulling();
 
         SortCameras(engine.render.cameras);
         for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
+        profile?.Lap(FrameProfile.Phase.World);
 
+        _ui.focus = engine.ui.focus;
         var canvases = engine.ui.SortedCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -57,6 +63,7 @@ internal sealed class FrameRenderer : IDisposable
             if (cam != null) _world.Draw(engine.render, cam, vp, fbHeight, false, true);
         }
         Rlgl.DrawRenderBatchActive();
+        profile?.Lap(FrameProfile.Phase.Ui);
 
         if (++_frames % CollectEvery == 0)
         {

@@ -13,6 +13,8 @@ namespace WhiskerRush.Desktop.Rendering;
 internal sealed class GpuMesh
 {
     public uint vao, positions, texcoords, normals, colors, indices;
+    /// <summary>The game mesh's id.</summary>
+    public int id;
     public int indexCount;
     public int version;
     public WeakReference<PMesh> owner = null!;
@@ -64,7 +66,7 @@ internal sealed unsafe class GpuMeshCache
 
     private GpuMesh Upload(PMesh m)
     {
-        var g = new GpuMesh { version = m.version, owner = new WeakReference<PMesh>(m) };
+        var g = new GpuMesh { id = m.id, version = m.version, owner = new WeakReference<PMesh>(m) };
         int n = m.vertices.Length;
         int count = m.indices.Length - m.indices.Length % 3;
         if (n == 0 || count == 0) return g;

@@ -1,15 +1,18 @@
 namespace WhiskerRush.Desktop.Rendering;
 
 /// <summary>
-/// The world shader: instanced, one sun and ambient light, linear fog. On software GL the vertex stage runs
-/// on one thread while pixels are shaded on all of them, so the vertex stage only transforms (its normal
-/// matrix comes ready-made per instance) and the light is worked out per pixel.
+/// The world's two shaders, both instanced with one sun, ambient light and linear fog.
+/// - Vertex-lit, for materials without a picture (the track, the town, trains, coins, the sky): the light is
+///   worked out per vertex and the pixel only interpolates a colour and a fog factor. The art is flat-faced
+///   with one colour a face, so this is the same picture as lighting each pixel, for a fraction of the pixel work.
+/// - Pixel-lit, for textured materials (the cats' palettes): the light is worked out per pixel, after the texture.
+/// On software GL the vertex stage runs on one thread while pixels are shaded on all of them, so both vertex
+/// stages stay small (the normal matrix comes ready-made per instance).
 /// </summary>
 internal static class Shaders
 {
-    // Every draw is instanced (a lone renderer is one instance), so there is one vertex path.
     // raylib binds vertex colour at 3, so the instance matrix sits at 10 to 13; its normal matrix at 4 to 6.
-    public const string WorldVertex = """
+    private const string Inputs = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
@@ -21,7 +24,66 @@ internal static class Shaders
         layout(location = 10) in mat4 instanceTransform;
 
         uniform mat4 viewProj;
+        uniform vec4 matColor;
+        uniform float unlit;
+        uniform float emission;
+        uniform vec3 sunDir;      // the way the light travels
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 cameraPos;
+        uniform vec3 fogParams;   // start, end, on (0 or 1)
 
+        """;
+
+    // The light on a base colour, shared by both stages.
+    private const string Light = """
+        vec3 lit(vec3 c, vec3 n)
+        {
+            float direct = max(dot(n, -sunDir), 0.0);
+            // A little sky light from above keeps shaded sides from going flat.
+            c *= ambient * (0.9 + 0.1 * n.y) + sunColor * direct;
+            // Sun plus ambient can pass 1: roll the brightest channel off softly and scale the
+            // others with it, so a lit orange stays orange instead of clipping to yellow.
+            float peak = max(c.r, max(c.g, c.b));
+            if (peak > 0.8) c *= (0.8 + 0.2 * (1.0 - exp(-(peak - 0.8) / 0.2))) / peak;
+            return c;
+        }
+
+        """;
+
+    public const string VertexLitVertex = Inputs + Light + """
+        out vec4 fragColor;
+        out float fragFog;
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec4 base = vertexColor * matColor;
+            vec3 c = base.rgb;
+            if (unlit < 0.5) c = lit(c, normalize(mat3(normalColumn0, normalColumn1, normalColumn2) * vertexNormal));
+            c += base.rgb * emission;
+            fragColor = vec4(c, base.a);
+            // Linear in the distance and clamped per pixel, so a long triangle that starts in the clear and ends in
+            // the fog still fades along its length.
+            fragFog = fogParams.z > 0.5 ? (fogParams.y - distance(world.xyz, cameraPos)) / max(fogParams.y - fogParams.x, 0.001) : 1.0;
+            gl_Position = viewProj * world;
+        }
+        """;
+
+    public const string VertexLitFragment = """
+        #version 330
+        in vec4 fragColor;
+        in float fragFog;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(mix(fogColor, fragColor.rgb, clamp(fragFog, 0.0, 1.0)), fragColor.a);
+        }
+        """;
+
+    public const string PixelLitVertex = Inputs + """
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
@@ -38,7 +100,7 @@ internal static class Shaders
         }
         """;
 
-    public const string WorldFragment = """
+    public const string PixelLitFragment = """
         #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
@@ -49,29 +111,21 @@ internal static class Shaders
         uniform vec4 matColor;
         uniform float unlit;
         uniform float emission;
-        uniform vec3 sunDir;      // the way the light travels
+        uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 cameraPos;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;   // start, end, on (0 or 1)
+        uniform vec3 fogParams;
 
         out vec4 finalColor;
 
+        """ + Light + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor * matColor;
             vec3 c = base.rgb;
-            if (unlit < 0.5) {
-                vec3 n = normalize(fragNormal);
-                float direct = max(dot(n, -sunDir), 0.0);
-                // A little sky light from above keeps shaded sides from going flat.
-                c *= ambient * (0.9 + 0.1 * n.y) + sunColor * direct;
-                // Sun plus ambient can pass 1: roll the brightest channel off softly and scale the
-                // others with it, so a lit orange stays orange instead of clipping to yellow.
-                float peak = max(c.r, max(c.g, c.b));
-                if (peak > 0.8) c *= (0.8 + 0.2 * (1.0 - exp(-(peak - 0.8) / 0.2))) / peak;
-            }
+            if (unlit < 0.5) c = lit(c, normalize(fragNormal));
             c += base.rgb * emission;
             if (fogParams.z > 0.5) {
                 float d = distance(fragWorld, cameraPos);

@@ -27,6 +27,23 @@ internal sealed class ShapePainter
 
     private readonly Vector2[] _tmp = new Vector2[MaxPoints];
 
+    // A turn applied to every vertex drawn (turned UI elements); identity almost always, so it is skipped then.
+    private static Matrix3x2 _turn = Matrix3x2.Identity;
+    private static bool _turned;
+
+    /// <summary>The turn under which vertices are drawn from now on.</summary>
+    public static Matrix3x2 turn
+    {
+        get => _turn;
+        set { _turn = value; _turned = !value.IsIdentity; }
+    }
+
+    private static void Put(float x, float y)
+    {
+        if (_turned) { var p = Vector2.Transform(new Vector2(x, y), _turn); x = p.X; y = p.Y; }
+        Rlgl.Vertex2f(x, y);
+    }
+
     // Plain shapes sample a white texel. raylib's font atlases carry a 3x3 white patch in their bottom-right
     // corner, so shapes drawn between texts reuse the texts' texture and the batch does not split there.
     private static uint _whiteTexture;
@@ -118,7 +135,7 @@ internal sealed class ShapePainter
             Rlgl.TexCoord2f(u, v);
         }
         else Rlgl.TexCoord2f(_whiteU, _whiteV);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Put(p.X, p.Y);
     }
 
     /// <summary>A band between two point rings of equal count, each ring in its own colour.</summary>
@@ -143,7 +160,7 @@ internal sealed class ShapePainter
     {
         Rlgl.Color4ub(c.r, c.g, c.b, c.a);
         Rlgl.TexCoord2f(_whiteU, _whiteV);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Put(p.X, p.Y);
     }
 
     /// <summary>Textured quads of laid-out glyphs, shifted by an offset.</summary>
@@ -158,10 +175,10 @@ internal sealed class ShapePainter
         {
             ref var g = ref q[i];
             if (Rlgl.CheckRenderBatchLimit(4)) Rlgl.Color4ub(color.r, color.g, color.b, color.a);
-            Rlgl.TexCoord2f(g.u0, g.v0); Rlgl.Vertex2f(g.x0 + dx, g.y0 + dy);
-            Rlgl.TexCoord2f(g.u0, g.v1); Rlgl.Vertex2f(g.x0 + dx, g.y1 + dy);
-            Rlgl.TexCoord2f(g.u1, g.v1); Rlgl.Vertex2f(g.x1 + dx, g.y1 + dy);
-            Rlgl.TexCoord2f(g.u1, g.v0); Rlgl.Vertex2f(g.x1 + dx, g.y0 + dy);
+            Rlgl.TexCoord2f(g.u0, g.v0); Put(g.x0 + dx, g.y0 + dy);
+            Rlgl.TexCoord2f(g.u0, g.v1); Put(g.x0 + dx, g.y1 + dy);
+            Rlgl.TexCoord2f(g.u1, g.v1); Put(g.x1 + dx, g.y1 + dy);
+            Rlgl.TexCoord2f(g.u1, g.v0); Put(g.x1 + dx, g.y0 + dy);
         }
         Rlgl.End();
     }

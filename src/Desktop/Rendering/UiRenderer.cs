@@ -44,6 +44,9 @@ internal sealed class UiRenderer
         public RectF Map(RectF r) => new(r.x * scale + offset.X, r.y * scale + offset.Y, r.width * scale, r.height * scale);
     }
 
+    /// <summary>The keyboard and pad focus of the frame being drawn; its button gets a ring.</summary>
+    public FocusNavigator? focus;
+
     public void Draw(Canvas canvas, RectF viewport)
     {
         _viewport = viewport;
@@ -68,6 +71,14 @@ internal sealed class UiRenderer
                 case Button b when b.enabled: button = b; break;
             }
         }
+        var saved = ShapePainter.turn;
+        if (rect != null && rect.rotation != 0f)
+        {
+            // About the pivot as laid out; children turn with their parent.
+            var r0 = rect.rect;
+            var pivot = ToWindow(place.Map(new RectF(r0.x + r0.width * rect.pivot.X, r0.y + r0.height * rect.pivot.Y, 0, 0)));
+            ShapePainter.turn = Matrix3x2.CreateRotation(-rect.rotation * MathF.PI / 180f, new Vector2(pivot.x, pivot.y)) * saved;
+        }
         if (rect != null)
         {
             var r = rect.rect;
@@ -87,6 +98,30 @@ internal sealed class UiRenderer
         }
         var children = t.children;
         for (int i = 0; i < children.Count; i++) Walk(children[i], place, dim);
+        if (button != null && rect != null && focus is { shown: true } f && f.focused == button)
+            DrawFocusRing(ToWindow(place.Map(rect.rect)), (image?.cornerRadius ?? 0f) * _k * place.scale, _k * place.scale);
+        ShapePainter.turn = saved;
+    }
+
+    /// <summary>A gold ring with a dark rim around the focused button, breathing gently so the eye finds it.</summary>
+    private void DrawFocusRing(RectF r, float radius, float k)
+    {
+        float pulse = 0.5f + 0.5f * MathF.Sin((float)Raylib_cs.Raylib.GetTime() * 5f);
+        float gap = (6f + 5f * pulse) * k, gold = 11f * k, rim = 5f * k;
+        Ring(r, radius, gap, gold, Palette.Gold);
+        Ring(r, radius, gap + gold, rim, Palette.Text.WithAlpha(0.8f));
+    }
+
+    /// <summary>A band of a given width around a rounded rectangle, starting <paramref name="from"/> outside it.</summary>
+    private void Ring(RectF r, float radius, float from, float width, PColor color)
+    {
+        var inner = new RectF(r.x - from, r.y - from, r.width + 2 * from, r.height + 2 * from);
+        float to = from + width;
+        var outer = new RectF(r.x - to, r.y - to, r.width + 2 * to, r.height + 2 * to);
+        int seg = ShapePainter.SegmentsFor(radius + to);
+        int n = ShapePainter.RoundedRect(outer, radius + to, seg, _outer);
+        ShapePainter.RoundedRect(inner, radius + from, seg, _inner);
+        ShapePainter.Ring(_outer, _inner, n, color, color);
     }
 
     private RectF ToWindow(RectF r) => new(_viewport.x + r.x * _k, _viewport.y + r.y * _k, r.width * _k, r.height * _k);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Game.Art;
@@ -58,8 +57,6 @@ public static class HudIcons
         Cache[name] = t;
         return t;
     }
-
-    internal static void ResetStatics() => Cache.Clear();
 
     /// <summary>Draws shapes in the unit square (y down) over a texture, with soft edges.</summary>
     private sealed class Painter

@@ -86,4 +86,10 @@ public static class Palette
     public static readonly Color TextLight = Color.Hex("ffffff");
     public static readonly Color Purple = Color.Hex("8e6cff");
     public static readonly Color Pink = Color.Hex("ff6fa5");
+
+    private static readonly Color[] CharacterTints = Array.ConvertAll(
+        new[] { "ff6fa5", "3a9bff", "8e6cff", "4cd964", "ffb327", "ff4b4b", "2ec4b6", "f15bb5", "9b5de5", "00bbf9", "fee440" }, Color.Hex);
+
+    /// <summary>Each cat's own colour (its paw icon, its flying goggles).</summary>
+    public static Color CharacterTint(int character) => CharacterTints[character % CharacterTints.Length];
 }

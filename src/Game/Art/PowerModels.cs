@@ -1,7 +1,5 @@
 using System.Numerics;
 using WhiskerRush.Game.Art.Sounds;
-using WhiskerRush.Game.Runner;
-using WhiskerRush.Game.Scenes.Main;
 using WhiskerRush.Platform.Audio;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
@@ -10,51 +8,16 @@ using WhiskerRush.Platform.Rendering;
 namespace WhiskerRush.Game.Art;
 
 /// <summary>What the runner wears and shows with its powers: the jetpack with its flames, the skateboard,
-/// the shield bubble, the special-power look, the boost streaks and the offer displays.</summary>
+/// the shield bubble, the special-power look, the boost streaks and the offer displays. The main scene
+/// puts them on the runner.</summary>
 public static class PowerModels
 {
-    public static void Build(GameObject player, PlayerScript ps, MainSceneBuilder.Refs r)
-    {
-        var gm = r.gameManager;
-        var power = r.power;
-        var skin = gm.CurrentPlayerActive ?? new Material("Runner", Color.White);
-
-        ps.jetPackObject = Jetpack(player, skin, ps);
-        ps.SkateBoard = SkateBoard(player, skin);
-        ps.unicornFBX = Hidden(CatArt.SpecialPowerModel("SpecialCat", player.transform));
-        Trail(ps.unicornFBX);
-        ps.Shield = ShieldTemplate();
-        power.specialTexture = CatArt.SpecialTexture;
-
-        gm.speedparticles = Streaks(player, "Speed Lines", Color.White, Color.Hex("bfe6ff"));
-        var boost = Streaks(player, "Boost Lines", Color.Hex("c7a6ff"), Palette.Pink);
-        var boostVolume = new GameObject("Boost Volume", boost.transform) { tag = "BoostCollider" };
-        var bv = boostVolume.AddComponent<BoxCollider>();
-        bv.isTrigger = true; bv.center = new Vector3(0, 1.6f, 2f); bv.size = new Vector3(3f, 3.4f, 6f);
-        ps.Color_Sprites = boost;
-        ps.AnimCam = Kick(player, "Boost Camera", 72f);
-
-        ps.magnet_electricc = Aura(player, "Magnet Field", EffectKind.MagnetAura, Color.Hex("ff5a5f"), 2.3f);
-        ps.doublePower_particle = Aura(player, "Double Coins Glow", EffectKind.CoinSparkle, Palette.Gold, 1.7f);
-        ps.doublePower_particle.GetComponent<ParticleEffect>()!.repeat = 0.35f;
-        ps.MagnetParticle = Burst("Magnet Burst", EffectKind.ShieldPop, Color.Hex("ff8a8d"), Color.Hex("7fd0ff"));
-        power.Speedup_Particles = Burst("Speed Burst", EffectKind.ShieldPop, Color.Hex("c7a6ff"), Palette.Pink);
-        power.SpeedUp_particlePoint = ps.midpoint;
-
-        if (r.gamePlay.playerSaveParticle == null)
-            r.gamePlay.playerSaveParticle = EffectArt.Create("Save Glow", player.transform, EffectKind.ReviveGlow, new Vector3(0, 1.4f, 0)).gameObject;
-
-        power.Skate_Model_items = Display(player, "Skate Offer Board", TrackArt.SkateBoard(), 1.3f);
-        power.skate_Camera = Kick(player, "Skate Offer Camera", 52f);
-        power.HeadStart_Items = Display(player, "Headstart Offer Rocket", TrackArt.Headstart(0f), 1.6f);
-        power.HeadStart_Cam = Kick(player, "Headstart Offer Camera", 52f);
-    }
-
-    private static GameObject Hidden(GameObject go) { go.SetActive(false); return go; }
+    public static GameObject Hidden(GameObject go) { go.SetActive(false); return go; }
 
     // ---- jetpack ----
 
-    private static GameObject Jetpack(GameObject player, Material skin, PlayerScript ps)
+    /// <summary>The jetpack rider; one goggles piece per cat goes into <paramref name="heads"/>.</summary>
+    public static GameObject Jetpack(GameObject player, Material skin, List<GameObject> heads)
     {
         var root = new GameObject("JetPack", player.transform);
         var flyer = CatArt.BuildJetpackRider("Flyer", root.transform, skin);
@@ -69,17 +32,17 @@ public static class PowerModels
         }
         // One flight piece per cat (goggles in the cat's colour); their parent carries the flight sound.
         var head = flyer.transform.FindDeep("Head") ?? flyer.transform;
-        var heads = new GameObject("Flight Heads", head);
-        var sound = heads.AddComponent<AudioSource>();
+        var flightHeads = new GameObject("Flight Heads", head);
+        var sound = flightHeads.AddComponent<AudioSource>();
         sound.clip = SoundBank.JetpackLoop;
         sound.loop = true;
         sound.volume = 0.6f;
         for (int i = 0; i < CatArt.CharacterCount; i++)
         {
-            var g = new GameObject("Goggles" + i, heads.transform);
+            var g = new GameObject("Goggles" + i, flightHeads.transform);
             MeshRenderer.Add(g, GogglesMesh(i), TrackArt.Lit);
             g.SetActive(false);
-            ps.dogHead.Add(g);
+            heads.Add(g);
         }
         return Hidden(root);
     }
@@ -90,7 +53,7 @@ public static class PowerModels
     private static Mesh GogglesMesh(int character)
     {
         if (Goggles.TryGetValue(character, out var m)) return m;
-        var tint = HudScreen.CharacterTint(character);
+        var tint = Palette.CharacterTint(character);
         var b = new MeshBuilder();
         b.Box(new Vector3(0, 0.66f, -0.02f), new Vector3(1.06f, 0.09f, 0.72f), tint);
         foreach (var x in new[] { -0.17f, 0.17f })
@@ -100,7 +63,7 @@ public static class PowerModels
 
     // ---- skateboard ----
 
-    private static GameObject SkateBoard(GameObject player, Material skin)
+    public static GameObject SkateBoard(GameObject player, Material skin)
     {
         var root = CatArt.BuildSkater("SkateBoard", player.transform, skin);
         // Its first child ("Intro"): the sparkle of a new board, shown again when it breaks.
@@ -116,7 +79,7 @@ public static class PowerModels
 
     // ---- the special power ----
 
-    private static void Trail(GameObject special)
+    public static void Trail(GameObject special)
     {
         var trail = new GameObject("Rainbow Trail", special.transform);
         trail.transform.localPosition = new Vector3(0, 1.5f, -1f);
@@ -128,7 +91,7 @@ public static class PowerModels
 
     // ---- shield ----
 
-    private static Template ShieldTemplate() => new("Shield", () =>
+    public static Template ShieldTemplate() => new("Shield", () =>
     {
         var root = new GameObject("Shield");
         var bubble = ArtObjects.Visual("Bubble", root.transform, TrackArt.ShieldBubble(), TrackArt.BubbleMaterial);
@@ -146,7 +109,7 @@ public static class PowerModels
     // ---- effects ----
 
     /// <summary>Streaks flowing back past the cat from a ring of points around it.</summary>
-    private static GameObject Streaks(GameObject player, string name, Color a, Color b)
+    public static GameObject Streaks(GameObject player, string name, Color a, Color b)
     {
         var root = new GameObject(name, player.transform);
         for (int i = 0; i < 6; i++)
@@ -159,7 +122,7 @@ public static class PowerModels
         return Hidden(root);
     }
 
-    private static GameObject Aura(GameObject player, string name, EffectKind kind, Color ringColor, float radius)
+    public static GameObject Aura(GameObject player, string name, EffectKind kind, Color ringColor, float radius)
     {
         var fx = EffectArt.Create(name, player.transform, kind, new Vector3(0, 1.4f, 0));
         fx.local = true;
@@ -187,7 +150,7 @@ public static class PowerModels
         return b.Build(name);
     }
 
-    private static Template Burst(string name, EffectKind kind, Color a, Color b) => new(name, () =>
+    public static Template Burst(string name, EffectKind kind, Color a, Color b) => new(name, () =>
     {
         var go = new GameObject(name);
         var fx = go.AddComponent<ParticleEffect>();
@@ -196,15 +159,8 @@ public static class PowerModels
         return go;
     });
 
-    private static GameObject Kick(GameObject player, string name, float fieldOfView)
-    {
-        var go = new GameObject(name, player.transform);
-        go.AddComponent<CameraKick>().fieldOfView = fieldOfView;
-        return Hidden(go);
-    }
-
     /// <summary>The offered board or rocket, turning in the air just ahead of the cat.</summary>
-    private static GameObject Display(GameObject player, string name, Mesh mesh, float scale)
+    public static GameObject Display(GameObject player, string name, Mesh mesh, float scale)
     {
         var root = new GameObject(name, player.transform);
         root.transform.localPosition = new Vector3(0, 4.2f, 9f);
@@ -216,6 +172,4 @@ public static class PowerModels
         fx.repeat = 0.4f; fx.local = true;
         return Hidden(root);
     }
-
-    internal static void ResetStatics() => Goggles.Clear();
 }

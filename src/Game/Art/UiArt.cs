@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.Art.IconCanvas;

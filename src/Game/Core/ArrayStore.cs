@@ -5,8 +5,8 @@ namespace WhiskerRush.Game.Core;
 /// <summary>An array of booleans kept as a length and one boolean per element.</summary>
 public static class ArrayStore
 {
-    private const string LengthPrefix = "ArrayStore:Bool:L:";
-    private const string ElementPrefix = "ArrayStore:Bool:";
+    private const string LengthPrefix = StoredKeys.BoolArrayLengthPrefix;
+    private const string ElementPrefix = StoredKeys.BoolArrayElementPrefix;
 
     public static void SetBoolArray(string key, bool[] values)
     {

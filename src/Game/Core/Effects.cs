@@ -19,15 +19,17 @@ public static class Effects
 /// <summary>The main scene's spare effect copies, by template.</summary>
 public sealed class EffectPool : Behaviour
 {
-    private static EffectPool? _current;
     private readonly Dictionary<Template, Stack<GameObject>> _free = new();
 
     public static EffectPool Current
     {
         get
         {
-            if (!_current.IsAlive()) _current = new GameObject("Effect Pool").AddComponent<EffectPool>();
-            return _current!;
+            var pool = Singles.Get<EffectPool>();
+            if (pool != null) return pool;
+            pool = new GameObject("Effect Pool").AddComponent<EffectPool>();
+            Singles.Set(pool);
+            return pool;
         }
     }
 
@@ -71,8 +73,6 @@ public sealed class EffectPool : Behaviour
         if (stack.Count < 32) stack.Push(copy);
         else Destroy(copy);
     }
-
-    internal static void ResetStatics() => _current = null;
 }
 
 /// <summary>Puts an effect copy back in its pool when its life is over.</summary>

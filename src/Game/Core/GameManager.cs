@@ -14,23 +14,24 @@ public sealed class GameManager : Behaviour
     {
         MainMenu = 0, STORE = 1, RATEUSPOPUP = 2, DOUBLETAPPOPUP = 3, PAUSEMENU = 4,
         HUDController = 5, CharacterSelection = 6, GameOver = 7, HighScorePanel = 8, ExitPopup = 9,
+        DailyRewards = 10, SpinWheel = 11, Missions = 12,
     }
 
     public delegate void OnGameStateChange(GameState g);
 
-    private static GameManager? _instance;
-
-    // Process-wide values.
-    public static int CURRMODE = -1;
-    public static int MODE_FREE = 1;
-    public static int MODE_2XCOINS = 2;
-    public static int MODE_DOUBLECOINS = 3;
-    public static int MODE_REVIVE = 4;
-    public static bool isRewarded2xEnabled;
-    public static bool isCharacterSelectionShowed;
-    public static int StoreCross_Ads, DailyCross_Ads, MissionCross_Ads;
+    // Process-wide values (kept in ProcessState).
+    public static int CURRMODE { get => ProcessState.Current.currMode; set => ProcessState.Current.currMode = value; }
+    public static readonly int MODE_FREE = 1;
+    public static readonly int MODE_2XCOINS = 2;
+    public static readonly int MODE_DOUBLECOINS = 3;
+    public static readonly int MODE_REVIVE = 4;
+    public static bool isRewarded2xEnabled { get => ProcessState.Current.isRewarded2xEnabled; set => ProcessState.Current.isRewarded2xEnabled = value; }
+    public static bool isCharacterSelectionShowed { get => ProcessState.Current.isCharacterSelectionShowed; set => ProcessState.Current.isCharacterSelectionShowed = value; }
+    public static int StoreCross_Ads { get => ProcessState.Current.storeCrossAds; set => ProcessState.Current.storeCrossAds = value; }
+    public static int DailyCross_Ads { get => ProcessState.Current.dailyCrossAds; set => ProcessState.Current.dailyCrossAds = value; }
+    public static int MissionCross_Ads { get => ProcessState.Current.missionCrossAds; set => ProcessState.Current.missionCrossAds = value; }
     /// <summary>Finished runs toward a mission; kept for the process so it counts across reloads.</summary>
-    public static int missionEightCounter;
+    public static int missionEightCounter { get => ProcessState.Current.missionEightCounter; set => ProcessState.Current.missionEightCounter = value; }
 
     // Tuning.
     public int powerDuration = 7;
@@ -62,14 +63,7 @@ public sealed class GameManager : Behaviour
     public List<Texture> Colors = new();
     public GameObject? speedparticles;
 
-    public static GameManager Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<GameManager>();
-            return _instance!;
-        }
-    }
+    public static GameManager Instance => Singles.Find<GameManager>()!;
 
     protected override void Awake()
     {
@@ -92,11 +86,11 @@ public sealed class GameManager : Behaviour
     {
         get
         {
-            if (!PrefsStore.HasKey("rewardDailyChallenge")) PrefsStore.SetInt("rewardDailyChallenge", 0);
-            rewardDailyChallenge = PrefsStore.GetInt("rewardDailyChallenge", 0);
+            if (!PrefsStore.HasKey(StoredKeys.RewardDailyChallenge)) PrefsStore.SetInt(StoredKeys.RewardDailyChallenge, 0);
+            rewardDailyChallenge = PrefsStore.GetInt(StoredKeys.RewardDailyChallenge, 0);
             return rewardDailyChallenge;
         }
-        set { rewardDailyChallenge = value; PrefsStore.SetInt("rewardDailyChallenge", value); }
+        set { rewardDailyChallenge = value; PrefsStore.SetInt(StoredKeys.RewardDailyChallenge, value); }
     }
 
     /// <summary>Ends the double-tap special power and restores speed and view distance by score.</summary>
@@ -114,13 +108,14 @@ public sealed class GameManager : Behaviour
         else if (character == 1) DisableJetPack();
     }
 
-    /// <summary>Switches the jetpack off (the power manager's own ending, so the bar, the sound and the landing agree).</summary>
+    /// <summary>Switches the jetpack off at the end of the special power (the power manager's ending, so the bar, the
+    /// sound and the landing agree); jumps and slides wait for the landing.</summary>
     public void DisableJetPack()
     {
         var power = PlayerPowerManager.instance;
         if (power == null || !power.isJetpackEnabled) return;
         power.CancelInvoke(power.DisableJetPack);
-        power.DisableJetPack();
+        power.EndJetPack(true);
     }
 
     /// <summary>Shows the runner model again and hides the jetpack.</summary>
@@ -134,14 +129,4 @@ public sealed class GameManager : Behaviour
 
     /// <summary>Called by the swipe input on a double tap: the special power, if this is a real one.</summary>
     public void UnicornActiveOnDoubleTap() => PlayerPowerManager.instance?.UnicornActiveOnDoubleTap();
-
-    internal static void ResetStatics()
-    {
-        _instance = null;
-        CURRMODE = -1;
-        isRewarded2xEnabled = false;
-        isCharacterSelectionShowed = false;
-        StoreCross_Ads = DailyCross_Ads = MissionCross_Ads = 0;
-        missionEightCounter = 0;
-    }
 }

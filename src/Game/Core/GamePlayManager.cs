@@ -4,13 +4,13 @@ using WhiskerRush.Game.Sound;
 using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Core;
 
 /// <summary>The anchor of the main scene: starts a run, ends it, and gives collisions back after a revive.</summary>
 public sealed class GamePlayManager : Behaviour
 {
-    private static GamePlayManager? _instance;
     public static GamePlayManager? instance => Instance;
 
     public GameObject? mainCanvas;
@@ -22,18 +22,11 @@ public sealed class GamePlayManager : Behaviour
     public Template? SingleCoinParticle, DoubleCoinParticle, ChestParticles;
 
     /// <summary>Runs started since launch (for the state dump and soak runs).</summary>
-    public static int runsStarted;
+    public static int runsStarted { get => ProcessState.Current.runsStarted; set => ProcessState.Current.runsStarted = value; }
 
-    public static GamePlayManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<GamePlayManager>();
-            return _instance;
-        }
-    }
+    public static GamePlayManager? Instance => Singles.Find<GamePlayManager>();
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start()
     {
@@ -53,14 +46,8 @@ public sealed class GamePlayManager : Behaviour
             if (sound.BGM != null) sound.BGM.volume = 1f;
             sound.otherLoop?.Stop();
         }
-        var fx = SoundFxManager.instance;
-        var gm = GameManager.Instance;
-        if (fx != null && gm != null)
-        {
-            bool mute = gm.gameStats.IsSoundOn == "False";
-            if (fx.coinCollectSound != null) fx.coinCollectSound.mute = mute;
-            if (fx.jumpSound != null) fx.jumpSound.mute = mute;
-        }
+        // The switch reaches every player at each start of the scene, not just two effects.
+        SoundSwitch.Apply();
     }
 
     /// <summary>A run begins: the track, the runner, the HUD. Used by every way into a run.</summary>
@@ -80,7 +67,10 @@ public sealed class GamePlayManager : Behaviour
     {
         if (Game.gameState == Game.GameState.GameOver) return;
         Game.gameState = Game.GameState.GameOver;
+        // The run's coins are safe from a power cut from here on.
+        PrefsStore.SaveDurably();
         var gui = GamePlayGUI.instance;
+        TutorialManager.RunCrashed(gui?.score ?? 0);
         if (gui != null) gui.Invoke(gui.ShowGameOverPopup, 1.5f);
     }
 
@@ -91,6 +81,4 @@ public sealed class GamePlayManager : Behaviour
         var cc = player?.GetComponent<CharacterController>();
         if (cc != null) cc.detectCollisions = true;
     }
-
-    internal static void ResetStatics() { _instance = null; runsStarted = 0; }
 }

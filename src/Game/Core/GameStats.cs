@@ -34,23 +34,23 @@ public sealed class GameStats : Behaviour
     /// <summary>The coin balance. Never stored below zero.</summary>
     public int CoinsCount
     {
-        get => coins = ReadInt("coins", 0);
-        set { coins = Math.Max(0, value); PrefsStore.SetInt("coins", coins); }
+        get => coins = ReadInt(StoredKeys.Coins, 0);
+        set { coins = Math.Max(0, value); PrefsStore.SetInt(StoredKeys.Coins, coins); }
     }
 
-    public int HighScore { get => highScore = ReadInt("highScore", 0); set { highScore = value; PrefsStore.SetInt("highScore", value); } }
-    public int PlayerSelect { get => playerSelect = ReadInt("playerSelect", 0); set { playerSelect = value; PrefsStore.SetInt("playerSelect", value); } }
-    public string IsSoundOn { get => issoundon = ReadText("issoundon", "True"); set { issoundon = value; PrefsStore.SetString("issoundon", value); } }
-    public float Magnet_Value { get => magnetValue = ReadFloat("magnetValue", 0f); set { magnetValue = value; PrefsStore.SetFloat("magnetValue", value); } }
-    public float JetFlying_Value { get => jetValue = ReadFloat("jetValue", 0f); set { jetValue = value; PrefsStore.SetFloat("jetValue", value); } }
-    public float DoubleCoins_Value { get => doubleCoinValue = ReadFloat("doubleCoinValue", 0f); set { doubleCoinValue = value; PrefsStore.SetFloat("doubleCoinValue", value); } }
-    public int VALIDBuyMagnetCoins { get => validBuyMagnetCoins = ReadInt("validBuyMagnetCoins", 0); set { validBuyMagnetCoins = value; PrefsStore.SetInt("validBuyMagnetCoins", value); } }
-    public int VALIDBuyFlyingJetCoins { get => validBuyFlyingJetCoins = ReadInt("validBuyFlyingJetCoins", 0); set { validBuyFlyingJetCoins = value; PrefsStore.SetInt("validBuyFlyingJetCoins", value); } }
-    public int VALIDBuyDoubleCoinsDis { get => validBuyDoubleCoinsDis = ReadInt("validBuyDoubleCoinsDis", 0); set { validBuyDoubleCoinsDis = value; PrefsStore.SetInt("validBuyDoubleCoinsDis", value); } }
-    public int MagnetPowerUpClickCount { get => magnetpowerupclickCount = ReadInt("magnetpowerupclickCount", 0); set { magnetpowerupclickCount = value; PrefsStore.SetInt("magnetpowerupclickCount", value); } }
-    public int DoubleCoinPowerUpClickCount { get => doublecoinpowerupclickcount = ReadInt("doublecoinpowerupclickcount", 0); set { doublecoinpowerupclickcount = value; PrefsStore.SetInt("doublecoinpowerupclickcount", value); } }
-    public int JetPowerUpClickCount { get => jetpowerupclickcount = ReadInt("jetpowerupclickcount", 0); set { jetpowerupclickcount = value; PrefsStore.SetInt("jetpowerupclickcount", value); } }
-    public int UnicornPurchase { get => unicornpurchase = ReadInt("unicornpurchase", 0); set { unicornpurchase = value; PrefsStore.SetInt("unicornpurchase", value); } }
-    public int FirstTimeDoubleTapPower { get => firstTimedoubletapPower = ReadInt("firstTimedoubletapPower", 0); set { firstTimedoubletapPower = value; PrefsStore.SetInt("firstTimedoubletapPower", value); } }
-    public int FirstTimeDoubleTapIconShow { get => firsttimeDoubletapiconShow = ReadInt("firsttimeDoubletapiconShow", 0); set { firsttimeDoubletapiconShow = value; PrefsStore.SetInt("firsttimeDoubletapiconShow", value); } }
+    public int HighScore { get => highScore = ReadInt(StoredKeys.HighScore, 0); set { highScore = value; PrefsStore.SetInt(StoredKeys.HighScore, value); } }
+    public int PlayerSelect { get => playerSelect = ReadInt(StoredKeys.PlayerSelect, 0); set { playerSelect = value; PrefsStore.SetInt(StoredKeys.PlayerSelect, value); } }
+    public string IsSoundOn { get => issoundon = ReadText(StoredKeys.IsSoundOn, "True"); set { issoundon = value; PrefsStore.SetString(StoredKeys.IsSoundOn, value); } }
+    public float Magnet_Value { get => magnetValue = ReadFloat(StoredKeys.MagnetValue, 0f); set { magnetValue = value; PrefsStore.SetFloat(StoredKeys.MagnetValue, value); } }
+    public float JetFlying_Value { get => jetValue = ReadFloat(StoredKeys.JetValue, 0f); set { jetValue = value; PrefsStore.SetFloat(StoredKeys.JetValue, value); } }
+    public float DoubleCoins_Value { get => doubleCoinValue = ReadFloat(StoredKeys.DoubleCoinValue, 0f); set { doubleCoinValue = value; PrefsStore.SetFloat(StoredKeys.DoubleCoinValue, value); } }
+    public int VALIDBuyMagnetCoins { get => validBuyMagnetCoins = ReadInt(StoredKeys.ValidBuyMagnetCoins, 0); set { validBuyMagnetCoins = value; PrefsStore.SetInt(StoredKeys.ValidBuyMagnetCoins, value); } }
+    public int VALIDBuyFlyingJetCoins { get => validBuyFlyingJetCoins = ReadInt(StoredKeys.ValidBuyFlyingJetCoins, 0); set { validBuyFlyingJetCoins = value; PrefsStore.SetInt(StoredKeys.ValidBuyFlyingJetCoins, value); } }
+    public int VALIDBuyDoubleCoinsDis { get => validBuyDoubleCoinsDis = ReadInt(StoredKeys.ValidBuyDoubleCoinsDis, 0); set { validBuyDoubleCoinsDis = value; PrefsStore.SetInt(StoredKeys.ValidBuyDoubleCoinsDis, value); } }
+    public int MagnetPowerUpClickCount { get => magnetpowerupclickCount = ReadInt(StoredKeys.MagnetPowerUpClickCount, 0); set { magnetpowerupclickCount = value; PrefsStore.SetInt(StoredKeys.MagnetPowerUpClickCount, value); } }
+    public int DoubleCoinPowerUpClickCount { get => doublecoinpowerupclickcount = ReadInt(StoredKeys.DoubleCoinPowerUpClickCount, 0); set { doublecoinpowerupclickcount = value; PrefsStore.SetInt(StoredKeys.DoubleCoinPowerUpClickCount, value); } }
+    public int JetPowerUpClickCount { get => jetpowerupclickcount = ReadInt(StoredKeys.JetPowerUpClickCount, 0); set { jetpowerupclickcount = value; PrefsStore.SetInt(StoredKeys.JetPowerUpClickCount, value); } }
+    public int UnicornPurchase { get => unicornpurchase = ReadInt(StoredKeys.UnicornPurchase, 0); set { unicornpurchase = value; PrefsStore.SetInt(StoredKeys.UnicornPurchase, value); } }
+    public int FirstTimeDoubleTapPower { get => firstTimedoubletapPower = ReadInt(StoredKeys.FirstTimeDoubleTapPower, 0); set { firstTimedoubletapPower = value; PrefsStore.SetInt(StoredKeys.FirstTimeDoubleTapPower, value); } }
+    public int FirstTimeDoubleTapIconShow { get => firsttimeDoubletapiconShow = ReadInt(StoredKeys.FirstTimeDoubleTapIconShow, 0); set { firsttimeDoubletapiconShow = value; PrefsStore.SetInt(StoredKeys.FirstTimeDoubleTapIconShow, value); } }
 }

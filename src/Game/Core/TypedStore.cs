@@ -5,7 +5,7 @@ namespace WhiskerRush.Game.Core;
 /// <summary>A boolean kept as the int 1 or 0.</summary>
 public static class TypedStore
 {
-    private const string Prefix = "TypedStore:bool:";
+    private const string Prefix = StoredKeys.TypedBoolPrefix;
 
     public static void SetBool(string key, bool value) => PrefsStore.SetInt(Prefix + key, value ? 1 : 0);
 

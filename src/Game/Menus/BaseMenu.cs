@@ -1,5 +1,6 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Menus;
 
@@ -8,6 +9,12 @@ public abstract class BaseMenu : Behaviour
 {
     public GameManager.GameState state;
     public bool isPopup;
+    /// <summary>Where the keyboard and pad focus lands first on this screen (null: the first button in reading order).</summary>
+    public Button? firstFocus;
+
+    /// <summary>Whether the arrows, Tab and Enter move through this screen's buttons. A screen that reads the
+    /// arrows itself (the run's HUD) says no.</summary>
+    public virtual bool takesFocus => true;
 
     public virtual void BackBtnPressed() => MenuManager.Instance?.PopMenu();
     public virtual void NextButtonPressed() { }

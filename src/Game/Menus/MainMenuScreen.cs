@@ -25,7 +25,8 @@ public sealed class MainMenuScreen : BaseMenu
     protected override void Update()
     {
         var gm = GameManager.Instance;
-        if (Input.GetKeyDown(Key.Escape) && !gm.isExitCall)
+        // A popup over the start screen takes the back key for itself.
+        if (Input.GetKeyDown(Key.Escape) && !gm.isExitCall && gm.currentState == GameManager.GameState.MainMenu)
         {
             gm.isExitCall = true;
             MenuManager.Instance?.PushMenu(GameManager.GameState.ExitPopup);

@@ -13,7 +13,6 @@ public sealed class MenuManager : Behaviour
 {
     public enum Mode { Templates = 0, Objects = 1 }
 
-    private static MenuManager? _instance;
 
     public Button? spinButton;
     public GameObject? DailyBonusDialogue, tryOnNextDayDialogue;
@@ -28,19 +27,12 @@ public sealed class MenuManager : Behaviour
 
     public static MenuManager? instance => Instance;
 
-    public static MenuManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<MenuManager>();
-            return _instance;
-        }
-    }
+    public static MenuManager? Instance => Singles.Find<MenuManager>();
 
     protected override void Awake()
     {
         if (GameObject.CountWithTag("MenuManager") > 1) { Destroy(gameObject); return; }
-        _instance = this;
+        Singles.Set(this);
         var gm = GameManager.Instance;
         if (gm != null) gm.GameStateChanged += OnStateChanged;
         // Ready before any other behaviour starts, so an early push always finds its screen.
@@ -58,7 +50,7 @@ public sealed class MenuManager : Behaviour
 
     protected override void OnEnable()
     {
-        if (PrefsStore.GetInt("GDRPEnable", 0) != 0) CheckForSpinWheelReward();
+        if (PrefsStore.GetInt(StoredKeys.GdprEnable, 0) != 0) CheckForSpinWheelReward();
     }
 
     protected override void Start()
@@ -151,6 +143,8 @@ public sealed class MenuManager : Behaviour
         if (menu == null) { Log.Error($"screen template '{screen.template.name}' has no BaseMenu"); Destroy(copy); return; }
         menu.state = screen.state;
         menu.isPopup = screen.isPopup;
+        // Every screen is reached from the keyboard and the pad unless it reads the arrows itself.
+        if (menu.takesFocus && copy.GetComponent<FocusScope>() == null) copy.AddComponent<FocusScope>().firstFocus = menu.firstFocus;
         menu.MenuWillAppear();
         copy.SetActive(true);
         menu.MenuDidAppear();
@@ -199,11 +193,17 @@ public sealed class MenuManager : Behaviour
         No_InternetPicture?.SetActive(false);
     }
 
+    /// <summary>The daily spin is offered when today's day, month or year is greater than the stored one's (three
+    /// separate comparisons, so a clock set back across a month can offer it again).</summary>
+    public static bool IsSpinOffered(DateTime now)
+    {
+        int day = PrefsStore.GetInt(StoredKeys.CurrentDate, 0), month = PrefsStore.GetInt(StoredKeys.CurrentMonth, 0), year = PrefsStore.GetInt(StoredKeys.CurrentYear, 0);
+        return now.Day > day || now.Month > month || now.Year > year;
+    }
+
     public void CheckForSpinWheelReward()
     {
-        var now = Device.Now;
-        int day = PrefsStore.GetInt("CurrentDate", 0), month = PrefsStore.GetInt("CurrentMonth", 0), year = PrefsStore.GetInt("CurrentYear", 0);
-        bool offered = now.Day > day || now.Month > month || now.Year > year;
+        bool offered = IsSpinOffered(Device.Now);
         if (offered)
         {
             if (spinButton != null) spinButton.interactable = true;
@@ -227,6 +227,4 @@ public sealed class MenuManager : Behaviour
         for (int i = 0; i < arr.Length; i++) names[i] = arr[arr.Length - 1 - i].ToString();
         return names;
     }
-
-    internal static void ResetStatics() => _instance = null;
 }

@@ -5,7 +5,6 @@ namespace WhiskerRush.Game.Menus;
 /// <summary>Flags and counters that survive a reload of the main scene.</summary>
 public sealed class ScriptDontDestory : Behaviour
 {
-    private static ScriptDontDestory? _instance;
     public bool checkFromGameOver;
     public bool missionCompleteCheck;
     public int adsCounter;
@@ -13,24 +12,15 @@ public sealed class ScriptDontDestory : Behaviour
 
     public static ScriptDontDestory? instance => Instance;
 
-    public static ScriptDontDestory? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<ScriptDontDestory>();
-            return _instance;
-        }
-    }
+    public static ScriptDontDestory? Instance => Singles.Find<ScriptDontDestory>();
 
     protected override void Awake()
     {
         if (GameObject.CountWithTag("ObjectDontDestory") < 2)
         {
             GameObject.DontDestroyOnLoad(gameObject);
-            _instance = this;
+            Singles.Set(this);
         }
         else Destroy(gameObject);
     }
-
-    internal static void ResetStatics() => _instance = null;
 }

@@ -9,13 +9,15 @@ using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>After a crash: the save-me offer with its five-second countdown (revive for coins or for a video), then the
 /// results (double the coins, restart, home, the town) or, after a new best, the rating question and the high-score screen.</summary>
-public sealed class GameOverPannel : BaseMenu
+public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
 {
+    public RewardScreen rewardScreen => RewardScreen.GameOver;
     public const int CountdownSeconds = 5;
     public const int PriceStep = 100;
     public const float ReviveDelay = 0.4f;
@@ -23,7 +25,6 @@ public sealed class GameOverPannel : BaseMenu
     public const float LeaveDelay = 4f;
     public const float HighScoreSeconds = 4.5f;
 
-    private static GameOverPannel? instance;
 
     public int CURRMODE = -1;
     public int MODE_REVIVE = 1;
@@ -57,14 +58,7 @@ public sealed class GameOverPannel : BaseMenu
     private bool _resultsShown;
     private bool _leaving;
 
-    public static GameOverPannel? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = GameObject.FindObjectOfType<GameOverPannel>();
-            return instance;
-        }
-    }
+    public static GameOverPannel? Instance => Singles.Find<GameOverPannel>();
 
     /// <summary>Seconds left on the countdown (0 once it has ended or stopped).</summary>
     public int countdown { get; private set; }
@@ -74,7 +68,7 @@ public sealed class GameOverPannel : BaseMenu
     private static int Score => GamePlayGUI.instance?.score ?? 0;
     private static int RunCoins => GamePlayGUI.instance?.coinsCollected ?? 0;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start()
     {
@@ -91,8 +85,8 @@ public sealed class GameOverPannel : BaseMenu
             // The next-run reward doubles the run's coins on the balance too, not only on the panel.
             GameManager.isRewarded2xEnabled = false;
             stats.CoinsCount += gui.coinsCollected;
+            PrefsStore.SaveDurably();
             gui.coinsCollected *= 2;
-            gui.coinText?.SetNumber(gui.coinsCollected);
         }
 
         int score = Score;
@@ -125,6 +119,7 @@ public sealed class GameOverPannel : BaseMenu
         if (gui != null) gui.oneTimeShowHighScoreText = false;
         var stats = Stats;
         if (Score > stats.HighScore) stats.HighScore = Score;
+        PrefsStore.SaveDurably();
         CustomAnalytics.logDesignEvent("gameovercall");
     }
 
@@ -221,6 +216,7 @@ public sealed class GameOverPannel : BaseMenu
         // A second press before the cat is back must not charge again.
         if (saveMeCheck || _saveMeOver) return;
         stats.CoinsCount -= gpm.firstTimeSaveCoins;
+        PrefsStore.SaveDurably();
         savemetotalCoinText?.SetNumber(stats.CoinsCount);
         BeginRevive();
         Invoke(PlayerSaveFunc, ReviveDelay);
@@ -311,17 +307,7 @@ public sealed class GameOverPannel : BaseMenu
                 AdsManagerWrapper.Instance?.ShowAdaptiveBanner();
             }
         }
-        else if (CURRMODE == MODE_DOUBLE)
-        {
-            Coin2XBtn?.SetActive(false);
-            var gui = GamePlayGUI.instance;
-            if (gui != null)
-            {
-                gui.coinsCollected *= 2;
-                Stats.CoinsCount += gui.coinsCollected;
-            }
-            ShowRunCoins();
-        }
+        else if (CURRMODE == MODE_DOUBLE) DoubleRunCoins();
         CustomAnalytics.logDesignEvent("rewardafterwatchvideo");
     }
 
@@ -335,16 +321,23 @@ public sealed class GameOverPannel : BaseMenu
     public void doubleCoins()
     {
         RewardedAds.Show();
+        DoubleRunCoins();
+        CustomAnalytics.logDesignEvent("doublecoins_video_button_clicked_gameover_panel");
+        DOUBLE_COINS?.SetActive(false);
+    }
+
+    /// <summary>The run's coins count twice: the offer goes, the doubled coins go onto the balance and show.</summary>
+    private void DoubleRunCoins()
+    {
         Coin2XBtn?.SetActive(false);
         var gui = GamePlayGUI.instance;
         if (gui != null)
         {
             gui.coinsCollected *= 2;
             Stats.CoinsCount += gui.coinsCollected;
+            PrefsStore.SaveDurably();
         }
         ShowRunCoins();
-        CustomAnalytics.logDesignEvent("doublecoins_video_button_clicked_gameover_panel");
-        DOUBLE_COINS?.SetActive(false);
     }
 
     public void RewardedBtnClick(int reward)
@@ -409,6 +402,7 @@ public sealed class GameOverPannel : BaseMenu
         if (keeper != null) keeper.checkFromGameOver = true;
         var stats = Stats;
         if (Score > stats.HighScore) stats.HighScore = Score;
+        PrefsStore.SaveDurably();
         SceneLoader.ReloadCurrent();
         Game.gameState = Game.GameState.Playing;
     }
@@ -549,6 +543,4 @@ public sealed class GameOverPannel : BaseMenu
     }
 
     public void interstatial_callback() => AdsManagerWrapper.Instance?.ShowInterstitial();
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -7,12 +7,12 @@ namespace WhiskerRush.Game.RunScreens;
 /// <summary>A score card standing in the world, with a restart and a main-menu control (both reload the scene).</summary>
 public sealed class GameOverPopupScript : Behaviour
 {
-    public static GameOverPopupScript? instance;
+    public static GameOverPopupScript? instance => Singles.Get<GameOverPopupScript>();
 
     public Vector3 displayPosition;
     public TextMesh? scoreText;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start()
     {
@@ -24,6 +24,4 @@ public sealed class GameOverPopupScript : Behaviour
     public void RestartButtonClicked() => SceneLoader.ReloadCurrent();
 
     public void MainMenuButtonClicked() => SceneLoader.ReloadCurrent();
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -8,12 +8,13 @@ using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.RunScreens;
 
-/// <summary>The run's counters: the score from the runner's distance, coins, chests and the speed steps.</summary>
+/// <summary>The run's counters: the score from the runner's distance, coins, chests and the speed steps. Their
+/// texts are drawn from the counters after every Update (and at once when a pickup counts).</summary>
 public sealed class GamePlayGUI : Behaviour
 {
-    public static GamePlayGUI? instance;
-    public static int HeadCoins_Check = 500;
-    public static int HeadStart_Distance = 1500;
+    public static GamePlayGUI? instance => Singles.Get<GamePlayGUI>();
+    public static int HeadCoins_Check { get => ProcessState.Current.headCoinsCheck; set => ProcessState.Current.headCoinsCheck = value; }
+    public static int HeadStart_Distance { get => ProcessState.Current.headStartDistance; set => ProcessState.Current.headStartDistance = value; }
 
     public int score, coinsCollected, chests;
     public Text? scoreText, coinText, Chest_Text, HeadCoin_Text;
@@ -23,14 +24,13 @@ public sealed class GamePlayGUI : Behaviour
     public int headStart_Score;
     private bool _highScoreShowing;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Update()
     {
         var player = PlayerScript.instance;
         if (player == null) return;
         score = Math.Max(0, (int)(player.transform.position.Z - 2f));
-        scoreText?.SetNumber(score);
         var hud = HudController.Instance;
         if (hud != null)
         {
@@ -80,7 +80,7 @@ public sealed class GamePlayGUI : Behaviour
     {
         var power = PlayerPowerManager.instance;
         coinsCollected += power != null && power.isDoubleCoinsEnabled ? 2 : 1;
-        coinText?.SetNumber(coinsCollected);
+        Draw();
         var stats = GameManager.Instance.gameStats;
         stats.CoinsCount += 1;
     }
@@ -88,6 +88,16 @@ public sealed class GamePlayGUI : Behaviour
     public void OnChestCollected()
     {
         chests++;
+        Draw();
+    }
+
+    protected override void LateUpdate() => Draw();
+
+    /// <summary>Shows the counters; a number that did not change costs nothing.</summary>
+    public void Draw()
+    {
+        scoreText?.SetNumber(score);
+        coinText?.SetNumber(coinsCollected);
         Chest_Text?.SetNumber(chests);
     }
 
@@ -101,11 +111,4 @@ public sealed class GamePlayGUI : Behaviour
     }
 
     public void disableAdsPopUp() => videoAdsPopUp?.SetActive(false);
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        HeadCoins_Check = 500;
-        HeadStart_Distance = 1500;
-    }
 }

@@ -16,14 +16,12 @@ using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.RunScreens;
 
-/// <summary>The in-run screen: it puts the run into play when first shown, drives the power-up bars and the
-/// offers, and handles the HUD's buttons.</summary>
+/// <summary>The in-run screen: it puts the run into play when first shown, draws the power-up bars, notices
+/// and offers from the power controller's records each frame, and handles the HUD's buttons.</summary>
 public sealed partial class HudController : BaseMenu
 {
     public const int SkatePrice = 500;
     public const float NoCoinsSeconds = 1.5f;
-
-    private static HudController? _instance;
 
     // Bars: holders 0 magnet, 2 double coins, 3 jetpack, 4 booster; fills 0, 2 and 3.
     public GameObject?[] powerUp = new GameObject?[5];
@@ -31,8 +29,6 @@ public sealed partial class HudController : BaseMenu
     public GameObject? doubleTapPower;
     public Image? doubleTapPowerBar;
     public Image? BoosterSlider;
-    public bool boostercheck;
-    public float waitTime = 10f;
 
     public GameObject? magnetText, text2x, BoosterText, MAgnetic_Image, double_Image;
     public GameObject? doubleTapGamePlayIcon;
@@ -50,22 +46,24 @@ public sealed partial class HudController : BaseMenu
     public GameObject? Skate_Video, Skate_Coin, cross, yellow_panel_skate;
     public GameObject? HeadStart_video, HeadStart_button, Head_Cross, yellow_panel;
     public GameObject? notEnoughCoins;
-    public bool headbool, headStart;
+    public bool headStart;
+    /// <summary>The headstart's boost runs (kept by the power controller).</summary>
+    public bool headbool
+    {
+        get => PlayerPowerManager.instance?.headstartBoost ?? false;
+        set { var power = PlayerPowerManager.instance; if (power != null) power.headstartBoost = value; }
+    }
     public GameObject? dailyChallengePopUp;
     public int powercount, modelcount;
 
-    public static HudController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<HudController>();
-            return _instance;
-        }
-    }
+    public static HudController? Instance => Singles.Find<HudController>();
 
     private static GameStats Stats => GameManager.Instance.gameStats;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Singles.Set(this);
+
+    // The arrows are the run's swipes; only an open offer's card takes the focus.
+    public override bool takesFocus => false;
 
     protected override void OnEnable()
     {
@@ -76,7 +74,7 @@ public sealed partial class HudController : BaseMenu
 
     protected override void Start()
     {
-        Jetpack_Button?.SetActive(PrefsStore.GetInt("Jetpack", 0) == 1);
+        Jetpack_Button?.SetActive(PrefsStore.GetInt(StoredKeys.Jetpack, 0) == 1);
         GiveChestReward();
         Game.gameState = Game.GameState.Start;
         Game.gameState = Game.GameState.Playing;
@@ -118,21 +116,57 @@ public sealed partial class HudController : BaseMenu
 
     protected override void Update()
     {
-        // P, or the back key, pauses a live run, as the pause button does.
-        if ((Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape)) && GameManager.Instance.currentState == GameManager.GameState.HUDController)
+        // P, or the back key, pauses a live run, as the pause button does; on an open offer the back key is its close control.
+        bool back = Input.GetKeyDown(Key.Escape) && PlayerPowerManager.instance is not { holdsRun: true };
+        if ((Input.GetKeyDown(Key.P) || back) && GameManager.Instance.currentState == GameManager.GameState.HUDController)
             PauseCallBack();
-        if (boostercheck && BoosterSlider != null)
-            BoosterSlider.fillAmount = MathF.Max(0f, BoosterSlider.fillAmount - Clock.deltaTime / waitTime);
+    }
+
+    // ---- the view: drawn after every Update, from the power controller's records ----
+
+    private bool _skateOfferShown, _headstartOfferShown;
+    private float _specialDrawnStart = -1f;
+
+    protected override void LateUpdate() => Draw();
+
+    /// <summary>Shows what the records say; the HUD's own buttons call it too, so their effect shows at once.</summary>
+    public void Draw()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power == null) return;
+        DrawBar(powerUp[0], fillBar[0], power.magnet);
+        DrawBar(powerUp[2], fillBar[2], power.doubleCoins);
+        DrawBar(powerUp[3], fillBar[3], power.jetpack);
+        DrawBar(powerUp[4], BoosterSlider, power.boost);
+        DrawBar(doubleTapPower, doubleTapPowerBar, power.special);
+        magnetText?.SetActive(power.magnet.notice);
+        text2x?.SetActive(power.doubleCoins.notice);
+        BoosterText?.SetActive(power.boost.notice);
+        doubleTapSpriteAnim?.SetActive(power.saveNotice);
+        if (power.special.started != _specialDrawnStart)
+        {
+            // A use was spent: the count of uses left.
+            _specialDrawnStart = power.special.started;
+            if (power.special.on) iconText?.SetNumber(Stats.UnicornPurchase);
+        }
+        if (power.skateOfferOpen != _skateOfferShown) { _skateOfferShown = power.skateOfferOpen; ShowSkateOffer(_skateOfferShown); }
+        if (power.headstartOfferOpen != _headstartOfferShown) { _headstartOfferShown = power.headstartOfferOpen; ShowHeadstartOffer(_headstartOfferShown); }
+    }
+
+    private static void DrawBar(GameObject? holder, Image? fill, TimedPower power)
+    {
+        holder?.SetActive(power.barShown);
+        if (fill != null) fill.fillAmount = power.fill;
     }
 
     // ---- chest reward and the in-run power-up buttons ----
 
-    private static readonly string[] CountKeys = { "PowerIndex1", "PowerIndex2", "PowerIndex3" };
+    private static readonly string[] CountKeys = { StoredKeys.PowerIndex1, StoredKeys.PowerIndex2, StoredKeys.PowerIndex3 };
 
     public void GiveChestReward()
     {
         int a = Rand.Range(0, 3);
-        bool chest = PrefsStore.GetInt("VideoChest", 0) == 1;
+        bool chest = PrefsStore.GetInt(StoredKeys.VideoChest, 0) == 1;
         if (chest)
         {
             powersUps_Buttons[a]?.SetActive(true);
@@ -146,7 +180,7 @@ public sealed partial class HudController : BaseMenu
             CountText(i)?.SetNumber(count);
         }
         if (!chest) powersUps_Buttons[a]?.SetActive(false);
-        PrefsStore.SetInt("VideoChest", 0);
+        PrefsStore.SetInt(StoredKeys.VideoChest, 0);
     }
 
     private Text? CountText(int i) => i switch { 0 => power_text1, 1 => power_text2, _ => power_text3 };
@@ -169,7 +203,7 @@ public sealed partial class HudController : BaseMenu
         power.StartRoutine(magneticPower());
         ShowGlow();
         PlaySlide();
-        PrefsStore.SetInt("VideoChest", 0);
+        PrefsStore.SetInt(StoredKeys.VideoChest, 0);
     }
 
     public void magnettext() { if (InPlay) UseOne(0); }
@@ -193,7 +227,7 @@ public sealed partial class HudController : BaseMenu
         if (sound?.BGM != null) sound.BGM.volume = 0.1f;
         PlaySlide();
         power.EnableJetPack();
-        PrefsStore.SetInt("VideoChest", 0);
+        PrefsStore.SetInt(StoredKeys.VideoChest, 0);
     }
 
     public void jettext() { if (InPlay) UseOne(1); }
@@ -206,7 +240,7 @@ public sealed partial class HudController : BaseMenu
         power.StartRoutine(doublePower());
         ShowGlow();
         PlaySlide();
-        PrefsStore.SetInt("VideoChest", 0);
+        PrefsStore.SetInt(StoredKeys.VideoChest, 0);
     }
 
     public void doubletext() { if (InPlay) UseOne(2); }
@@ -252,40 +286,15 @@ public sealed partial class HudController : BaseMenu
 
     // ---- bars ----
 
-    public void ShowMagnetPowerUpBar(float v) => Drain(powerUp[0], fillBar[0], v);
-    public void ShowDoubleCoinsPowerUpBar(float v) => Drain(powerUp[2], fillBar[2], v);
-    public void ShowFlyingPowerUpBar(float v) => Drain(powerUp[3], fillBar[3], v);
-    public void ShowDoubleTapPowerUpBar(float v) => Drain(doubleTapPower, doubleTapPowerBar, v);
-
-    private static void Drain(GameObject? holder, Image? fill, float v)
-    {
-        if (fill == null) return;
-        if (fill.fillAmount <= 0.01f) { holder?.SetActive(false); return; }
-        if (holder != null && !holder.activeSelf) holder.SetActive(true);
-        fill.fillAmount = MathF.Max(0f, fill.fillAmount - v);
-    }
-
-    /// <summary>A power started: its bar is full.</summary>
-    public void RefillBar(int i)
-    {
-        var f = fillBar[i];
-        if (f != null) f.fillAmount = 1f;
-    }
-
-    /// <summary>A power ended: its bar goes, however little was left.</summary>
-    public void HideBar(int i) => powerUp[i]?.SetActive(false);
-
-    public void ShowHolder(int i, bool shown) => powerUp[i]?.SetActive(shown);
-
-    /// <summary>The bar's fill (0 when hidden), for the state dump.</summary>
+    /// <summary>A bar's fill as shown (0 while hidden), for the state dump: 0 magnet, 2 double coins, 3 jetpack, 4 booster.</summary>
     public float BarFill(int i)
     {
-        if (i == 4) return powerUp[4] != null && powerUp[4]!.activeSelf && BoosterSlider != null ? BoosterSlider.fillAmount : 0f;
-        var f = fillBar[i];
-        return powerUp[i] != null && powerUp[i]!.activeSelf && f != null ? f.fillAmount : 0f;
+        var power = PlayerPowerManager.instance;
+        if (power == null) return 0f;
+        return i switch { 0 => power.magnet.shownFill, 2 => power.doubleCoins.shownFill, 3 => power.jetpack.shownFill, 4 => power.boost.shownFill, _ => 0f };
     }
 
-    public float DoubleTapFill => doubleTapPower != null && doubleTapPower.activeSelf && doubleTapPowerBar != null ? doubleTapPowerBar.fillAmount : 0f;
+    public float DoubleTapFill => PlayerPowerManager.instance?.special.shownFill ?? 0f;
 
     // ---- double-tap power ----
 
@@ -304,13 +313,14 @@ public sealed partial class HudController : BaseMenu
         var gpm = GamePlayManager.instance;
         var p = PlayerScript.instance;
         var gm = GameManager.Instance;
-        doubleTapSpriteAnim?.SetActive(true);
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.saveNotice = true;
+        Draw();
         p?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
         var cc = gpm?.player?.GetComponent<CharacterController>();
         if (cc != null) cc.detectCollisions = false;
         Game.gameState = Game.GameState.Start;
         gpm?.StartGame();
-        var power = PlayerPowerManager.instance;
         if (power != null) power.isUnicornRunPower = false;
         ShowGlow();
         int c = gm.gameStats.PlayerSelect;
@@ -324,7 +334,9 @@ public sealed partial class HudController : BaseMenu
     {
         var cc = GamePlayManager.instance?.player?.GetComponent<CharacterController>();
         if (cc != null) cc.detectCollisions = true;
-        doubleTapSpriteAnim?.SetActive(false);
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.saveNotice = false;
+        Draw();
         GamePlayManager.instance?.playerSaveParticle?.SetActive(false);
     }
 
@@ -369,6 +381,7 @@ public sealed partial class HudController : BaseMenu
         var stats = Stats;
         if (stats.CoinsCount < SkatePrice) { noCoinsNotice(); return; }
         stats.CoinsCount -= SkatePrice;
+        PrefsStore.SaveDurably();
         skateReward();
     }
 
@@ -415,6 +428,7 @@ public sealed partial class HudController : BaseMenu
         int price = GamePlayGUI.HeadCoins_Check;
         if (stats.CoinsCount < price) { noCoinsNotice(); return; }
         stats.CoinsCount -= price;
+        PrefsStore.SaveDurably();
         StartHeadstart();
     }
 
@@ -471,17 +485,21 @@ public sealed partial class HudController : BaseMenu
     private IEnumerator noCoins()
     {
         notEnoughCoins?.SetActive(true);
-        yield return Wait.Seconds(NoCoinsSeconds);
+        // Real time: the offer it answers holds the run's time still.
+        yield return Wait.Realtime(NoCoinsSeconds);
         notEnoughCoins?.SetActive(false);
     }
 
     // ---- pause and the small controls ----
 
-    public void PauseCallBack()
+    public void PauseCallBack() => PauseRun(true);
+
+    /// <summary>Pauses a live run; a pause the player did not ask for (the window lost its focus) shows no interstitial.</summary>
+    public void PauseRun(bool interstitial)
     {
-        if (Game.gameState != Game.GameState.Playing || Clock.timeScale <= 0f) return;
+        if (!CanPause) return;
         var ads = AdsManagerWrapper.Instance;
-        ads?.ShowInterstitial();
+        if (interstitial) ads?.ShowInterstitial();
         ads?.HideBannerAds();
         ads?.ShowRectBanner();
         var gm = GameManager.Instance;
@@ -497,6 +515,9 @@ public sealed partial class HudController : BaseMenu
         MenuManager.Instance?.PushMenu(GameManager.GameState.PAUSEMENU);
     }
 
+    /// <summary>A live run, or one held by an offer waiting for its answer.</summary>
+    public static bool CanPause => Game.gameState == Game.GameState.Playing && (Clock.timeScale > 0f || PlayerPowerManager.instance is { holdsRun: true });
+
     public void HideBannerAd() => AdsManagerWrapper.Instance?.HideBannerAds();
 
     public void enableEnemy()
@@ -504,6 +525,4 @@ public sealed partial class HudController : BaseMenu
         var p = PlayerScript.instance;
         if (p != null) p.isenemy = true;
     }
-
-    internal static void ResetStatics() => _instance = null;
 }

@@ -2,18 +2,21 @@ using System.Collections;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Runner;
+using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Audio;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The pause menu over the frozen run: its coins and score, resume, restart (with the next-run double-coins
 /// offer) and home.</summary>
-public sealed class PauseMenuScript : BaseMenu
+public sealed class PauseMenuScript : BaseMenu, IDoubleCoinsReward
 {
+    public RewardScreen rewardScreen => RewardScreen.Pause;
     public const float LeaveDelay = 4f;
 
     public GameObject? Loading;
@@ -53,7 +56,8 @@ public sealed class PauseMenuScript : BaseMenu
         var ads = AdsManagerWrapper.Instance;
         ads?.HideBannerAds();
         ads?.ShowAdaptiveBanner();
-        Clock.timeScale = 1f;
+        // Back to an offer that is still waiting for its answer, the run stays held.
+        Clock.timeScale = PlayerPowerManager.instance is { holdsRun: true } ? 0f : 1f;
         var canvas = transform.parent?.gameObject.GetComponent<Canvas>();
         if (canvas != null) canvas.renderMode = CanvasMode.Overlay;
         var swipes = Swipes;
@@ -123,6 +127,7 @@ public sealed class PauseMenuScript : BaseMenu
         var stats = GameManager.Instance.gameStats;
         int score = GamePlayGUI.instance?.score ?? 0;
         if (score > stats.HighScore) stats.HighScore = score;
+        PrefsStore.SaveDurably();
         var keeper = ScriptDontDestory.Instance;
         if (keeper != null) keeper.checkFromGameOver = true;
         SceneLoader.ReloadCurrent();

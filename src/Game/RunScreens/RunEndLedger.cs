@@ -6,8 +6,6 @@ namespace WhiskerRush.Game.RunScreens;
 /// game-over panel is a fresh copy, so the chests already paid for are kept here.</summary>
 public sealed class RunEndLedger : Behaviour
 {
-    private static RunEndLedger? _instance;
-
     /// <summary>Chests of this run already opened for coins.</summary>
     public int chestsPaid;
 
@@ -16,9 +14,11 @@ public sealed class RunEndLedger : Behaviour
     {
         get
         {
-            if (_instance.IsAlive()) return _instance!;
-            _instance = GameObject.FindObjectOfType<RunEndLedger>() ?? new GameObject("RunEndLedger").AddComponent<RunEndLedger>();
-            return _instance;
+            var ledger = Singles.Find<RunEndLedger>();
+            if (ledger != null) return ledger;
+            ledger = new GameObject("RunEndLedger").AddComponent<RunEndLedger>();
+            Singles.Set(ledger);
+            return ledger;
         }
     }
 
@@ -31,6 +31,4 @@ public sealed class RunEndLedger : Behaviour
             return gui == null ? 0 : Math.Max(0, gui.chests - Instance.chestsPaid);
         }
     }
-
-    internal static void ResetStatics() => _instance = null;
 }

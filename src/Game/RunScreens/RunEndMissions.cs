@@ -8,32 +8,32 @@ namespace WhiskerRush.Game.RunScreens;
 public static class RunEndMissions
 {
     public const string Unlocked = "Unlocked";
-    public const string RunCountKey = "Mission7";
+    public const string RunCountKey = StoredKeys.Mission7;
     public const int RunsNeeded = 5;
 
     public readonly record struct Rule(string key, bool byScore, int threshold, bool setsMissionCheck);
 
     public static readonly Rule[] Rules =
     {
-        new("Mission0", false, 500, false),
-        new("Mission10", false, 1500, false),
-        new("Mission13", false, 2000, false),
-        new("Mission15", false, 2500, false),
-        new("Mission16", false, 3000, false),
-        new("Mission18", false, 3500, false),
-        new("Mission20", false, 4000, false),
-        new("Mission21", false, 4500, false),
-        new("Mission22", true, 9000, false),
-        new("Mission23", false, 5500, false),
-        new("Mission24", true, 10000, false),
-        new("Mission25", false, 6500, false),
-        new("Mission1", true, 1000, true),
-        new("Mission11", true, 5000, true),
-        new("Mission14", true, 6000, true),
-        new("Mission17", true, 7000, true),
-        new("Mission19", true, 8000, true),
-        new("Mission3", false, 1000, true),
-        new("Mission9", true, 30000, true),
+        new(StoredKeys.Mission0, false, 500, false),
+        new(StoredKeys.Mission10, false, 1500, false),
+        new(StoredKeys.Mission13, false, 2000, false),
+        new(StoredKeys.Mission15, false, 2500, false),
+        new(StoredKeys.Mission16, false, 3000, false),
+        new(StoredKeys.Mission18, false, 3500, false),
+        new(StoredKeys.Mission20, false, 4000, false),
+        new(StoredKeys.Mission21, false, 4500, false),
+        new(StoredKeys.Mission22, true, 9000, false),
+        new(StoredKeys.Mission23, false, 5500, false),
+        new(StoredKeys.Mission24, true, 10000, false),
+        new(StoredKeys.Mission25, false, 6500, false),
+        new(StoredKeys.Mission1, true, 1000, true),
+        new(StoredKeys.Mission11, true, 5000, true),
+        new(StoredKeys.Mission14, true, 6000, true),
+        new(StoredKeys.Mission17, true, 7000, true),
+        new(StoredKeys.Mission19, true, 8000, true),
+        new(StoredKeys.Mission3, false, 1000, true),
+        new(StoredKeys.Mission9, true, 30000, true),
     };
 
     /// <summary>A mission is still locked while its key is absent or empty.</summary>

@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Storage;
 
@@ -6,7 +7,7 @@ namespace WhiskerRush.Game.RunScreens;
 /// <summary>The game's store page. Every "rate us" and store link opens this one https address, kept in a setting.</summary>
 public static class StorePage
 {
-    public const string SettingKey = "StorePageUrl";
+    public const string SettingKey = StoredKeys.StorePageUrl;
     public const string DefaultUrl = "https://store.whiskerrush.example/store/apps/details?id=com.whiskerrush.game";
 
     /// <summary>The stored address, or the game's own when none (or an empty one) is stored.</summary>

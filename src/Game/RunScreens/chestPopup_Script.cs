@@ -4,6 +4,7 @@ using WhiskerRush.Game.Sound;
 using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.RunScreens;
 
@@ -72,6 +73,7 @@ public sealed class chestPopup_Script : Behaviour
         chestcash = unpaid * CoinsPerChest;
         ledger.chestsPaid += unpaid;
         GameManager.Instance.gameStats.CoinsCount += chestcash;
+        PrefsStore.SaveDurably();
         BlastParticle?.SetActive(true);
         if (Collect_Button != null) Collect_Button.interactable = false;
         Invoke(disablepopup, CloseDelay);

@@ -5,7 +5,9 @@ using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Runner;
 
-/// <summary>Follows the runner sideways and in height with smoothing, at a fixed distance behind.</summary>
+/// <summary>Follows the runner sideways and in height with smoothing, at a fixed distance behind. It moves in
+/// LateUpdate, after every Update has moved the runner, so it follows where the runner is this frame whichever
+/// of the two the scene created first.</summary>
 public sealed class CameraFollowScript : Behaviour
 {
     public Transform? target;

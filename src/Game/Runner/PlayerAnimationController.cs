@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Sound;
 using WhiskerRush.Platform.Animation;
@@ -11,9 +10,9 @@ namespace WhiskerRush.Game.Runner;
 /// <summary>The runner's landing intro and the return to running after jumps, slides and lane changes.</summary>
 public sealed class PlayerAnimationController : Behaviour
 {
-    public static PlayerAnimationController? instance;
+    public static PlayerAnimationController? instance => Singles.Get<PlayerAnimationController>();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start() => StartRoutine(Introanim());
 
@@ -46,9 +45,6 @@ public sealed class PlayerAnimationController : Behaviour
         var power = PlayerPowerManager.instance;
         if (Game.gameState != Game.GameState.Playing || (power != null && power.isJetpackEnabled)) return;
         PlayerScript.instance?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
-        var bar = HudController.Instance?.doubleTapPowerBar;
-        if (bar != null) bar.fillAmount = 1f;
+        if (power != null) power.special.fill = 1f;
     }
-
-    internal static void ResetStatics() => instance = null;
 }

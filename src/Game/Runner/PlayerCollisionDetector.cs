@@ -19,25 +19,17 @@ public sealed class PlayerCollisionDetector : Behaviour
     public const float CoinEffectSeconds = 0.5f, ChestEffectSeconds = 1.5f, PickupEffectSeconds = 1f;
     public const float MagnetEffectSeconds = 14f, DoublePowerSeconds = 15f;
 
-    private static PlayerCollisionDetector? _instance;
-    public static PlayerCollisionDetector? instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<PlayerCollisionDetector>();
-            return _instance;
-        }
-    }
+    public static PlayerCollisionDetector? instance => Singles.Find<PlayerCollisionDetector>();
 
     /// <summary>The daily letter challenge: told the index of each letter picked up.</summary>
-    public static Action<int>? letterCollected;
+    public static Action<int>? letterCollected { get => ProcessState.Current.letterCollected; set => ProcessState.Current.letterCollected = value; }
     /// <summary>The daily letter challenge: asked to draw its letters again.</summary>
-    public static Action? lettersRedraw;
+    public static Action? lettersRedraw { get => ProcessState.Current.lettersRedraw; set => ProcessState.Current.lettersRedraw = value; }
 
     /// <summary>Crashes this run (each fatal entry, including ones after the first).</summary>
     public int fatalHits { get; private set; }
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     private static GamePlayManager? Gpm => GamePlayManager.instance;
     private static SoundManager? Sound => SoundManager.Instance;
@@ -109,7 +101,7 @@ public sealed class PlayerCollisionDetector : Behaviour
         Effects.Spawn(Gpm?.DoubleCoinParticle, PlayerScript.instance?.midpoint, transform, PickupEffectSeconds);
         PlayerPowerManager.instance?.EnableDoubleCoin();
         StartRoutine(doublePower());
-        MissionCheck(gm.missionsixcounter, "Mission6");
+        MissionCheck(gm.missionsixcounter, StoredKeys.Mission6);
         PickedUp();
         Destroy(pickup);
     }
@@ -120,7 +112,7 @@ public sealed class PlayerCollisionDetector : Behaviour
         gm.missionThreeCounter++;
         PlayerPowerManager.instance?.EnableMagnet();
         MagnetParticless();
-        MissionCheck(gm.missionThreeCounter, "Mission2");
+        MissionCheck(gm.missionThreeCounter, StoredKeys.Mission2);
         PickedUp();
         Destroy(pickup);
     }
@@ -137,7 +129,7 @@ public sealed class PlayerCollisionDetector : Behaviour
         if (sound?.BGM != null) sound.BGM.volume = 0.1f;
         sound?.Play_OneShot(sound._Slide);
         PlayerPowerManager.instance?.EnableJetPack();
-        MissionCheck(gm.missionTwelveCounter, "Mission12");
+        MissionCheck(gm.missionTwelveCounter, StoredKeys.Mission12);
     }
 
     private void TakeBoost(GameObject pickup)
@@ -211,11 +203,16 @@ public sealed class PlayerCollisionDetector : Behaviour
 
     public void DoubleTapPowerSpriteAnim()
     {
-        HudController.Instance?.doubleTapSpriteAnim?.SetActive(true);
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.saveNotice = true;
         Invoke(DeactiveDoulbeTapSpriteAnim, 2.5f);
     }
 
-    public void DeactiveDoulbeTapSpriteAnim() => HudController.Instance?.doubleTapSpriteAnim?.SetActive(false);
+    public void DeactiveDoulbeTapSpriteAnim()
+    {
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.saveNotice = false;
+    }
 
     public void waitLetter() => lettersRedraw?.Invoke();
 
@@ -264,7 +261,8 @@ public sealed class PlayerCollisionDetector : Behaviour
         if (GameManager.Instance.gameStats.PlayerSelect == 1) HudController.Instance?.DoubleTapSavePlayer();
         // The whole obstacle goes back to its pool, not just the face that was hit.
         else TrackObjects.Remove(other.gameObject);
-        HudController.Instance?.doubleTapPower?.SetActive(false);
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.special.barShown = false;
     }
 
     // ---- timed routines ----
@@ -295,6 +293,4 @@ public sealed class PlayerCollisionDetector : Behaviour
         hud?.double_Image?.SetActive(false);
         glow?.SetActive(false);
     }
-
-    internal static void ResetStatics() { _instance = null; letterCollected = null; lettersRedraw = null; }
 }

@@ -14,7 +14,7 @@ namespace WhiskerRush.Game.Runner;
 public sealed class PlayerScript : Behaviour
 {
     public const float StandingHeight = 2.81f, SlidingHeight = 1f;
-    public static PlayerScript? instance;
+    public static PlayerScript? instance => Singles.Get<PlayerScript>();
 
     public CharacterController controller = null!;
     public float speed;
@@ -48,7 +48,7 @@ public sealed class PlayerScript : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        Singles.Set(this);
         _transform = transform;
     }
 
@@ -204,6 +204,4 @@ public sealed class PlayerScript : Behaviour
 
     private void CancelRun() { if (_anim != null && _playRun != null) _anim.CancelInvoke(_playRun); }
     private void ScheduleRun(float delay) { if (_anim != null && _playRun != null) _anim.Invoke(_playRun, delay); }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Meta.Wheel;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
@@ -20,7 +22,10 @@ public sealed class Autopilot : Behaviour
     /// <summary>Buttons pressed between runs, first match wins.</summary>
     public static readonly string[] NextRunButtons =
     {
-        "AdCloseButton", "onNoButtonClicked", "ReStartGO", "PlayButtonClicked", "NoButton",
+        "AdCloseButton", "OnOkButtonClicked", "AcceptedButtonClicked", "OnSkipButtonClick", "onNoButtonClicked", "ReStartGO",
+        // The daily popups on the start screen: take the gift, spin the wheel, then close them.
+        "ClaimYourRewardCallback", "clickOnCrossButton", "StartSpinButtonPress", "CloseSpinWheel",
+        "PlayButtonClicked", "NoButton",
     };
 
     private struct Span { public float z0, z1; public bool ramp; }
@@ -30,6 +35,7 @@ public sealed class Autopilot : Behaviour
     private readonly float[] _small = new float[Lanes], _large = new float[Lanes];
     private readonly int[] _coins = new int[Lanes];
     private float _buttonWait, _offerWait;
+    private GameManager.GameState _lastTop = (GameManager.GameState)(-1);
     private float _decisionCooldown;
 
     public override bool runWhileSuspended => true;
@@ -63,9 +69,14 @@ public sealed class Autopilot : Behaviour
     /// <summary>Between runs: press the next button that leads to a new run.</summary>
     private void PressOn(Engine engine)
     {
+        // A screen that has just come up gets a moment before anything on it is pressed, as a player's eye needs.
+        var top = GameManager.Instance?.currentState ?? GameManager.GameState.MainMenu;
+        if (top != _lastTop) { _lastTop = top; _buttonWait = Math.Max(_buttonWait, 0.5f); }
         _buttonWait -= Clock.unscaledDeltaTime;
         if (_buttonWait > 0) return;
         _buttonWait = 0.5f;
+        // A wheel still turning is left to stop, or its prize would be lost.
+        if (MenuManager.Instance?.GetShownMenu(GameManager.GameState.SpinWheel) is DailyRewardSpinWheel { startSpin: true }) return;
         foreach (var name in NextRunButtons)
             if (TapButton(engine, name)) return;
     }

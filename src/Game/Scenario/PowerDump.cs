@@ -22,6 +22,7 @@ public static class PowerDump
         w.WriteBoolean("headstart", pw?.isHeadstart ?? false);
         w.WriteBoolean("unicorn", pw?.isUnicornRunPower ?? false);
         w.WriteString("offer", pw == null ? "" : pw.skateOfferOpen ? "skate" : pw.headstartOfferOpen ? "headstart" : "");
+        w.WriteNumber("offerSecondsLeft", Math.Round(OpenOfferCountdown(pw, hud)?.left ?? 0, 2));
         w.WriteStartObject("bars");
         w.WriteNumber("magnet", Math.Round(hud?.BarFill(0) ?? 0, 3));
         w.WriteNumber("doubleCoins", Math.Round(hud?.BarFill(2) ?? 0, 3));
@@ -31,5 +32,12 @@ public static class PowerDump
         w.WriteEndObject();
         w.WriteNumber("powerCount", hud?.powercount ?? 0);
         w.WriteNumber("modelCount", hud?.modelcount ?? 0);
+    }
+
+    private static OfferCountdown? OpenOfferCountdown(PlayerPowerManager? pw, HudController? hud)
+    {
+        if (pw == null || hud == null) return null;
+        var card = pw.skateOfferOpen ? hud.yellow_panel_skate : pw.headstartOfferOpen ? hud.yellow_panel : null;
+        return card?.GetComponent<OfferCountdown>();
     }
 }

@@ -21,6 +21,8 @@ public sealed class ScenarioRunner
     private (string path, string op, string value, int line)? _until;
     private double _untilLeft;
     private string? _screenshot;
+    /// <summary>The longest `wait` or `until`: a day of frames.</summary>
+    public const double MaxSeconds = 86_400;
 
     /// <summary>Set when the script has run to its end or stopped on an error.</summary>
     public bool done { get; private set; }
@@ -53,8 +55,9 @@ public sealed class ScenarioRunner
             {
                 if (Run(engine, line, lineNo)) return;
             }
-            catch (Exception ex) when (ex is FormatException or InvalidOperationException or ArgumentException or KeyNotFoundException)
+            catch (Exception ex)
             {
+                // Whatever a line does wrong, the script stops on it with its number, never a stack trace.
                 Fail(lineNo, ex.Message);
                 return;
             }
@@ -71,8 +74,12 @@ public sealed class ScenarioRunner
         if (_until is { } u)
         {
             _untilLeft -= engine.clock.unscaledDeltaTime;
-            if (Holds(engine, u.path, u.op, u.value)) _until = null;
-            else if (_untilLeft <= 0) Fail(u.line, $"until {u.path} {u.op} {u.value}: not true within the time (it is {Value(engine, u.path) ?? "missing"})");
+            try
+            {
+                if (Holds(engine, u.path, u.op, u.value)) _until = null;
+                else if (_untilLeft <= 0) Fail(u.line, $"until {u.path} {u.op} {u.value}: not true within the time (it is {Value(engine, u.path) ?? "missing"})");
+            }
+            catch (Exception ex) { Fail(u.line, ex.Message); }
         }
         if (!done && _next >= _lines.Length && _steps.Count == 0 && _framesLeft <= 0 && _secondsLeft <= 0 && _until == null) done = true;
     }
@@ -82,7 +89,8 @@ public sealed class ScenarioRunner
 
     private void Fail(int line, string message)
     {
-        error = $"{_name}:{line}: {message}";
+        // The line's text may hold control bytes; they never reach the terminal raw.
+        error = $"{Log.Printable(_name, 200)}:{line}: {Log.Printable(message, 300)}";
         done = true;
     }
 
@@ -91,11 +99,19 @@ public sealed class ScenarioRunner
     {
         var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         string Arg(int i) => i < parts.Length ? parts[i] : throw new FormatException($"'{parts[0]}' needs more arguments");
-        float Num(int i) => float.Parse(Arg(i), NumberStyles.Float, CultureInfo.InvariantCulture);
+        float Num(int i) =>
+            float.TryParse(Arg(i), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)
+                ? f : throw new FormatException($"'{parts[0]}' needs a number, not '{parts[i]}'");
+        double Seconds(string text) =>
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d) && d >= 0 && d <= MaxSeconds
+                ? d : throw new FormatException($"'{parts[0]}' needs seconds from 0 to {MaxSeconds}, not '{text}'");
         switch (parts[0])
         {
-            case "wait": _secondsLeft = Num(1); return true;
-            case "frames": _framesLeft = (int)Num(1); return true;
+            case "wait": _secondsLeft = Seconds(Arg(1)); return true;
+            case "frames":
+                _framesLeft = int.TryParse(Arg(1), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+                    ? n : throw new FormatException($"'frames' needs a whole number of 0 or more, not '{parts[1]}'");
+                return true;
             case "swipe":
                 QueueSwipe(Arg(1) switch
                 {
@@ -105,7 +121,9 @@ public sealed class ScenarioRunner
                 _steps.Dequeue()(engine);
                 return true;
             case "key":
-                var key = Enum.TryParse<Key>(Arg(1), true, out var k) && k != Key.None ? k : throw new FormatException($"unknown key '{parts[1]}'");
+                // By name only: a number would name no key at all.
+                var key = char.IsLetter(Arg(1)[0]) && Enum.TryParse<Key>(parts[1], true, out var k) && k != Key.None && Enum.IsDefined(k)
+                    ? k : throw new FormatException($"unknown key '{parts[1]}'");
                 engine.input.KeyPress(key);
                 _framesLeft = 1;
                 return true;
@@ -136,25 +154,36 @@ public sealed class ScenarioRunner
                     throw new InvalidOperationException($"expected {parts[1]} {parts[2]} {Rest(parts, 3)}, but it is {Value(engine, parts[1]) ?? "missing"}");
                 return false;
             case "until":
-                var timeout = double.Parse(parts[^1], CultureInfo.InvariantCulture);
+                if (parts.Length < 5) throw new FormatException("'until' needs PATH OP VALUE SECONDS");
+                var timeout = Seconds(parts[^1]);
                 var value = string.Join(' ', parts, 3, parts.Length - 4);
                 if (Holds(engine, Arg(1), Arg(2), value)) return false;
                 _until = (parts[1], parts[2], value, lineNo);
                 _untilLeft = timeout;
                 return true;
             case "dump": dumped?.Invoke(StateDump.ToJson(engine)); return false;
-            case "screenshot": _screenshot = Arg(1); return false;
+            // The picture is of the frame as it stands now: the lines after it wait for the next frame.
+            case "screenshot": _screenshot = Arg(1); return true;
             case "pref":
                 switch (Arg(2))
                 {
-                    case "int": engine.prefs.Set(Arg(1), new PrefValue(PrefKind.Int, long.Parse(Arg(3), CultureInfo.InvariantCulture), 0, null)); break;
-                    case "float": engine.prefs.Set(Arg(1), new PrefValue(PrefKind.Float, 0, double.Parse(Arg(3), CultureInfo.InvariantCulture), null)); break;
+                    case "int":
+                        var i = int.TryParse(Arg(3), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var iv)
+                            ? iv : throw new FormatException($"pref int needs a whole number from {int.MinValue} to {int.MaxValue}, not '{parts[3]}'");
+                        engine.prefs.Set(parts[1], new PrefValue(PrefKind.Int, i, 0, null));
+                        break;
+                    case "float":
+                        var f = float.TryParse(Arg(3), NumberStyles.Float, CultureInfo.InvariantCulture, out var fv) && float.IsFinite(fv)
+                            ? fv : throw new FormatException($"pref float needs a finite number, not '{parts[3]}'");
+                        engine.prefs.Set(parts[1], new PrefValue(PrefKind.Float, 0, f, null));
+                        break;
                     case "text": engine.prefs.Set(Arg(1), new PrefValue(PrefKind.Text, 0, 0, Rest(parts, 3))); break;
                     default: throw new FormatException($"pref type must be int, float or text, not '{parts[2]}'");
                 }
                 return false;
             case "now":
-                var when = DateTime.Parse(Arg(1), CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal);
+                var when = DateTime.TryParse(Arg(1), CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var w) && Device.IsSettableTime(w)
+                    ? w : throw new FormatException($"'now' needs an ISO time from {Device.EarliestTime:yyyy-MM-dd} to {Device.LatestTime:yyyy-MM-dd}, not '{parts[1]}'");
                 if (engine.device.clock is FixedClock fc) fc.Set(when);
                 else engine.device.clock = new SystemClock(when);
                 return false;
@@ -203,6 +232,18 @@ public sealed class ScenarioRunner
         expected = expected.Trim('"');
         bool numeric = double.TryParse(actual, NumberStyles.Float, CultureInfo.InvariantCulture, out var a)
                        & double.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var b);
+        if (numeric && (double.IsNaN(a) || double.IsNaN(b)))
+        {
+            // NaN equals only NaN and is neither less nor greater than anything.
+            bool same = double.IsNaN(a) && double.IsNaN(b);
+            return op switch
+            {
+                "==" => same,
+                "!=" => !same,
+                "<" or "<=" or ">" or ">=" => false,
+                _ => throw new FormatException($"unknown comparison '{op}' (== != < <= > >=)"),
+            };
+        }
         int cmp = numeric ? a.CompareTo(b) : string.CompareOrdinal(actual, expected);
         return op switch
         {

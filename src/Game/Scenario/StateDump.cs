@@ -69,8 +69,8 @@ public static class StateDump
         TrackDump.Write(w, engine);
         w.WriteNumber("coinsCollected", gui?.coinsCollected ?? 0);
         w.WriteNumber("chests", gui?.chests ?? 0);
-        w.WriteNumber("balance", gm?.gameStats.CoinsCount ?? PrefsStore.GetInt("coins", 0));
-        w.WriteNumber("highScore", PrefsStore.GetInt("highScore", 0));
+        w.WriteNumber("balance", gm?.gameStats.CoinsCount ?? PrefsStore.GetInt(StoredKeys.Coins, 0));
+        w.WriteNumber("highScore", PrefsStore.GetInt(StoredKeys.HighScore, 0));
         w.WriteNumber("liveObjects", engine.liveObjectCount);
         w.WriteNumber("runs", GamePlayManager.runsStarted);
         PowerDump.Write(w);
@@ -79,8 +79,29 @@ public static class StateDump
         w.WriteNumber("frame", Clock.frameCount);
         w.WriteNumber("time", Math.Round(Clock.time, 3));
         w.WriteBoolean("suspended", engine.suspended);
+        w.WriteBoolean("saveFailing", engine.prefs.saveFailing);
+        w.WriteBoolean("focused", engine.focus.focused);
         AdsDump.Write(w);
+        MetaDump.Write(w);
         HubDump.Write(w);
+        w.WriteNumber("analyticsEvents", CustomAnalytics.eventsWritten);
+        var boot = AutoLoadNextScene.instance;
+        w.WriteStartObject("boot");
+        w.WriteString("state", boot != null ? boot.stateName : "done");
+        w.WriteNumber("bar", boot != null ? Math.Round(boot.loaderValue, 3) : 0);
+        w.WriteNumber("storyPicture", boot?.storyPicture?.Invoke() ?? -1);
+        w.WriteBoolean("halfWayBanner", boot != null && boot.halfWayBannerShown);
+        w.WriteEndObject();
+        w.WriteStartObject("sound");
+        w.WriteBoolean("on", Sound.SoundSwitch.on);
+        w.WriteNumber("music", Math.Round(Sound.SoundSwitch.music, 3));
+        w.WriteNumber("effects", Math.Round(Sound.SoundSwitch.effects, 3));
+        w.WriteEndObject();
+        var tutorial = TutorialManager.Instance;
+        w.WriteStartObject("tutorial");
+        w.WriteBoolean("on", tutorial.IsAlive() ? tutorial!.on : PrefsStore.GetInt(StoredKeys.Tutorial, 0) == 0);
+        w.WriteString("prompt", tutorial.IsAlive() ? tutorial!.shownPrompt : "");
+        w.WriteEndObject();
 
         w.WriteStartObject("prefs");
         foreach (var kv in engine.prefs.all.OrderBy(k => k.Key, StringComparer.Ordinal))
@@ -88,6 +109,8 @@ public static class StateDump
             switch (kv.Value.kind)
             {
                 case PrefKind.Int: w.WriteNumber(kv.Key, kv.Value.i); break;
+                // JSON has no NaN or infinity: they are written as the texts "NaN", "Infinity", "-Infinity".
+                case PrefKind.Float when !double.IsFinite(kv.Value.f): w.WriteString(kv.Key, kv.Value.ToString()); break;
                 case PrefKind.Float: w.WriteNumber(kv.Key, Math.Round(kv.Value.f, 4)); break;
                 default: w.WriteString(kv.Key, kv.Value.s); break;
             }

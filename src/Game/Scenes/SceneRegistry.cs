@@ -8,7 +8,7 @@ public static class SceneRegistry
 {
     public static void RegisterAll()
     {
-        SceneLoader.Register(GameBoot.LoadingScene, "Loading", () => SceneLoader.LoadScene(GameBoot.MainScene));
+        SceneLoader.Register(GameBoot.LoadingScene, "Loading", () => Loading.LoadingSceneBuilder.Build());
         SceneLoader.Register(GameBoot.MainScene, "Main", () => MainSceneBuilder.Build());
         SceneLoader.Register(GameBoot.HubScene, "Hub", HubSceneBuilder.Build);
     }

@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Services.HouseAds;
 using WhiskerRush.Game.Services.Loaders;
 using WhiskerRush.Platform;
@@ -16,7 +15,6 @@ namespace WhiskerRush.Game.Services;
 /// </summary>
 public sealed class AdsManagerWrapper : Behaviour
 {
-    private static AdsManagerWrapper? _instance;
 
     public Interstitial? _inter;
     public Rewarded? _rewarded;
@@ -32,32 +30,24 @@ public sealed class AdsManagerWrapper : Behaviour
     public Text? _log;
     public AdService? service;
     private bool _duplicate;
+    /// <summary>Shows the no-internet notice (the scene wires it to its menus).</summary>
+    public Action? noInternet;
 
     /// <summary>Seconds between the start-up loads (game time).</summary>
     public const float LoadGap = 0.2f;
 
-    public static AdsManagerWrapper? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<AdsManagerWrapper>();
-            return _instance;
-        }
-    }
-
-    /// <summary>The window lost (false) or regained (true) focus: the app went to the background or came back.
-    /// Safe to call from the window's loop at any time; delivered to the game on its next frame.</summary>
-    public static void OnAppStateChanged(bool foreground) => HouseAdNetwork.PostAppState(foreground);
+    public static AdsManagerWrapper? Instance => Singles.Find<AdsManagerWrapper>();
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && _instance != this)
+        var current = Singles.Get<AdsManagerWrapper>();
+        if (current.IsAlive() && current != this)
         {
             _duplicate = true;
             Destroy(gameObject);
             return;
         }
-        _instance = this;
+        Singles.Set(this);
         GameObject.DontDestroyOnLoad(gameObject);
         foreach (var loader in Loaders()) loader.manager = this;
     }
@@ -66,11 +56,6 @@ public sealed class AdsManagerWrapper : Behaviour
     {
         if (_duplicate) return;
         initialize(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     /// <summary>Starts the service. The argument is not used.</summary>
@@ -119,7 +104,7 @@ public sealed class AdsManagerWrapper : Behaviour
     {
         if (!InitSucceded) return;
         if (Device.isNetworkReachable) _rewarded?.ShowAd(_Reward);
-        else MenuManager.Instance?.NoInternet();
+        else noInternet?.Invoke();
     }
 
     public bool IsRewardedVideoAvailable() => InitSucceded && _rewarded != null && _rewarded.isAdAvailable();
@@ -133,15 +118,15 @@ public sealed class AdsManagerWrapper : Behaviour
     public void RewardUser()
     {
         int mode = GameManager.CURRMODE;
-        if (mode == GameManager.MODE_FREE) RewardScreens.Call("MainMenuScreen", "onRewardedVideoCompleted");
+        if (mode == GameManager.MODE_FREE) RewardScreens.Run<IFreeCoinsReward>(RewardScreen.MainMenu, static s => s.onRewardedVideoCompleted());
         else if (mode == GameManager.MODE_DOUBLECOINS)
         {
-            RewardScreens.Call("MainMenuScreen", "LoadingRewardedVideoCallback");
-            if (!RewardScreens.Call("PauseMenuScript", "LoadingRewardedVideoCallback"))
-                RewardScreens.Call("GameOverPannel", "LoadingRewardedVideoCallback");
+            RewardScreens.Run<IDoubleCoinsReward>(RewardScreen.MainMenu, static s => s.LoadingRewardedVideoCallback());
+            if (!RewardScreens.Run<IDoubleCoinsReward>(RewardScreen.Pause, static s => s.LoadingRewardedVideoCallback()))
+                RewardScreens.Run<IDoubleCoinsReward>(RewardScreen.GameOver, static s => s.LoadingRewardedVideoCallback());
         }
-        if (mode == GameManager.MODE_REVIVE) RewardScreens.Call("GameOverPannel", "RewardAfterVideoForSave");
-        if (mode == GameManager.MODE_2XCOINS) RewardScreens.Call("GameOverPannel", "RewardAfterVideoForSave");
+        if (mode == GameManager.MODE_REVIVE) RewardScreens.Run<IReviveReward>(RewardScreen.GameOver, static s => s.RewardAfterVideoForSave());
+        if (mode == GameManager.MODE_2XCOINS) RewardScreens.Run<IReviveReward>(RewardScreen.GameOver, static s => s.RewardAfterVideoForSave());
     }
 
     /// <summary>The plain banner; served even before initialisation.</summary>
@@ -216,6 +201,4 @@ public sealed class AdsManagerWrapper : Behaviour
         HouseAdKind.AppOpen => "appOpen",
         _ => "none",
     };
-
-    internal static void ResetStatics() => _instance = null;
 }

@@ -27,6 +27,7 @@ public static class AdsSetup
         {
             var root = new GameObject("AdsManagerWrapper") { tag = "AdsManager" };
             var network = new HouseAdNetwork(HouseAdConfig.Load(dataDir ?? Engine.Current.dataDir));
+            network.ListenTo(Engine.Current.focus);
             wrapper = root.AddComponent<AdsManagerWrapper>();
             wrapper.service = network;
             wrapper.testDeviceIds.AddRange(TestDevices);

@@ -21,5 +21,5 @@ public abstract class BannerView
     protected void RaiseLoaded() => OnAdLoaded?.Invoke();
     protected void RaiseFailed(AdError error) => OnAdFailedToLoad?.Invoke(error);
 
-    internal int handlerCount => InterstitialAd.Count(OnAdLoaded) + InterstitialAd.Count(OnAdFailedToLoad);
+    internal int handlerCount => FullScreenAd.Count(OnAdLoaded) + FullScreenAd.Count(OnAdFailedToLoad);
 }

@@ -6,7 +6,6 @@ namespace WhiskerRush.Game.Sound;
 /// <summary>Music and shared effects; lives for the whole process.</summary>
 public sealed class SoundManager : Behaviour
 {
-    private static SoundManager? _instance;
 
     public AudioSource? BGM, oneshot, otherLoop, NewMusic;
     public AudioClip? bgm, GameplaySound, BuildSceneSound, GameOverSound, _Slide, _buttonClickSound,
@@ -15,41 +14,44 @@ public sealed class SoundManager : Behaviour
 
     public static SoundManager? instance => Instance;
 
-    public static SoundManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = GameObject.FindObjectOfType<SoundManager>();
-            return _instance;
-        }
-    }
+    public static SoundManager? Instance => Singles.Find<SoundManager>();
 
     protected override void Start()
     {
         if (GameObject.CountWithTag("SoundManager") < 2)
         {
             GameObject.DontDestroyOnLoad(gameObject);
-            _instance = this;
+            Singles.Set(this);
+            ApplySwitch(SoundSwitch.on);
         }
         else Destroy(gameObject);
+    }
+
+    /// <summary>The sound switch on the three channels in use.</summary>
+    public void ApplySwitch(bool on)
+    {
+        if (BGM != null) BGM.mute = !on;
+        if (oneshot != null) oneshot.mute = !on;
+        if (otherLoop != null) otherLoop.mute = !on;
     }
 
     public void Play_BGM(AudioClip? clip)
     {
         if (BGM == null) return;
         BGM.clip = clip;
+        BGM.loop = true;
         BGM.Play();
     }
 
-    /// <summary>Stops the music and plays a clip once in its place.</summary>
+    /// <summary>Stops the music and plays a clip once in its place; the music waits for the next Play_BGM.</summary>
     public void Stop_BGM(AudioClip? clip)
     {
         if (BGM == null) return;
         BGM.Stop();
         BGM.clip = clip;
+        // Left unlooped, so the sting ends; Play_BGM loops the music again.
         BGM.loop = false;
         BGM.Play();
-        BGM.loop = true;
     }
 
     public void Play_OtherLoop(AudioClip? clip)
@@ -68,6 +70,4 @@ public sealed class SoundManager : Behaviour
         oneshot.loop = false;
         oneshot.Play();
     }
-
-    internal static void ResetStatics() => _instance = null;
 }

@@ -27,7 +27,12 @@ public interface IAudioBackend
     void PlayOneShot(AudioSource source, AudioClip clip, float volume);
     void SetPaused(bool paused);
     void Update();
+    /// <summary>The master switch or a group's volume changed: every playing source takes its new loudness.</summary>
+    void MixChanged();
 }
+
+/// <summary>Which volume of the mix a source follows.</summary>
+public enum AudioGroup { Effects, Music }
 
 public sealed class NullAudioBackend : IAudioBackend
 {
@@ -37,6 +42,7 @@ public sealed class NullAudioBackend : IAudioBackend
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume) { }
     public void SetPaused(bool paused) { }
     public void Update() { }
+    public void MixChanged() { }
 }
 
 public sealed class AudioSystem
@@ -46,11 +52,42 @@ public sealed class AudioSystem
     public double audioTime { get; private set; }
     public int oneShotsPlayed { get; private set; }
     public string? lastOneShot { get; private set; }
+    /// <summary>Plays and one-shots started loud enough to hear (not muted, not at zero volume).</summary>
+    public int audiblePlays { get; private set; }
+    public string? lastAudible { get; private set; }
+
+    /// <summary>The master switch: while set, nothing is heard, whatever each source says.</summary>
+    public bool muted { get; private set; }
+    public float musicVolume { get; private set; } = 1f;
+    public float effectsVolume { get; private set; } = 1f;
 
     public AudioSystem(IAudioBackend backend) { this.backend = backend; }
     internal void Advance(float dt) { audioTime += dt; backend.Update(); }
     internal void SetPaused(bool p) => backend.SetPaused(p);
-    internal void OneShot(AudioSource s, AudioClip c, float v) { oneShotsPlayed++; lastOneShot = c.name; backend.PlayOneShot(s, c, v); }
+
+    internal void OneShot(AudioSource s, AudioClip c, float v)
+    {
+        oneShotsPlayed++;
+        lastOneShot = c.name;
+        if (s.effectiveVolume * v > 0f) Heard(c);
+        backend.PlayOneShot(s, c, v);
+    }
+
+    internal void Started(AudioSource s) { if (s.effectiveVolume > 0f && s.clip != null) Heard(s.clip); }
+
+    private void Heard(AudioClip c) { audiblePlays++; lastAudible = c.name; }
+
+    /// <summary>Sets the master switch and the two group volumes (0 to 1).</summary>
+    public void SetMix(bool mute, float music, float effects)
+    {
+        music = Math.Clamp(music, 0f, 1f);
+        effects = Math.Clamp(effects, 0f, 1f);
+        if (mute == muted && music == musicVolume && effects == effectsVolume) return;
+        muted = mute; musicVolume = music; effectsVolume = effects;
+        backend.MixChanged();
+    }
+
+    public float GroupVolume(AudioGroup g) => muted ? 0f : g == AudioGroup.Music ? musicVolume : effectsVolume;
 }
 
 /// <summary>A sound player on an object.</summary>
@@ -64,11 +101,15 @@ public sealed class AudioSource : Behaviour
     public AudioClip? clip;
     public bool loop;
     public bool playOnAwake;
+    public AudioGroup group;
 
     public float volume { get => _volume; set { _volume = Math.Clamp(value, 0f, 1f); Sys.backend.Changed(this); } }
     public bool mute { get => _mute; set { _mute = value; Sys.backend.Changed(this); } }
 
     private AudioSystem Sys => gameObject.engine.audio;
+
+    /// <summary>What is heard: the source's volume in its group's, nothing while muted here or by the master switch.</summary>
+    public float effectiveVolume => _mute ? 0f : _volume * Sys.GroupVolume(group);
 
     public bool isPlaying => _playing && clip != null && (loop || Sys.audioTime - _startedAt < clip.length);
 
@@ -82,6 +123,7 @@ public sealed class AudioSource : Behaviour
         if (clip == null) return;
         _playing = true;
         _startedAt = Sys.audioTime;
+        Sys.Started(this);
         Sys.backend.Play(this);
     }
 

@@ -13,6 +13,7 @@ public abstract class Behaviour
     internal bool removed;
     internal bool pendingWake;    // added during a build; wakes when the build ends
     internal BehaviourKind kind = null!;
+    internal int singleSlot = -1; // the slot of the kind it is registered as the one of, if any
 
     public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;

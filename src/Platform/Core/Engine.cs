@@ -48,7 +48,10 @@ public sealed class Engine : IDisposable
     public readonly UISystem ui;
     public readonly RenderState render = new();
     public readonly ScreenState screen = new();
+    public readonly AppFocusState focus = new();
     public readonly string dataDir;
+    public readonly SingleRegistry singles = new();
+    private object?[] _lasting = new object?[8];
 
     /// <summary>While set (a full-screen ad), no game frame runs: only behaviours that ask to keep running update.</summary>
     public bool suspended { get; private set; }
@@ -63,7 +66,7 @@ public sealed class Engine : IDisposable
         scheduler = new Scheduler(this);
         physics = new PhysicsWorld(this);
         scenes = new SceneLoaderState(this);
-        prefs = new PrefsState(options.prefs ?? new MemoryPrefsBackend());
+        prefs = new PrefsState(options.prefs ?? new MemoryPrefsBackend(), () => clock.realtimeD);
         device = new DeviceState(options.clock ?? new FixedClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local)), options.networkReachable, options.openLink);
         random = new RandomSource(options.seed);
         audio = new AudioSystem(options.audio ?? new NullAudioBackend());
@@ -192,6 +195,7 @@ public sealed class Engine : IDisposable
             if (c.awoken)
                 try { c.OnDestroy(); } catch (Exception ex) { Log.Error($"OnDestroy of {c.GetType().Name} failed: {ex}"); }
             c.removed = true;
+            if (c.singleSlot >= 0) singles.Forget(c);
         }
         scheduler.ForgetObject(go);
         go.destroyed = true;
@@ -206,6 +210,17 @@ public sealed class Engine : IDisposable
         while (root.parent != null) root = root.parent;
         root.gameObject.keepAcrossLoads = true;
     }
+
+    /// <summary>The one object of a kind that lives as long as the engine (a whole launch, across scene loads); made on first use.</summary>
+    public T Lasting<T>() where T : class, new()
+    {
+        int slot = KindSlot<T>.index;
+        if (slot >= _lasting.Length) Array.Resize(ref _lasting, Math.Max(slot + 1, _lasting.Length * 2));
+        return (T)(_lasting[slot] ??= new T());
+    }
+
+    /// <summary>The registered one of a kind (see <see cref="SingleRegistry"/>), or null.</summary>
+    public T? Single<T>() where T : Behaviour => singles.Get<T>();
 
     // ---- finding ----
 
@@ -257,13 +272,15 @@ public sealed class Engine : IDisposable
 
     // ---- the frame ----
 
-    /// <summary>Input, start, fixed steps, update, triggers, delayed calls and routines, late update.</summary>
+    /// <summary>Input, start, pointer, fixed steps, update, triggers, delayed calls and routines, late update, and
+    /// the start of what the frame made.</summary>
     public void Tick(float realDt)
     {
         var prev = _current;
         _current = this;
         try
         {
+            focus.Deliver();
             input.BeginFrame(screen);
             if (suspended)
             {
@@ -271,13 +288,17 @@ public sealed class Engine : IDisposable
                 clock.unscaledDeltaTime = Math.Clamp(realDt, 0f, ClockState.MaxFrameTime);
                 clock.deltaTime = 0f;
                 ui.ProcessPointer(true);
+                ui.focus.Process(input);
                 RunUpdaters(true);
                 return;
             }
             clock.frameCount++;
             clock.Advance(realDt);
             audio.Advance(clock.unscaledDeltaTime);
+            // A screen takes no press before its start step has set it up; what a press makes starts at once.
+            RunStarts();
             ui.ProcessPointer(false);
+            ui.focus.Process(input);
             RunStarts();
             int steps = 0;
             while (clock.fixedAccumulator >= clock.fixedDeltaTime && steps < 5)
@@ -299,6 +320,8 @@ public sealed class Engine : IDisposable
                 var b = _lateUpdaters[i];
                 if (b.started && b.isActiveAndEnabled) Call(b, 1);
             }
+            // What this frame made is drawn, dumped and pressed only as its start step left it.
+            RunStarts();
         }
         finally { _current = prev ?? this; }
     }

@@ -22,6 +22,20 @@ public static class Log
         if (!quiet || level == "error") sink?.Invoke(line);
     }
 
+    /// <summary>Outside text made safe for a log line or a terminal: control characters shown as \xNN, at most <paramref name="max"/> characters.</summary>
+    public static string Printable(string? text, int max = 80)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        var sb = new System.Text.StringBuilder(Math.Min(text.Length, max) + 8);
+        foreach (char c in text)
+        {
+            if (sb.Length >= max) { sb.Append("..."); break; }
+            if (char.IsControl(c) || c == '\u2028' || c == '\u2029' || c == '\u202e') sb.Append("\\x").Append(((int)c).ToString("x2", System.Globalization.CultureInfo.InvariantCulture));
+            else sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
     /// <summary>The last lines written (at most 200).</summary>
     public static string[] Tail() { lock (Recent) return Recent.ToArray(); }
     public static void ClearTail() { lock (Recent) Recent.Clear(); }

@@ -14,17 +14,27 @@ public readonly record struct PrefValue(PrefKind kind, long i, double f, string?
 public interface IPrefsBackend : IDisposable
 {
     Dictionary<string, PrefValue> LoadAll();
-    void Write(IReadOnlyList<KeyValuePair<string, PrefValue?>> changes);
+    /// <summary>Commits the changes as one transaction, synced to the disk when <paramref name="durable"/>; throws when they were not committed.</summary>
+    void Write(IReadOnlyList<KeyValuePair<string, PrefValue?>> changes, bool durable = false);
+    /// <summary>False when the store could not be read at start: writing then would overwrite progress the game never saw.</summary>
+    bool writable => true;
+    /// <summary>True when the store could not be opened for writing at start: saving counts as failing until a commit succeeds.</summary>
+    bool troubleAtStart => false;
+    /// <summary>True for a real disk: commits then run on a thread of their own, so no frame waits on them.</summary>
+    bool writesInBackground => false;
 }
 
 public sealed class MemoryPrefsBackend : IPrefsBackend
 {
     public readonly Dictionary<string, PrefValue> data = new();
     public int writes;
+    /// <summary>What a power cut would leave: the values as of the last durable commit.</summary>
+    public Dictionary<string, PrefValue> synced = new();
     public Dictionary<string, PrefValue> LoadAll() => new(data);
-    public void Write(IReadOnlyList<KeyValuePair<string, PrefValue?>> changes)
+    public void Write(IReadOnlyList<KeyValuePair<string, PrefValue?>> changes, bool durable = false)
     {
         foreach (var kv in changes) { writes++; if (kv.Value is { } v) data[kv.Key] = v; else data.Remove(kv.Key); }
+        if (durable) synced = new Dictionary<string, PrefValue>(data);
     }
     public void Dispose() { }
 }
@@ -33,8 +43,10 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
 public static class PrefsStore
 {
     private static PrefsState S => Engine.Current.prefs;
-    public static int GetInt(string key, int defaultValue = 0) => S.TryGet(key, out var v) && v.kind == PrefKind.Int ? (int)v.i : defaultValue;
-    public static float GetFloat(string key, float defaultValue = 0f) => S.TryGet(key, out var v) && v.kind == PrefKind.Float ? (float)v.f : defaultValue;
+    /// <summary>A stored number outside the int range reads as the nearest int.</summary>
+    public static int GetInt(string key, int defaultValue = 0) => S.TryGet(key, out var v) && v.kind == PrefKind.Int ? (int)Math.Clamp(v.i, int.MinValue, int.MaxValue) : defaultValue;
+    /// <summary>A stored NaN or infinity (or a number too large for a float) reads as the default.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f) => S.TryGet(key, out var v) && v.kind == PrefKind.Float && float.IsFinite((float)v.f) ? (float)v.f : defaultValue;
     public static string GetString(string key, string defaultValue = "") => S.TryGet(key, out var v) && v.kind == PrefKind.Text ? v.s ?? "" : defaultValue;
     public static void SetInt(string key, int value) => S.Set(key, new PrefValue(PrefKind.Int, value, 0, null));
     public static void SetFloat(string key, float value) => S.Set(key, new PrefValue(PrefKind.Float, 0, value, null));
@@ -43,50 +55,11 @@ public static class PrefsStore
     public static void DeleteKey(string key) => S.Delete(key);
     /// <summary>Writes pending changes now (also done at the end of every frame).</summary>
     public static void Save() => S.Flush();
-}
-
-public sealed class PrefsState : IDisposable
-{
-    private readonly IPrefsBackend _backend;
-    private readonly Dictionary<string, PrefValue> _values;
-    private readonly Dictionary<string, PrefValue?> _dirty = new();
-    private readonly List<KeyValuePair<string, PrefValue?>> _batch = new();
-
-    public PrefsState(IPrefsBackend backend)
-    {
-        _backend = backend;
-        _values = backend.LoadAll();
-    }
-
-    public IReadOnlyDictionary<string, PrefValue> all => _values;
-
-    public bool TryGet(string key, out PrefValue v) => _values.TryGetValue(key, out v);
-
-    public void Set(string key, PrefValue v)
-    {
-        if (_values.TryGetValue(key, out var old) && old == v) return;
-        _values[key] = v;
-        _dirty[key] = v;
-    }
-
-    public void Delete(string key)
-    {
-        if (_values.Remove(key)) _dirty[key] = null;
-    }
-
-    public void Flush()
-    {
-        if (_dirty.Count == 0) return;
-        _batch.Clear();
-        foreach (var kv in _dirty) _batch.Add(kv);
-        _dirty.Clear();
-        try { _backend.Write(_batch); }
-        catch (Exception ex) { Log.Error($"settings could not be written: {ex.Message}"); }
-    }
-
-    public void Dispose()
-    {
-        Flush();
-        _backend.Dispose();
-    }
+    /// <summary>
+    /// Makes what was just changed durable on disk at once (a synced commit), so a power cut cannot take it:
+    /// call it after a purchase or a claimed reward and at the end of a run. It never waits for the disk.
+    /// </summary>
+    public static void SaveDurably() => S.SaveDurably();
+    /// <summary>True while changes cannot be written (full or read-only disk, a store held elsewhere); they are kept and retried.</summary>
+    public static bool saveFailing => S.saveFailing;
 }

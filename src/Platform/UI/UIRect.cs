@@ -13,6 +13,9 @@ public sealed class UIRect : Behaviour
     public Vector2 sizeDelta = new(100, 100);
     /// <summary>Scale about the pivot (pop-in animations).</summary>
     public float scale = 1f;
+    /// <summary>A turn in degrees, counter-clockwise on screen, about the pivot. It turns how this element and its
+    /// children are drawn (a wheel, a tilted label); layout and hit testing ignore it.</summary>
+    public float rotation;
 
     /// <summary>The laid-out rectangle in reference units.</summary>
     public RectF rect

@@ -153,8 +153,9 @@ public sealed class UISystem
     private readonly List<Canvas> _sorted = new();
     private Button? _pressed;
     private Slider? _dragging;
+    public readonly FocusNavigator focus;
 
-    internal UISystem(Engine engine) { _engine = engine; }
+    internal UISystem(Engine engine) { _engine = engine; focus = new FocusNavigator(engine); }
 
     /// <summary>Active canvases in drawing order (lowest sort order first; system canvases last).</summary>
     public List<Canvas> SortedCanvases()

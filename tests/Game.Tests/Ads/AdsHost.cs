@@ -23,7 +23,8 @@ internal sealed class AdsHost : IDisposable
         host = new HeadlessHost(new EngineOptions { dataDir = _dir ?? "", networkReachable = reachable });
         Log.quiet = true;
         Log.ClearTail();
-        GameBoot.Start(host.engine, new GameOptions { headless = true });
+        DailyFixture.SeenToday(host.engine);
+        GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
         host.Step(2);
     }
 

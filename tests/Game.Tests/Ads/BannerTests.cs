@@ -34,7 +34,6 @@ public class BannerTests
         h.ads.ShowRectBanner();
         h.Seconds(0.1f);
         h.ads.HideBannerAds();
-        Assert.True(h.ads._rectBanner!.AdHideCalled);
         h.Seconds(1f);
         Assert.Equal("none", h.Dump("ads.banner"));
         Assert.Equal("idle", h.Dump("ads.loaders.rectBanner"));

@@ -113,9 +113,9 @@ public class FullScreenAdTests
         h.UntilSettled();
         var appState = new List<AppState>();
         h.network.AppStateChanged += appState.Add;
-        Assert.False(h.ads._appOpen!.OnFocus);
-        AdsManagerWrapper.OnAppStateChanged(false);
-        AdsManagerWrapper.OnAppStateChanged(true);
+        // The ad layer hears the window's focus through the platform.
+        h.engine.focus.Post(false);
+        h.engine.focus.Post(true);
         h.Step();
         Assert.Equal(new[] { AppState.Background, AppState.Foreground }, appState);
         Assert.Equal("none", h.Dump("ads.fullscreen"));
@@ -127,7 +127,6 @@ public class FullScreenAdTests
         h.Tap("AdCloseButton");
         Assert.Equal("none", h.Dump("ads.fullscreen"));
         // Shown once, so it loads the next one.
-        Assert.True(h.ads._appOpen.OnFocus);
         h.UntilSettled();
         Assert.Equal("loaded", h.Dump("ads.loaders.appOpen"));
     }

@@ -8,22 +8,25 @@ namespace WhiskerRush.Game.Tests.Ads;
 
 public class RewardUserTests
 {
-    // Small stand-ins, found by their class names as the real screens are.
-    private sealed class MainMenuScreen : Behaviour
+    // Small stand-ins, found by the reward interfaces they implement as the real screens are.
+    private sealed class MainMenuScreen : Behaviour, IFreeCoinsReward, IDoubleCoinsReward
     {
+        public RewardScreen rewardScreen => RewardScreen.MainMenu;
         public readonly List<string> calls = new();
         public void onRewardedVideoCompleted() => calls.Add("menu.free");
         public void LoadingRewardedVideoCallback() => calls.Add("menu.double");
     }
 
-    private sealed class PauseMenuScript : Behaviour
+    private sealed class PauseMenuScript : Behaviour, IDoubleCoinsReward
     {
+        public RewardScreen rewardScreen => RewardScreen.Pause;
         public readonly List<string> calls = new();
         public void LoadingRewardedVideoCallback() => calls.Add("pause.double");
     }
 
-    private sealed class GameOverPannel : Behaviour
+    private sealed class GameOverPannel : Behaviour, IDoubleCoinsReward, IReviveReward
     {
+        public RewardScreen rewardScreen => RewardScreen.GameOver;
         public readonly List<string> calls = new();
         public void LoadingRewardedVideoCallback() => calls.Add("over.double");
         public void RewardAfterVideoForSave() => calls.Add("over.save");
@@ -56,7 +59,7 @@ public class RewardUserTests
     }
 
     [Fact]
-    public void A_hidden_screen_is_skipped_and_a_screen_without_the_callback_is_only_logged()
+    public void A_hidden_screen_is_skipped_and_the_next_in_order_takes_the_reward()
     {
         using var g = new GameHost();
         g.StartRun();

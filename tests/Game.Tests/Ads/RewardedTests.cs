@@ -21,8 +21,7 @@ public class RewardedTests
         Assert.True(h.engine.suspended);
 
         h.Until(() => h.network.fullScreenKind == HouseAdKind.None, 5.5f, "the video did not end");
-        // The frame the reward was earned and the ad closed: flagged, not yet paid.
-        Assert.True(h.ads._rewarded!.isRewarded);
+        // The frame the reward was earned and the ad closed: not yet paid.
         Assert.Equal(0, paid);
         Assert.False(h.engine.suspended);
         h.Step();

@@ -119,4 +119,39 @@ public class WaterfallTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    /// <summary>What is not a small regular file is never read whole (or waited on): the malformed warning, every unit fills.</summary>
+    [Theory]
+    [InlineData("pipe", false)]
+    [InlineData("link to /dev/zero", false)]
+    [InlineData("2 MB file", false)]
+    [InlineData("empty file", false)]
+    [InlineData("link to a good file", true)]
+    public async Task Only_a_regular_file_of_at_most_a_megabyte_is_read(string kind, bool read)
+    {
+        var dir = Directory.CreateTempSubdirectory("wr-ads-odd-").FullName;
+        var path = Path.Combine(dir, HouseAdConfig.FileName);
+        try
+        {
+            switch (kind)
+            {
+                case "pipe": System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit(); break;
+                case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+                case "2 MB file":
+                    File.WriteAllText(path, """{"fail": ["inter-0"]}""");
+                    using (var f = File.OpenWrite(path)) f.SetLength(2 << 20);
+                    break;
+                case "empty file": File.WriteAllText(path, ""); break;
+                default:
+                    File.WriteAllText(Path.Combine(dir, "real.json"), """{"fail": ["inter-0"]}""");
+                    File.CreateSymbolicLink(path, Path.Combine(dir, "real.json"));
+                    break;
+            }
+            // A hang fails the test with a timeout instead of stopping the suite.
+            var config = await Task.Run(() => HouseAdConfig.Load(dir)).WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.Equal(read, config.Fails("inter-0"));
+            if (!read) Assert.Contains(WhiskerRush.Platform.Core.Log.Tail(), l => l.Contains(path, StringComparison.Ordinal) && l.Contains("is malformed", StringComparison.Ordinal));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

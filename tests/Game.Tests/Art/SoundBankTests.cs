@@ -19,6 +19,14 @@ public class SoundBankTests
         return data;
     }
 
+    public static TheoryData<string> OneShotNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var p in ClipProperties())
+            if (!SoundBank.Loops.Contains((AudioClip)p.GetValue(null)!)) data.Add(p.Name);
+        return data;
+    }
+
     public static TheoryData<string> LoopNames()
     {
         var data = new TheoryData<string>();
@@ -51,11 +59,10 @@ public class SoundBankTests
     }
 
     [Theory]
-    [MemberData(nameof(ClipNames))]
+    [MemberData(nameof(OneShotNames))]
     public void One_shot_starts_and_ends_at_silence(string name)
     {
         var clip = Clip(name);
-        if (SoundBank.Loops.Contains(clip)) return;
         Assert.True(Math.Abs(clip.samples[0]) < 1e-3, $"{name} starts at {clip.samples[0]}");
         Assert.True(Math.Abs(clip.samples[^1]) < 1e-3, $"{name} ends at {clip.samples[^1]}");
     }

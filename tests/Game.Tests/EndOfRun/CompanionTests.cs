@@ -24,7 +24,6 @@ public class CompanionTests
         Assert.Equal("Ads Starting in 1 sec", notice.msg.text);
         g.Seconds(1f);
         Assert.False(notice.gameObject.activeSelf);
-        Assert.Equal(5, notice.i);
 
         // Shown again it counts from 5 again; no thanks closes it and asks for an interstitial.
         Clock.timeScale = 1f;

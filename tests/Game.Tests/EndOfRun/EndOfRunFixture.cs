@@ -16,18 +16,12 @@ public static class EndOfRunFixture
 {
     /// <summary>A live run on a track with nothing in the way.</summary>
     public static GameHost Run(int coins = 0, int highScore = 0, int seed = 11, Action<MemoryPrefsBackend>? prefs = null)
-    {
-        var g = new GameHost(seed, store =>
+        => RunFixture.Open(seed, store =>
         {
             store.data["coins"] = new PrefValue(PrefKind.Int, coins, 0, null);
             store.data["highScore"] = new PrefValue(PrefKind.Int, highScore, 0, null);
             prefs?.Invoke(store);
-        });
-        TrackFixtures.UseOnly(TrackFixtures.Empty);
-        Log.ClearTail();
-        g.StartRun();
-        return g;
-    }
+        }, Log.ClearTail);
 
     /// <summary>Ends the run with this score, coins and chests, and waits until the game-over panel has started.</summary>
     public static GameOverPannel CrashAt(GameHost g, int score, int runCoins = -1, int chests = -1)

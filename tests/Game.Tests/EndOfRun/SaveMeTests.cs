@@ -78,6 +78,41 @@ public class SaveMeTests
         Assert.Equal(2, RecordedCount("spend_coin_button_clicked_saveme_popup"));
     }
 
+    /// <summary>A power cut right after the crash or the coin revive keeps the run's coins and the payment.</summary>
+    [Fact]
+    public void The_end_of_a_run_and_a_coin_revive_are_durable_at_once()
+    {
+        using var g = Run(coins: 1000);
+        var store = g.store;
+        GameManager.Instance.gameStats.CoinsCount += 40;
+        GamePlayManager.instance!.GameIsOver();
+        Assert.Equal(1040, store.synced["coins"].i);
+        Assert.True(g.host.RunUntil(() => Panel() is { countdown: 5 }, 3f));
+        g.Tap("SaveCallBack");
+        // The first revive of a run costs 200.
+        Assert.Equal(840, store.synced["coins"].i);
+    }
+
+    [Fact]
+    public void A_coin_revive_pressed_in_the_panels_first_frame_pays_the_raised_price_once()
+    {
+        using var g = Run(coins: 1012);
+        GamePlayGUI.instance!.coinsCollected = 0;
+        GamePlayManager.instance!.GameIsOver();
+        // The frame the panel is pushed: it is already set up, as the player sees it drawn.
+        Assert.True(g.host.RunUntil(() => Panel() != null, 2f));
+        Assert.Equal("200", g.Dump("saveMe.reviveCost"));
+        Assert.Equal("5", g.Dump("saveMe.countdown"));
+        Assert.Equal("200", Panel()!.saveCoinText!.text);
+        g.Tap("SaveCallBack");
+        g.Step(5);
+        g.Tap("SaveCallBack");
+        g.Seconds(0.5f);
+        Assert.Equal(812, Balance);
+        Assert.Equal(1, RecordedCount("playersave"));
+        Assert.Equal("Playing", g.Dump("runState"));
+    }
+
     [Fact]
     public void Too_few_coins_show_the_notice_for_a_moment_and_the_countdown_goes_on()
     {

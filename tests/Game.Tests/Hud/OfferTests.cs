@@ -2,6 +2,8 @@ using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Game.Track.Generation;
+using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
 using static WhiskerRush.Game.Tests.PowerRun;
 
 namespace WhiskerRush.Game.Tests;
@@ -116,5 +118,97 @@ public class OfferTests
         Assert.True(far > 0, "what lies further ahead stays");
         g.Seconds(2f);
         Assert.Equal("Playing", g.Dump("runState"));
+    }
+
+    private static void OpenOffer(string offer)
+    {
+        if (offer == "skate") Power.SkateBoardWorking(); else Power.HeadStartWorking();
+    }
+
+    private static GameObject Card(string offer) => offer == "skate" ? Hud.yellow_panel_skate! : Hud.yellow_panel!;
+
+    [Theory]
+    [InlineData("skate")]
+    [InlineData("headstart")]
+    public void Left_alone_the_offer_holds_the_run_counts_down_five_seconds_and_declines_itself(string offer)
+    {
+        using var g = WithCoins(900);
+        g.Seconds(1f);
+        Power.EnableMagnet();
+        g.Seconds(1f);
+        OpenOffer(offer);
+        g.Step();
+        Assert.Equal(offer, g.Dump("offer"));
+        int score = int.Parse(g.Dump("score")!);
+        float z = Player.transform.position.Z;
+        string magnet = g.Dump("bars.magnet")!;
+        Assert.NotEqual("0", magnet);
+        var countdown = Card(offer).GetComponent<OfferCountdown>()!;
+        Assert.Equal("5", countdown.secondsText!.text);
+        Assert.True(countdown.secondsText.gameObject.activeInHierarchy);
+
+        g.Seconds(2.5f);
+        Assert.Equal("3", countdown.secondsText.text);
+        g.Seconds(2.4f);
+        Assert.Equal(offer, g.Dump("offer"));
+        Assert.Equal("1", countdown.secondsText.text);
+        // The run stood still: no distance, no score, and the magnet's time did not run.
+        Assert.Equal(z, Player.transform.position.Z);
+        Assert.Equal(score.ToString(), g.Dump("score"));
+        Assert.True(Power.isMagnetEnabled);
+        Assert.Equal(magnet, g.Dump("bars.magnet"));
+
+        g.Seconds(0.2f);
+        // Declined as the close control does: nothing bought, the offer's models gone, the track back.
+        Assert.Equal("", g.Dump("offer"));
+        Assert.False(offer == "skate" ? Power.isSkate : Power.isHeadstart);
+        Assert.Equal(900, Stats.CoinsCount);
+        Assert.False(Card(offer).activeSelf);
+        Assert.False((offer == "skate" ? Power.Skate_Model_items : Power.HeadStart_Items)!.activeSelf);
+        Assert.True(PoolsShown());
+        Assert.Equal(1f, Clock.timeScale);
+        g.Seconds(1f);
+        Assert.True(int.Parse(g.Dump("score")!) > score + 20, "the run goes on");
+        Assert.True(Power.isMagnetEnabled);
+    }
+
+    [Fact]
+    public void The_pause_menu_over_an_offer_stops_its_countdown_and_resuming_returns_to_the_held_offer()
+    {
+        using var g = WithCoins(0);
+        OpenOffer("skate");
+        g.Seconds(2f);
+        var countdown = Hud.yellow_panel_skate!.GetComponent<OfferCountdown>()!;
+        float left = countdown.left;
+        g.engine.focus.Post(false);
+        g.Step();
+        Assert.Equal("PAUSEMENU", g.Dump("menuState"));
+        Assert.Equal("none", g.Dump("ads.fullscreen"));
+        g.Seconds(10f);
+        Assert.Equal(left, countdown.left);
+        Assert.Equal("skate", g.Dump("offer"));
+        g.engine.focus.Post(true);
+        g.Tap("ResumeCallBack");
+        g.Step();
+        Assert.Equal("HUDController", g.Dump("menuState"));
+        Assert.Equal(0f, Clock.timeScale);
+        Assert.Equal("skate", g.Dump("offer"));
+        g.Seconds(left + 0.1f);
+        Assert.Equal("", g.Dump("offer"));
+        Assert.Equal(1f, Clock.timeScale);
+    }
+
+    [Fact]
+    public void The_back_key_on_an_offer_declines_it_and_does_not_pause()
+    {
+        using var g = WithCoins(0);
+        OpenOffer("headstart");
+        g.Step();
+        g.host.Key(Key.Escape);
+        g.Step();
+        Assert.Equal("", g.Dump("offer"));
+        Assert.False(Power.isHeadstart);
+        Assert.Equal("HUDController", g.Dump("menuState"));
+        Assert.Equal(1f, Clock.timeScale);
     }
 }

@@ -15,13 +15,7 @@ internal static class PowerRun
 {
     /// <summary><paramref name="before"/> runs on the start screen, before the run begins (stored keys, the cat).</summary>
     public static GameHost Open(Action? before = null, params BlockLayout[] layouts)
-    {
-        var g = new GameHost(7);
-        TrackFixtures.UseOnly(layouts.Length > 0 ? layouts : new[] { TrackFixtures.Empty });
-        before?.Invoke();
-        g.StartRun();
-        return g;
-    }
+        => RunFixture.Open(7, before: before, layouts: layouts);
 
     public static PlayerPowerManager Power => PlayerPowerManager.instance!;
     public static PlayerScript Player => PlayerScript.instance!;

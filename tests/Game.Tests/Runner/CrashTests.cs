@@ -58,9 +58,7 @@ public class CrashTests
     [Fact]
     public void A_small_barricade_cannot_be_slid_under_but_can_be_jumped()
     {
-        using var g = new GameHost(5);
-        TrackFixtures.UseOnly(TrackFixtures.Empty);
-        g.StartRun();
+        using var g = RunFixture.Open(5);
         var pool = ObjectPoolingManager.instance!.smallBarigadePool;
         var p = PlayerScript.instance!;
         var low = pool.GetObject();

@@ -7,13 +7,7 @@ namespace WhiskerRush.Game.Tests;
 public class MovementTests
 {
     /// <summary>A run on an empty track, so nothing ends it.</summary>
-    internal static GameHost OpenRun(int seed = 7)
-    {
-        var g = new GameHost(seed);
-        TrackFixtures.UseOnly(TrackFixtures.Empty);
-        g.StartRun();
-        return g;
-    }
+    internal static GameHost OpenRun(int seed = 7) => RunFixture.Open(seed);
 
     [Fact]
     public void A_jump_rises_about_six_point_seven_and_lands_in_two_thirds_of_a_second()

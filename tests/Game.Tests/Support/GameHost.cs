@@ -1,6 +1,7 @@
 using WhiskerRush.Game.Scenario;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Hosting;
+using WhiskerRush.Platform;
 using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Tests;
@@ -10,14 +11,18 @@ public sealed class GameHost : IDisposable
 {
     public readonly HeadlessHost host;
     public Engine engine => host.engine;
+    /// <summary>The memory store under the game: its <c>synced</c> copy is what a power cut would leave.</summary>
+    public readonly MemoryPrefsBackend store;
 
-    public GameHost(int seed = 7, Action<MemoryPrefsBackend>? prefs = null)
+    /// <param name="dailySeen">Today's gift is taken already (the default), so no popup opens over the start screen.</param>
+    public GameHost(int seed = 7, Action<MemoryPrefsBackend>? prefs = null, bool dailySeen = true, DateTime? now = null)
     {
-        var store = new MemoryPrefsBackend();
+        store = new MemoryPrefsBackend();
         prefs?.Invoke(store);
-        host = new HeadlessHost(new EngineOptions { seed = seed, prefs = store });
+        host = new HeadlessHost(new EngineOptions { seed = seed, prefs = store, clock = now.HasValue ? new FixedClock(now.Value) : null });
+        if (dailySeen) DailyFixture.SeenToday(engine);
         Log.quiet = true;
-        GameBoot.Start(engine, new GameOptions { headless = true });
+        GameBoot.Start(engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
         host.Step(2);
     }
 

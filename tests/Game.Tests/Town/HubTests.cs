@@ -214,18 +214,20 @@ public class HubTests
         g.host.Key(Key.Enter);
         Assert.Equal(id, Int(g, "hub.selectedHouse"));
         Assert.Equal(id, Int(g, "hub.upgradePanel"));
+        Assert.False(GameObject.Find("PickMarker") != null);
         g.Seconds(1.7f);
-        // A panel opens with its main button in focus; Tab goes round its buttons.
-        Assert.Equal("PriceButton", keys.focused!.gameObject.name);
-        Assert.True(GameObject.Find("FocusRing") != null);
+        // On a panel the engine's focus takes the keys: the first key lands on its main button, Tab goes round.
+        var focus = g.engine.ui.focus;
+        g.host.Key(Key.Down);
+        Assert.Equal("PriceButton", focus.focused!.gameObject.name);
         g.host.Key(Key.Tab);
-        Assert.Equal("UpgradeBack", keys.focused!.gameObject.name);
+        Assert.Equal("UpgradeBack", focus.focused!.gameObject.name);
         g.host.Key(Key.Tab);
-        Assert.Equal("PriceButton", keys.focused!.gameObject.name);
+        Assert.Equal("PriceButton", focus.focused!.gameObject.name);
         g.host.Key(Key.Enter);
         Assert.Equal(id, Int(g, "hub.puzzlePanel"));
         g.Step();
-        Assert.Equal("BuildButton", keys.focused!.gameObject.name);
+        Assert.Equal("BuildButton", focus.focused!.gameObject.name);
         g.host.Key(Key.Enter);
         Assert.Equal(1, TownProgress.PiecesOwned(id));
         g.host.Key(Key.Escape);

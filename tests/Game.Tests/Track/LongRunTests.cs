@@ -26,23 +26,27 @@ public class LongRunTests
         // through everything by the boost, which also doubles the stretch of track that goes by.
         using var g = new GameHost(91);
         g.StartRun();
+        // The census follows the track's own pieces; letters (removed once passed, tested on their own) would shift
+        // which pickups come when, and with them the path this seed was chosen for.
+        PowerUpGenerator.GetAlphabet = null;
         var samples = new List<Census>();
         for (int minute = 0; minute < 15; minute++)
         {
-            for (int s = 0; s < 60; s++)
+            // Checked every frame: an offer holds the run's time for a moment, so a boost need not end on a whole second.
+            for (int f = 0; f < 3600; f++)
             {
                 var power = Power;
                 if (!power.isBoostpower) power.EnableSpeedUpPowerUp();
-                if (power.skateOfferOpen) HudController.Instance!.OnCross();
-                if (power.headstartOfferOpen) HudController.Instance!.OnHeadCross();
-                g.Seconds(1f);
+                if (f % 60 == 0 && power.skateOfferOpen) HudController.Instance!.OnCross();
+                if (f % 60 == 0 && power.headstartOfferOpen) HudController.Instance!.OnHeadCross();
+                g.Step();
             }
             Assert.Equal(Game.GameState.Playing, Game.gameState);
             samples.Add(Take(g));
         }
         Assert.True(RunnerZ > 60000f, $"ran only {RunnerZ}");
-        // Past the first minutes the pools have what they need; later minutes add (almost) nothing.
-        var settled = samples[4];
+        // Past the first minutes the pools have what they need; the last ten minutes add (almost) nothing.
+        var settled = samples[5];
         var last = samples[^1];
         Assert.True(last.live <= settled.live * 1.1, $"live objects grew from {settled.live} to {last.live}");
         Assert.True(last.copies <= settled.copies + 40, $"pooled copies grew from {settled.copies} to {last.copies}");

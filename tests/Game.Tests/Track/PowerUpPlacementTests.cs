@@ -31,6 +31,8 @@ public class PowerUpPlacementTests
     public void Pickups_cycle_in_order_a_letter_takes_a_tick_and_the_ride_places_only_magnets_and_double_coins()
     {
         using var g = TrackRun.Open(41);
+        // No letter of the challenge waiting, until the test puts one there.
+        PowerUpGenerator.GetAlphabet = null;
         var hud = HudController.Instance!;
         hud.CancelInvoke(hud.PowerUpCreate);
         PowerUpGenerator.instance!.enabled = true;

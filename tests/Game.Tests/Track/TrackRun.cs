@@ -13,9 +13,7 @@ internal static class TrackRun
 {
     public static GameHost Open(int seed, params BlockLayout[] layouts)
     {
-        var g = new GameHost(seed);
-        TrackFixtures.UseOnly(layouts.Length > 0 ? layouts : new[] { TrackFixtures.Empty });
-        g.StartRun();
+        var g = RunFixture.Open(seed, layouts: layouts);
         Player.CancelInvoke(Player.EnemyInstance);
         return g;
     }

@@ -1,5 +1,3 @@
-using WhiskerRush.Game.Services;
-using WhiskerRush.Game.Track.Generation;
 
 namespace WhiskerRush.Game.Art.Sounds;
 

@@ -1,5 +1,3 @@
-using WhiskerRush.Game.Services;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Audio;
 
 namespace WhiskerRush.Game.Art.Sounds;

@@ -31,7 +31,7 @@ public sealed class GameControlScript : Behaviour
         new("building05", "building05anim", 7), new("building00", "building00anim", -1), new("building11", "building101anim", 9),
     };
 
-    public static GameControlScript? instance;
+    public static GameControlScript? instance => Singles.Get<GameControlScript>();
 
     public ClipPlayer? anim;
     /// <summary>The camera's opening move, enabled while it plays.</summary>
@@ -43,7 +43,7 @@ public sealed class GameControlScript : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        Singles.Set(this);
         anim ??= GetComponent<ClipPlayer>();
         opening ??= GetComponent<AnimationController>();
     }
@@ -111,8 +111,4 @@ public sealed class GameControlScript : Behaviour
     /// <summary>"opening" while the tour plays, "flying" while a flight plays, otherwise "still".</summary>
     public string cameraState =>
         opening is { enabled: true } ? "opening" : _flight != null && anim != null && anim.IsPlaying(_flight) ? "flying" : "still";
-
-    protected override void OnDestroy() { if (instance == this) instance = null; }
-
-    internal static void ResetStatics() => instance = null;
 }

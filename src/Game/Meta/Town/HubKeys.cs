@@ -7,9 +7,9 @@ using WhiskerRush.Platform.UI;
 namespace WhiskerRush.Game.Meta.Town;
 
 /// <summary>
-/// The town without a mouse: in the town view the arrows pick a building (a marker bobs over it) and
-/// Enter visits it; on a panel the arrows or Tab move a visible focus over its buttons and Enter presses
-/// the focused one; Escape goes back (closes the topmost panel, or leaves for the main menu).
+/// The town without a mouse. The panels are focus scopes, so the engine's focus moves over their buttons;
+/// in the town view (no panel shown, the keys pass through) the arrows pick a building, a marker bobs
+/// over it and Enter visits it. Escape goes back: it closes the topmost panel, or leaves for the main menu.
 /// </summary>
 public sealed class HubKeys : Behaviour
 {
@@ -17,24 +17,18 @@ public sealed class HubKeys : Behaviour
 
     public MainUIHandler? ui;
     public GameObject? buildPanel;
-    public EarnCastlePanelLogic? earn;
-    public GameObject? focusRing;
     public GameObject? marker;
     public Text? hint;
     public GameObject? hintPlate;
-    public Button? homeButton;
 
-    private readonly List<Button> _buttons = new();
     private GameObject?[] _order = Array.Empty<GameObject?>();
     private string[] _hints = Array.Empty<string>();
-    private GameObject? _layer;
-    private int _focus, _pick = -1;
+    private int _pick = -1;
     private bool _keyboard;
     private float _bob;
 
     /// <summary>The building the keyboard has picked (its object), or null.</summary>
     public GameObject? picked => _pick >= 0 && _pick < _order.Length ? _order[_pick] : null;
-    public Button? focused => _keyboard && _focus >= 0 && _focus < _buttons.Count ? _buttons[_focus] : null;
 
     protected override void Start()
     {
@@ -58,15 +52,13 @@ public sealed class HubKeys : Behaviour
         if (ui == null) return;
         if (Input.pointerDown) _keyboard = false;
         var layer = TopLayer();
-        // A new panel starts with its main button (the last one) in focus.
-        if (layer != _layer) { _layer = layer; _focus = int.MaxValue; }
         bool back = Input.GetKeyDown(Key.Escape);
-        if (layer != null) Panel(layer, back);
+        if (layer != null) { if (back) Back(layer); }
         else World(back);
         Decorate(layer);
     }
 
-    /// <summary>The panel that takes the keys now: the topmost one shown, or null for the town view.</summary>
+    /// <summary>The panel shown on top, or null for the town view.</summary>
     private GameObject? TopLayer()
     {
         var u = ui!;
@@ -81,30 +73,9 @@ public sealed class HubKeys : Behaviour
         return null;
     }
 
-    private void Panel(GameObject layer, bool back)
+    private void Back(GameObject layer)
     {
         var u = ui!;
-        if (layer == u.Loading) return;
-        _buttons.Clear();
-        Collect(layer.transform);
-        if (_buttons.Count > 0)
-        {
-            int step = Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Tab) ? 1
-                : Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up) ? -1 : 0;
-            _focus = Math.Clamp(_focus, 0, _buttons.Count - 1);
-            if (step != 0)
-            {
-                if (_keyboard) _focus = (_focus + step + _buttons.Count) % _buttons.Count;
-                _keyboard = true;
-            }
-            if (Input.GetKeyDown(Key.Enter))
-            {
-                _keyboard = true;
-                _buttons[_focus].Click();
-                return;
-            }
-        }
-        if (!back) return;
         if (layer == u.notEnoughCoins) u.OnNoCoinsClose();
         else if (layer.GetComponent<PuzzlesLogic>() != null) layer.SetActive(false);
         else if (layer.GetComponent<statusScript>() is { } status) status.onBackButtonClick();
@@ -118,7 +89,7 @@ public sealed class HubKeys : Behaviour
         var cam = GameControlScript.instance;
         if (cam == null || cam.raycastbool || _order.Length == 0) return;
         int step = Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Tab) ? 1
-            : Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Down) ? -1 : 0;
+            : Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.BackTab) ? -1 : 0;
         if (step != 0)
         {
             _keyboard = true;
@@ -132,15 +103,6 @@ public sealed class HubKeys : Behaviour
         }
     }
 
-    private void Collect(Transform t)
-    {
-        if (!t.gameObject.activeInHierarchy) return;
-        var b = t.gameObject.GetComponent<Button>();
-        if (b != null && b.interactable && b.isActiveAndEnabled) _buttons.Add(b);
-        var ch = t.children;
-        for (int i = 0; i < ch.Count; i++) Collect(ch[i]);
-    }
-
     private void Decorate(GameObject? layer)
     {
         var cam = GameControlScript.instance;
@@ -149,26 +111,12 @@ public sealed class HubKeys : Behaviour
         if (hint != null) hint.text = idle && _keyboard && _pick >= 0 ? _hints[_pick] : IdleHint;
 
         var target = idle && _keyboard ? picked : null;
-        if (marker != null)
-        {
-            marker.SetActive(target != null);
-            if (target != null)
-            {
-                _bob += Clock.deltaTime;
-                var b = target.GetComponent<BoxCollider>()!.bounds;
-                marker.transform.position = new Vector3(b.center.X, b.max.Y + 1.6f + MathF.Sin(_bob * 3f) * 0.4f, b.center.Z);
-                marker.transform.rotation = MathUtil.Euler(0, _bob * 90f, 0);
-            }
-        }
-
-        var f = layer != null ? focused : null;
-        if (focusRing == null) return;
-        focusRing.SetActive(f != null);
-        if (f == null) return;
-        var r = f.gameObject.GetComponent<UIRect>()!.rect;
-        var ring = focusRing.GetComponent<UIRect>()!;
-        ring.anchorMin = Vector2.Zero; ring.anchorMax = Vector2.Zero; ring.pivot = new Vector2(0.5f, 0.5f);
-        ring.anchoredPosition = r.center;
-        ring.sizeDelta = new Vector2(r.width + 28f, r.height + 28f);
+        if (marker == null) return;
+        marker.SetActive(target != null);
+        if (target == null) return;
+        _bob += Clock.deltaTime;
+        var b = target.GetComponent<BoxCollider>()!.bounds;
+        marker.transform.position = new Vector3(b.center.X, b.max.Y + 1.6f + MathF.Sin(_bob * 3f) * 0.4f, b.center.Z);
+        marker.transform.rotation = MathUtil.Euler(0, _bob * 90f, 0);
     }
 }

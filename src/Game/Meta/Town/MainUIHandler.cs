@@ -15,9 +15,16 @@ public sealed class MainUIHandler : Behaviour
     public const int RewardedCoins = 400;
     public const float LeaveDelay = 2f;
 
-    public static MainUIHandler? instance;
+    public static MainUIHandler? instance => Singles.Get<MainUIHandler>();
+
     /// <summary>The selected house; set by the camera when a building is tapped or the opening move ends.</summary>
-    public static HouseTextureLogic? current_House_Texture;
+    public static HouseTextureLogic? current_House_Texture
+    {
+        get => instance?._current;
+        set { if (instance is { } ui) ui._current = value; }
+    }
+
+    private HouseTextureLogic? _current;
 
     public GameObject?[] house_Upgrade_Panel = new GameObject?[TownProgress.PuzzleHouses];
     public GameObject?[] puzzlePanel = new GameObject?[TownArtCount];
@@ -34,18 +41,14 @@ public sealed class MainUIHandler : Behaviour
     private const int TownArtCount = 21;
 
     /// <summary>The next main-menu start begins a run at once.</summary>
-    public static bool taptoRun { get => ProcessStatics.taptoRun; set => ProcessStatics.taptoRun = value; }
+    public static bool taptoRun { get => ProcessState.Current.taptoRun; set => ProcessState.Current.taptoRun = value; }
     /// <summary>The next main-menu start opens the coin store.</summary>
-    public static bool OnStore { get => ProcessStatics.OnStore; set => ProcessStatics.OnStore = value; }
+    public static bool OnStore { get => ProcessState.Current.OnStore; set => ProcessState.Current.OnStore = value; }
 
     /// <summary>Set once a way out has been taken: the town is on its way to the main scene.</summary>
     public bool leaving { get; private set; }
 
-    protected override void Awake()
-    {
-        instance = this;
-        current_House_Texture = null;
-    }
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start() => RefreshCoins();
 
@@ -149,11 +152,4 @@ public sealed class MainUIHandler : Behaviour
 
     /// <summary>A purchase must outlive a crash that comes right after it.</summary>
     public void MakeDurable() => PrefsStore.Save();
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) { instance = null; current_House_Texture = null; }
-    }
-
-    internal static void ResetStatics() { instance = null; current_House_Texture = null; }
 }

@@ -6,7 +6,7 @@ namespace WhiskerRush.Game.Meta.Town;
 public sealed class statusScript : Behaviour
 {
     /// <summary>The display shown most recently; the puzzle panel marks progress on it.</summary>
-    public static statusScript? instance;
+    public static statusScript? instance => Singles.Get<statusScript>();
 
     public GameObject?[] Status_Fillers = new GameObject?[TownProgress.Pieces];
     public GameObject? lockImage;
@@ -15,7 +15,7 @@ public sealed class statusScript : Behaviour
     public GameObject? builtBadge;
     public int House_ID;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start() => Refresh();
 
@@ -34,8 +34,4 @@ public sealed class statusScript : Behaviour
         if (MainUIHandler.instance is { leaving: true }) return;
         SceneLoader.LoadScene(GameBoot.HubScene);
     }
-
-    protected override void OnDestroy() { if (instance == this) instance = null; }
-
-    internal static void ResetStatics() => instance = null;
 }

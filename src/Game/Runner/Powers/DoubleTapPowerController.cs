@@ -2,6 +2,7 @@ using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Runner.Powers;
 
@@ -37,6 +38,7 @@ public sealed class DoubleTapPowerController : Behaviour
         }
         stats.CoinsCount -= Price;
         stats.UnicornPurchase += 1;
+        PrefsStore.SaveDurably();
         coinsText?.SetNumber(stats.CoinsCount);
         doublePowerText?.SetNumber(stats.UnicornPurchase);
         var menu = MenuManager.Instance?.GetShownMenu(GameManager.GameState.MainMenu) as MainMenuScreen;

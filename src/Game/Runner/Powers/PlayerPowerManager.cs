@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Sound;
 using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform;
@@ -21,9 +20,22 @@ public sealed class PlayerPowerManager : Behaviour
     /// <summary>How far the special power of the first cat lifts the forward speed.</summary>
     public const float SpecialSpeedFactor = 1.4f;
 
-    public static PlayerPowerManager? instance;
+    public static PlayerPowerManager? instance => Singles.Get<PlayerPowerManager>();
 
-    public bool isMagnetEnabled, isJetpackEnabled, isDoubleCoinsEnabled, isUnicornRunPower, isJetPackJustTurnedOff;
+    public const float NoticeSeconds = 2f;
+
+    // What the run's screen shows of the timed powers; the HUD draws these each frame.
+    public readonly TimedPower magnet = new(), doubleCoins = new(), jetpack = new(), boost = new(), special = new();
+    /// <summary>The "saved" notice: a shield or the special power took a crash.</summary>
+    public bool saveNotice;
+    /// <summary>The headstart's boost is under way (it keeps the boost on past a boost pickup's end).</summary>
+    public bool headstartBoost;
+
+    public bool isMagnetEnabled { get => magnet.on; set => magnet.on = value; }
+    public bool isJetpackEnabled { get => jetpack.on; set => jetpack.on = value; }
+    public bool isDoubleCoinsEnabled { get => doubleCoins.on; set => doubleCoins.on = value; }
+    public bool isUnicornRunPower { get => special.on; set => special.on = value; }
+    public bool isJetPackJustTurnedOff;
     public bool isBoostpower, isShieldpower, isSkate, isHeadstart;
     public GameObject? shieldCopy;
     public GameObject? PoolingChilds;
@@ -47,28 +59,26 @@ public sealed class PlayerPowerManager : Behaviour
     private Vector2 _pressPos;
     private bool _pressOnUI, _lastTapClean;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     private static GameManager Gm => GameManager.Instance;
     private static int PowerDuration => Gm.powerDuration;
 
-    public static float MagnetSeconds => PrefsStore.GetFloat("MagnetTime", 0f) + PowerDuration;
-    public static float DoubleCoinSeconds => PrefsStore.GetFloat("DoubleCoins", 0f) + PowerDuration;
-    public static float JetpackSeconds => PrefsStore.GetFloat("Flying", 0f) + PowerDuration;
+    public static float MagnetSeconds => PrefsStore.GetFloat(StoredKeys.MagnetTime, 0f) + PowerDuration;
+    public static float DoubleCoinSeconds => PrefsStore.GetFloat(StoredKeys.DoubleCoins, 0f) + PowerDuration;
+    public static float JetpackSeconds => PrefsStore.GetFloat(StoredKeys.Flying, 0f) + PowerDuration;
 
     protected override void Update()
     {
         TrackTaps();
-        if (Game.gameState != Game.GameState.Playing) return;
-        var hud = HudController.Instance;
         float dt = Clock.deltaTime;
-        if (hud != null)
-        {
-            if (isJetpackEnabled) hud.ShowFlyingPowerUpBar(dt / JetpackSeconds);
-            if (isMagnetEnabled) hud.ShowMagnetPowerUpBar(dt / MagnetSeconds);
-            if (isUnicornRunPower) hud.ShowDoubleTapPowerUpBar(dt / Math.Max(1, Gm.unicronPowerDuration));
-            if (isDoubleCoinsEnabled) hud.ShowDoubleCoinsPowerUpBar(dt / DoubleCoinSeconds);
-        }
+        // The boost's bar runs down with game time, live run or not.
+        if (boost.on) boost.fill = MathF.Max(0f, boost.fill - dt / BoostSeconds);
+        if (Game.gameState != Game.GameState.Playing) return;
+        if (isJetpackEnabled) jetpack.Drain(dt);
+        if (isMagnetEnabled) magnet.Drain(dt);
+        if (isUnicornRunPower) special.Drain(dt);
+        if (isDoubleCoinsEnabled) doubleCoins.Drain(dt);
         if (isUnicornRunPower)
         {
             unicornTimeLeft -= dt;
@@ -78,44 +88,32 @@ public sealed class PlayerPowerManager : Behaviour
 
     // ---- magnet and double coins ----
 
-    public void EnableMagnet()
-    {
-        var hud = HudController.Instance;
-        hud?.RefillBar(0);
-        isMagnetEnabled = true;
-        hud?.magnetText?.SetActive(true);
-        Invoke(DisableMagnetText, 2f);
-        CancelInvoke(DisableMagnet);
-        Invoke(DisableMagnet, MagnetSeconds);
-    }
+    public void EnableMagnet() => StartTimed(magnet, MagnetSeconds, DisableMagnet, DisableMagnetText);
 
     public void DisableMagnet()
     {
         PowerUpGenerator.isPowerOnScreen = false;
-        isMagnetEnabled = false;
-        HudController.Instance?.HideBar(0);
+        magnet.Stop();
     }
 
-    public void DisableMagnetText() => HudController.Instance?.magnetText?.SetActive(false);
+    public void DisableMagnetText() => magnet.notice = false;
 
-    public void EnableDoubleCoin()
+    public void EnableDoubleCoin() => StartTimed(doubleCoins, DoubleCoinSeconds, DisableDoubleCoin, Disable2xText);
+
+    public void DisableDoubleCoin() => doubleCoins.Stop();
+
+    public void Disable2xText() => doubleCoins.notice = false;
+
+    /// <summary>A timed pickup: a full bar, its notice for a moment, and its end that many seconds on. A second
+    /// pickup starts the whole time again.</summary>
+    private void StartTimed(TimedPower power, float seconds, Action end, Action hideNotice)
     {
-        var hud = HudController.Instance;
-        hud?.RefillBar(2);
-        isDoubleCoinsEnabled = true;
-        hud?.text2x?.SetActive(true);
-        Invoke(Disable2xText, 2f);
-        CancelInvoke(DisableDoubleCoin);
-        Invoke(DisableDoubleCoin, DoubleCoinSeconds);
+        power.Start(seconds);
+        power.notice = true;
+        Invoke(hideNotice, NoticeSeconds);
+        CancelInvoke(end);
+        Invoke(end, seconds);
     }
-
-    public void DisableDoubleCoin()
-    {
-        isDoubleCoinsEnabled = false;
-        HudController.Instance?.HideBar(2);
-    }
-
-    public void Disable2xText() => HudController.Instance?.text2x?.SetActive(false);
 
     // ---- jetpack ----
 
@@ -133,24 +131,29 @@ public sealed class PlayerPowerManager : Behaviour
         CancelInvoke(UniCornHide);
         p.hasJumpedFromGround = false;
         p.jumpJustPressed = false;
-        HudController.Instance?.RefillBar(3);
+        float seconds = JetpackSeconds;
+        jetpack.Start(seconds);
         p.speedBoostDueToJetPack = gm.speedBoostDueToJetPack;
         int c = gm.gameStats.PlayerSelect;
         if (c >= 0 && c < p.dogHead.Count) p.dogHead[c].SetActive(true);
         p.isJetPackActive = 1;
-        isJetpackEnabled = true;
         isJetPackJustTurnedOff = false;
         CancelInvoke(DisableJetPack);
-        Invoke(DisableJetPack, JetpackSeconds);
+        Invoke(DisableJetPack, seconds);
         var line = UpperCoins;
         if (line != null) StartRoutine(line);
     }
 
     /// <summary>The jetpack's line of coins in the air, when the track provides one.</summary>
-    public static Func<IEnumerator?>? jetpackCoinLine;
+    public static Func<IEnumerator?>? jetpackCoinLine { get => ProcessState.Current.jetpackCoinLine; set => ProcessState.Current.jetpackCoinLine = value; }
     private static IEnumerator? UpperCoins => jetpackCoinLine?.Invoke();
 
-    public void DisableJetPack()
+    /// <summary>The flight's own end: the cat falls, the camera follows it down slowly, and a slide may be taken on the way.</summary>
+    public void DisableJetPack() => EndJetPack(false);
+
+    /// <summary>Switches the jetpack off. The end of the jet cat's special power also refuses jumps and slides
+    /// until the landing (<paramref name="untilLanding"/>); the flight's own end does not.</summary>
+    public void EndJetPack(bool untilLanding)
     {
         var p = PlayerScript.instance;
         var sound = SoundManager.Instance;
@@ -158,23 +161,22 @@ public sealed class PlayerPowerManager : Behaviour
         if (sound?.BGM != null) sound.BGM.volume = 1f;
         Gm.isFlyingOn = false;
         PowerUpGenerator.isPowerOnScreen = false;
-        isJetpackEnabled = false;
+        jetpack.Stop();
         sound?.otherLoop?.Stop();
-        HudController.Instance?.HideBar(3);
         if (p != null)
         {
             p.speedBoostDueToJetPack = 1f;
             p.isJetPackActive = 0;
             p.isenemy = true;
-            LandAfterFlight(p, this);
+            LandAfterFlight(p, this, untilLanding);
         }
         Invoke(UniCornHide, 1f);
     }
 
-    /// <summary>After a flight the runner falls; jumps and slides wait for the landing, which ends this state.</summary>
-    public static void LandAfterFlight(PlayerScript p, PlayerPowerManager? power)
+    /// <summary>After a flight the runner falls and the landing puts it back on its feet (and ends the just-switched-off state).</summary>
+    public static void LandAfterFlight(PlayerScript p, PlayerPowerManager? power, bool untilLanding)
     {
-        if (power != null) power.isJetPackJustTurnedOff = true;
+        if (power != null) power.isJetPackJustTurnedOff = untilLanding;
         p.hasJumpedFromGround = true;
         // The lift pushed against the ceiling; without this the cat would hang there before falling.
         if (p.moveDirection.Y > 0f) p.moveDirection.Y = 0f;
@@ -213,15 +215,9 @@ public sealed class PlayerPowerManager : Behaviour
     public IEnumerator booster()
     {
         var p = PlayerScript.instance;
-        var hud = HudController.Instance;
-        if (hud != null)
-        {
-            hud.boostercheck = true;
-            if (hud.BoosterSlider != null) hud.BoosterSlider.fillAmount = 1f;
-            hud.ShowHolder(4, true);
-            hud.BoosterText?.SetActive(true);
-        }
-        Invoke(DisableBoostText, 2f);
+        boost.Start(BoostSeconds, showBarNow: true);
+        boost.notice = true;
+        Invoke(DisableBoostText, NoticeSeconds);
         p?.Color_Sprites?.SetActive(true);
         isBoostpower = true;
         p?.AnimCam?.SetActive(true);
@@ -237,8 +233,7 @@ public sealed class PlayerPowerManager : Behaviour
     private void EndBoost()
     {
         var p = PlayerScript.instance;
-        var hud = HudController.Instance;
-        bool headstart = HeadstartRunning;
+        bool headstart = headstartBoost;
         // A headstart under way keeps its own boost until it ends.
         if (!headstart) isBoostpower = false;
         if (_boostParticles.IsAlive()) Destroy(_boostParticles);
@@ -248,19 +243,14 @@ public sealed class PlayerPowerManager : Behaviour
             if (!headstart) { p.AnimCam?.SetActive(false); p.Color_Sprites?.SetActive(false); }
             p.isenemy = true;
         }
-        if (hud != null)
-        {
-            hud.ShowHolder(4, false);
-            hud.boostercheck = false;
-            if (hud.BoosterSlider != null) hud.BoosterSlider.fillAmount = 1f;
-        }
+        boost.Stop();
+        boost.fill = 1f;
         _boost = null;
     }
 
     public bool boostRunning => _boost != null && !_boost.done;
-    private static bool HeadstartRunning { get { var h = HudController.Instance; return h != null && h.headbool; } }
 
-    public void DisableBoostText() => HudController.Instance?.BoosterText?.SetActive(false);
+    public void DisableBoostText() => boost.notice = false;
 
     // ---- shield ----
 
@@ -311,13 +301,13 @@ public sealed class PlayerPowerManager : Behaviour
         if (isSkate || isHeadstart) yield break;
         isSkate = true;
         skateOfferOpen = true;
-        HudController.Instance?.ShowSkateOffer(true);
         Skate_Model_items?.SetActive(true);
         skate_Camera?.SetActive(true);
         SetPoolsShown(false);
+        HoldRun();
         while (skateOfferOpen && isSkate) yield return null;
+        ReleaseRun();
         skateOfferOpen = false;
-        HudController.Instance?.yellow_panel_skate?.SetActive(false);
         skate_Camera?.SetActive(false);
         Skate_Model_items?.SetActive(false);
         ReturnPools();
@@ -329,11 +319,12 @@ public sealed class PlayerPowerManager : Behaviour
         if (isSkate || isHeadstart) yield break;
         isHeadstart = true;
         headstartOfferOpen = true;
-        HudController.Instance?.ShowHeadstartOffer(true);
         HeadStart_Items?.SetActive(true);
         HeadStart_Cam?.SetActive(true);
         SetPoolsShown(false);
+        HoldRun();
         while (headstartOfferOpen && isHeadstart) yield return null;
+        ReleaseRun();
         headstartOfferOpen = false;
         HeadStart_Cam?.SetActive(false);
         HeadStart_Items?.SetActive(false);
@@ -341,7 +332,29 @@ public sealed class PlayerPowerManager : Behaviour
     }
 
     /// <summary>The HUD's answer to an open offer.</summary>
-    public void CloseOffers() { skateOfferOpen = false; headstartOfferOpen = false; }
+    public void CloseOffers()
+    {
+        skateOfferOpen = false;
+        headstartOfferOpen = false;
+        ReleaseRun();
+    }
+
+    /// <summary>An open offer holds the run still (no distance, no score, no time for the run's timers) until it is answered.</summary>
+    public bool holdsRun { get; private set; }
+
+    private void HoldRun()
+    {
+        holdsRun = true;
+        Clock.timeScale = 0f;
+    }
+
+    private void ReleaseRun()
+    {
+        if (!holdsRun) return;
+        holdsRun = false;
+        // Under the pause menu the run stays still; resuming it lets it go.
+        if (Gm.currentState == GameManager.GameState.HUDController) Clock.timeScale = 1f;
+    }
 
     public void SetPoolsShown(bool shown)
     {
@@ -427,8 +440,8 @@ public sealed class PlayerPowerManager : Behaviour
         int uses = stats.UnicornPurchase;
         if (uses <= 0) return false;
         stats.UnicornPurchase = uses - 1;
-        isUnicornRunPower = true;
         unicornTimeLeft = Math.Max(1, gm.unicronPowerDuration);
+        special.Start(unicornTimeLeft, showBarNow: true);
         if (gm.CurrentPlayerActive != null && specialTexture != null) gm.CurrentPlayerActive.mainTexture = specialTexture;
         var sound = SoundManager.Instance;
         sound?.Play_OneShot(sound.unicornPowerUpSound);
@@ -444,21 +457,13 @@ public sealed class PlayerPowerManager : Behaviour
                 p.speed *= SpecialSpeedFactor;
             }
         }
-        var hud = HudController.Instance;
-        if (hud != null)
-        {
-            hud.doubleTapPower?.SetActive(true);
-            if (hud.doubleTapPowerBar != null) hud.doubleTapPowerBar.fillAmount = 1f;
-            hud.iconText?.SetNumber(stats.UnicornPurchase);
-        }
         return true;
     }
 
     /// <summary>The special look goes and the runner's own model returns.</summary>
     public void DisableUnicornRun()
     {
-        HudController.Instance?.doubleTapPower?.SetActive(false);
-        isUnicornRunPower = false;
+        special.Stop();
         unicornTimeLeft = 0f;
         var p = PlayerScript.instance;
         if (p == null) return;
@@ -467,6 +472,4 @@ public sealed class PlayerPowerManager : Behaviour
     }
 
     public void resetRunAnim() => PlayerAnimationController.instance?.PlayRunAnimation();
-
-    internal static void ResetStatics() { instance = null; jetpackCoinLine = null; }
 }

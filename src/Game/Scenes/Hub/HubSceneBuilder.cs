@@ -36,13 +36,11 @@ public static class HubSceneBuilder
         var ui = handlerObject.AddComponent<MainUIHandler>();
         ui.gameStats = stats;
         ui.Houses = houses;
-        bool muted = PrefsStoreSoundOff();
+        bool muted = !SoundSwitch.on;
         ui.sound = Source(handlerObject, "ConstructionSound", SoundBank.Building, true, 0.8f, muted);
         ui.HouseSound = Source(handlerObject, "HouseSound", SoundBank.HouseComplete, false, 1f, muted);
         HubScreens.Build(ui, houses);
     }
-
-    private static bool PrefsStoreSoundOff() => Platform.Storage.PrefsStore.GetString("issoundon", "True") == "False";
 
     private static AudioSource Source(GameObject parent, string name, AudioClip clip, bool loop, float volume, bool muted)
     {

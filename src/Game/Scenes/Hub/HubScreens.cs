@@ -38,7 +38,7 @@ public static class HubScreens
         for (int id = 0; id < TownProgress.PuzzleHouses; id++)
             ui.house_Upgrade_Panel[id] = UpgradePanel(root, ui, houses[id].GetComponent<HouseTextureLogic>()!);
 
-        var buildPanel = BuildPanel(root, out var earn);
+        var buildPanel = BuildPanel(root);
         var tapToPlay = TapToPlay(root, ui);
         ui.TapToPlay = tapToPlay;
 
@@ -49,25 +49,16 @@ public static class HubScreens
         ui.reward_Panel = ui.notEnoughCoins;
         ui.Loading = LoadingCover(root);
 
-        var ring = Node("FocusRing", root);
-        var ringImage = ring.AddComponent<Image>();
-        ringImage.color = new Color(0, 0, 0, 0);
-        ringImage.outline = 10f;
-        ringImage.outlineColor = Palette.GoldLight;
-        ringImage.cornerRadius = 52f;
-        ringImage.raycastTarget = false;
-        ring.SetActive(false);
-
         var keys = canvasObject.AddComponent<HubKeys>();
         keys.ui = ui;
         keys.buildPanel = buildPanel;
-        keys.earn = earn;
-        keys.focusRing = ring;
         keys.hint = hintText;
         keys.hintPlate = hint.gameObject;
-        keys.homeButton = home;
         keys.marker = Marker();
     }
+
+    /// <summary>The keyboard and the pad move over this panel's buttons, starting on its main one.</summary>
+    private static void Scope(GameObject panel, Button first) => panel.AddComponent<FocusScope>().firstFocus = first;
 
     private static GameObject Marker()
     {
@@ -127,6 +118,7 @@ public static class HubScreens
         Label(built.transform, "Text", "Rebuilt!", Center, new Vector2(400, 120), new Vector2(40, 0), 60, Palette.GoDark);
         built.gameObject.SetActive(false);
         status.builtBadge = built.gameObject;
+        Scope(card.gameObject, buy);
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
@@ -175,14 +167,15 @@ public static class HubScreens
         price.SetNumber(house.Puzzle_price);
         price.outlineColor = Palette.Text.WithAlpha(0.6f);
         logic.buildButton = build;
+        Scope(panel, build);
         panel.SetActive(false);
         return panel;
     }
 
-    private static GameObject BuildPanel(Transform root, out EarnCastlePanelLogic earn)
+    private static GameObject BuildPanel(Transform root)
     {
         var holder = new GameObject("EarnCastle");
-        earn = holder.AddComponent<EarnCastlePanelLogic>();
+        var earn = holder.AddComponent<EarnCastlePanelLogic>();
         var card = Card(root, "BuildPanel", Bottom, new Vector2(1000, 800), new Vector2(0, -440));
         var t = card.transform;
         Label(t, "Title", "Rebuild Cat Town!", Top, new Vector2(900, 110), new Vector2(0, 85), 78, Palette.Accent).outlineColor = Palette.Text;
@@ -192,6 +185,7 @@ public static class HubScreens
         var play = Button(t, "PlayButton", "LET'S BUILD", Bottom, new Vector2(620, 160), new Vector2(0, -100), Palette.Go, "OnPlayButtonClicked", earn.OnPlayButtonClicked, 66);
         play.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         earn.BuildPanel = card.gameObject;
+        Scope(card.gameObject, play);
         return card.gameObject;
     }
 
@@ -204,6 +198,7 @@ public static class HubScreens
         Label(banner.transform, "Text", "House rebuilt!", Center, new Vector2(740, 140), Vector2.Zero, 74, Palette.GoldLight).outlineColor = Palette.Text;
         var b = Button(group.transform, "TapToPlay", "TAP TO PLAY", Bottom, new Vector2(700, 180), new Vector2(0, -330), Palette.Go, "onRunClicked", ui.onRunClicked, 76);
         b.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
+        Scope(group, b);
         group.SetActive(false);
         return group;
     }
@@ -232,6 +227,7 @@ public static class HubScreens
         var amount = Label(free.transform, "Amount", "", Right, new Vector2(200, 150), new Vector2(-110, 0), 64, Palette.TextLight);
         amount.SetNumber(MainUIHandler.RewardedCoins);
         amount.outlineColor = Palette.Text.WithAlpha(0.5f);
+        Scope(panel, run);
         panel.SetActive(false);
         return panel;
     }

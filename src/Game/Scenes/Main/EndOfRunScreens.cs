@@ -395,7 +395,7 @@ public static class EndOfRunScreens
 
     // ---- pieces ----
 
-    private static Image Card(Transform parent, string name, Vector2 size, Vector2 offset)
+    internal static Image Card(Transform parent, string name, Vector2 size, Vector2 offset)
     {
         var card = Panel(parent, name, Center, size, offset, Palette.Panel, 60);
         card.outline = 8;
@@ -404,7 +404,7 @@ public static class EndOfRunScreens
     }
 
     /// <summary>A title pill straddling the card's top edge.</summary>
-    private static void Ribbon(Transform card, string title, Color top, Color bottom)
+    internal static void Ribbon(Transform card, string title, Color top, Color bottom)
     {
         var ribbon = Panel(card, "Ribbon", Top, new Vector2(640, 130), new Vector2(0, 0), top, 65);
         ribbon.gradientBottom = bottom;
@@ -424,7 +424,7 @@ public static class EndOfRunScreens
         Label(b.transform, "Caption", label, Center, new Vector2(size.X - 200, size.Y - 10), new Vector2(35, 0), fontSize, Palette.TextLight).outlineColor = Palette.Text;
     }
 
-    private static void Outline(Platform.UI.Button b)
+    internal static void Outline(Platform.UI.Button b)
     {
         var label = b.GetComponentInChildren<Text>();
         if (label != null) label.outlineColor = Palette.Text;

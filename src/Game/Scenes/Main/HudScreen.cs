@@ -27,6 +27,7 @@ public static class HudScreen
     {
         var root = Screen("HUDController");
         var hud = root.AddComponent<HudController>();
+        root.AddComponent<FocusPause>();
         var gui = GamePlayGUI.instance;
         var t = root.transform;
 
@@ -60,10 +61,11 @@ public static class HudScreen
         hud.BoosterSlider = booster;
         hud.doubleTapPower = Bar(t, "DoubleTapBar", 4, HudIcons.Paw(0, SpecialColor), SpecialColor, out hud.doubleTapPowerBar);
 
-        // Short notices as a power starts.
-        hud.magnetText = Notice(t, "MagnetText", "MAGNET!", new Vector2(-330, 620), MagnetColor);
-        hud.text2x = Notice(t, "DoubleCoinsText", "DOUBLE COINS!", new Vector2(-330, 720), DoubleColor);
-        hud.BoosterText = Notice(t, "BoosterText", "BOOST!", new Vector2(-330, 820), BoostColor);
+        // Short notices as a power starts, below the cat, where the track has already gone by: they cover neither
+        // the runner nor the lanes ahead.
+        hud.magnetText = Notice(t, "MagnetText", "MAGNET!", NoticeRowA, MagnetColor);
+        hud.text2x = Notice(t, "DoubleCoinsText", "DOUBLE COINS!", NoticeRowB, DoubleColor);
+        hud.BoosterText = Notice(t, "BoosterText", "BOOST!", NoticeRowA, BoostColor);
 
         // The in-run power buttons on the right edge, with their counts.
         hud.powersUps_Buttons[0] = PowerButton(t, "MagnetButton", 0, UiArt.Icon(UiIcon.Magnet), MagnetColor, "magnetbuttonlogic", hud.magnetbuttonlogic, "magnettext", hud.magnettext, out hud.power_text1);
@@ -92,21 +94,25 @@ public static class HudScreen
         hud.boosterIcons = PerCharacter(HudIcons.Spark);
         hud.powerIconSprite = PerCharacter(HudIcons.Paw);
 
-        var hint = Panel(t, "DoubleTapHint", Center, new Vector2(840, 170), new Vector2(0, 260), Palette.PanelDark, 50);
+        var hint = Panel(t, "DoubleTapHint", Top, new Vector2(660, 150), new Vector2(0, (NoticeRowA + NoticeRowB) / 2), Palette.PanelDark, 50);
         hint.raycastTarget = false;
-        Icon(hint.transform, "Paw", HudIcons.Paw(0, SpecialColor), Left, new Vector2(120, 120), new Vector2(85, 0));
-        Label(hint.transform, "Text", "Double tap for your\nspecial power!", Right, new Vector2(640, 160), new Vector2(-345, 0), 50, Palette.TextLight);
+        Icon(hint.transform, "Paw", HudIcons.Paw(0, SpecialColor), Left, new Vector2(110, 110), new Vector2(70, 0));
+        Label(hint.transform, "Text", "Double tap for your\nspecial power!", Right, new Vector2(520, 140), new Vector2(-275, 0), 46, Palette.TextLight);
         hud.doubleTapGamePlayIcon = hint.gameObject;
         hint.gameObject.SetActive(false);
 
         var saved = Node("DoubleTapSave", t);
-        saved.Rect().Place(Center, new Vector2(520, 300), new Vector2(0, -120));
-        Icon(saved.transform, "Burst", HudIcons.Spark(0, Palette.GoldLight), Center, new Vector2(300, 300), Vector2.Zero);
+        saved.Rect().Place(Top, new Vector2(520, 260), new Vector2(0, (NoticeRowA + NoticeRowB) / 2));
+        Icon(saved.transform, "Burst", HudIcons.Spark(0, Palette.GoldLight), Center, new Vector2(260, 260), Vector2.Zero);
         Label(saved.transform, "Text", "SAVED!", Center, new Vector2(520, 120), Vector2.Zero, 92, Palette.TextLight).outlineColor = Palette.Text;
         hud.doubleTapSpriteAnim = saved;
         saved.SetActive(false);
 
-        hud.dailyChallengePopUp = Notice(t, "LetterNotice", "LETTER FOUND!", new Vector2(-330, 920), Palette.Go);
+        hud.dailyChallengePopUp = Notice(t, "LetterNotice", "LETTER FOUND!", NoticeRowA, Palette.Go);
+        // Under the notice, the word with the letters found so far in green.
+        var letters = MetaScreens.LetterStrip(hud.dailyChallengePopUp.transform, "Letters", Bottom, new Vector2(0, 48), 72, MainSceneBuilder.ChallengeWord.Length);
+        letters.caption = hud.dailyChallengePopUp.GetComponent<Text>();
+        letters.caption!.fontSize = 58;
 
         // The offers.
         var skate = Offer(t, "SkateOffer", "SKATEBOARD", "Ride through your\nnext crash!", UiArt.Icon(UiIcon.Skateboard), Palette.Pink,
@@ -151,11 +157,7 @@ public static class HudScreen
     }
 
     /// <summary>Each cat's special power has its own colour.</summary>
-    public static Color CharacterTint(int character)
-    {
-        var tints = new[] { "ff6fa5", "3a9bff", "8e6cff", "4cd964", "ffb327", "ff4b4b", "2ec4b6", "f15bb5", "9b5de5", "00bbf9", "fee440" };
-        return Color.Hex(tints[character % tints.Length]);
-    }
+    public static Color CharacterTint(int character) => Palette.CharacterTint(character);
 
     private static Image Pill(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Texture icon)
     {
@@ -203,9 +205,12 @@ public static class HudScreen
         return holder.gameObject;
     }
 
-    private static GameObject Notice(Transform parent, string name, string text, Vector2 offset, Color color)
+    // The notices' two rows between the power icon (lower left) and the power buttons (right edge).
+    private const float NoticeRowA = 1455f, NoticeRowB = 1545f;
+
+    private static GameObject Notice(Transform parent, string name, string text, float row, Color color)
     {
-        var l = Label(parent, name, text, TopRight, new Vector2(600, 100), offset, 70, color);
+        var l = Label(parent, name, text, Top, new Vector2(640, 100), new Vector2(0, row), 70, color);
         l.outlineColor = Palette.Text;
         l.gameObject.SetActive(false);
         return l.gameObject;
@@ -252,6 +257,26 @@ public static class HudScreen
         var close = Button(card.transform, "CloseButton", "", TopRight, new Vector2(110, 110), new Vector2(-20, 20), Palette.Danger, closeOp, closeAct);
         close.GetComponent<Image>()!.cornerRadius = 55;
         Icon(close.transform, "X", UiArt.Icon(UiIcon.Close), Center, new Vector2(90, 90), Vector2.Zero);
+
+        // The answer waits five seconds, counted down in a ring that mirrors the close button.
+        var countdown = card.gameObject.AddComponent<OfferCountdown>();
+        var back = Panel(card.transform, "CountdownBack", TopLeft, new Vector2(146, 146), new Vector2(24, 24), Palette.Panel, 73);
+        back.outline = 6; back.outlineColor = Palette.PanelEdge;
+        back.raycastTarget = false;
+        var ring = Panel(back.transform, "Ring", Center, new Vector2(124, 124), Vector2.Zero, accent, 62);
+        ring.shadow = false;
+        ring.gradientBottom = accent.Scale(0.8f);
+        ring.fillMethod = FillMethod.Radial;
+        ring.raycastTarget = false;
+        var hole = Panel(ring.transform, "Hole", Center, new Vector2(86, 86), Vector2.Zero, Palette.Panel, 43);
+        hole.shadow = false;
+        hole.raycastTarget = false;
+        countdown.ring = ring;
+        countdown.secondsText = Label(back.transform, "Seconds", "5", Center, new Vector2(90, 90), Vector2.Zero, 66, Palette.Text);
+        countdown.close = close;
+        video.AddListener(countdown.Restart);
+        // The keyboard and pad move through the card's buttons; the free one first, as it costs nothing.
+        card.gameObject.AddComponent<FocusScope>().firstFocus = video;
 
         coinButton = coin.gameObject; videoButton = video.gameObject; closeButton = close.gameObject;
         card.gameObject.SetActive(false);

@@ -43,6 +43,7 @@ public static class MainSceneBuilder
         var r = new Refs();
         BuildManagers(r);
         r.canvas = BuildCanvas(r);
+        TutorialPrompts.Build();
         r.camera = BuildCamera();
         // The stretch behind the start, so the first view down the track has ground under it.
         var apron = new GameObject("Apron");
@@ -87,6 +88,7 @@ public static class MainSceneBuilder
             new GameObject("ScriptDontDestory") { tag = "ObjectDontDestory" }.AddComponent<ScriptDontDestory>();
         if (SoundManager.Instance == null) SoundBuilder.BuildMusic();
         if (AdsManagerWrapper.Instance == null) AdsSetup.Build();
+        AdsManagerWrapper.Instance!.noInternet ??= () => MenuManager.Instance?.NoInternet();
         SoundBuilder.BuildEffects();
 
         var mm = new GameObject("MenuManager") { tag = "MenuManager" }.AddComponent<MenuManager>();
@@ -97,6 +99,40 @@ public static class MainSceneBuilder
         var gp = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
         gp.firstTimeSaveCoins = 100;
         r.gamePlay = gp;
+        BuildDailyFeatures(mm);
+    }
+
+    /// <summary>The challenge word.</summary>
+    public const string ChallengeWord = "MEOW";
+
+    /// <summary>The daily gift, the wheel's offer and the letter challenge, with the letters wired to the track.</summary>
+    private static void BuildDailyFeatures(MenuManager mm)
+    {
+        var gift = new GameObject("DailyRewards");
+        gift.AddComponent<DailyGiftOpener>().daily = gift.AddComponent<Meta.Daily._DailyRewards>();
+        // The wheel's offer: switched on by the menu manager's daily check, it opens the wheel.
+        var offer = new GameObject("DailyBonusDialogue");
+        offer.AddComponent<SpinWheelOpener>();
+        offer.SetActive(false);
+        mm.DailyBonusDialogue = offer;
+
+        var challenge = new GameObject("DailyChallenge").AddComponent<Meta.Letters._DailyChallengeManager>();
+        var word = new Meta.Letters.Words();
+        word.GreyAlphabet = new Platform.Rendering.Texture?[ChallengeWord.Length];
+        word.GreenAlphabet = new Platform.Rendering.Texture?[ChallengeWord.Length];
+        for (int i = 0; i < ChallengeWord.Length; i++)
+        {
+            char c = ChallengeWord[i];
+            word.Alphabets.Add(c);
+            word.CollectableAlphabets.Add(TrackBuilder.Letter(i, c));
+            word.IsAlphabetPicked.Add(false);
+            word.GreyAlphabet[i] = MetaArt.LetterTile(c, false);
+            word.GreenAlphabet[i] = MetaArt.LetterTile(c, true);
+        }
+        challenge._AllWords.Add(word);
+        Track.Generation.PowerUpGenerator.GetAlphabet = challenge.GetAlphabet;
+        PlayerCollisionDetector.letterCollected = challenge.UpdateIndexValue;
+        PlayerCollisionDetector.lettersRedraw = challenge.Initialize_Challenge_Data;
     }
 
     private static GameObject BuildCanvas(Refs r)

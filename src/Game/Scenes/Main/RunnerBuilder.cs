@@ -66,7 +66,7 @@ public static class RunnerBuilder
         ps.Stars = stars;
 
         RunnerVolumes.Build(player, ps);
-        PowerModels.Build(player, ps, r);
+        RunnerPowerModels.Build(player, ps, r);
 
         ps.Enemy = new Template("RoamingEnemy", () =>
         {

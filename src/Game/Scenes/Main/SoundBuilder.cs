@@ -20,9 +20,11 @@ public static class SoundBuilder
         var go = new GameObject("SoundManager") { tag = "SoundManager" };
         var sm = go.AddComponent<SoundManager>();
         sm.BGM = Source(go, "BGM", true, 1f);
+        sm.BGM.group = AudioGroup.Music;
         sm.oneshot = Source(go, "OneShot", false);
         sm.otherLoop = Source(go, "OtherLoop", true, 0.6f);
         sm.NewMusic = Source(go, "NewMusic", true);
+        sm.NewMusic.group = AudioGroup.Music;
         GameSounds.Assign(sm);
         return sm;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Track.Generation;
@@ -177,6 +178,16 @@ public static partial class TrackBuilder
         new GameObject("Passed Check", parent.transform).AddComponent<DestroyPowerUp>();
     }
 
+    /// <summary>The tutorial's volume in the obstacle's lane, some way before its face.</summary>
+    private static void TutorialVolume(GameObject root, TutorialPrompt prompt)
+    {
+        var box = Volume(root, "Tutorial " + prompt, "Tutorial", new Vector3(0, 1.5f, -TutorialTrigger.Lead), new Vector3(TrainWidth - 0.4f, 3f, 2f));
+        var trigger = box.gameObject.AddComponent<TutorialTrigger>();
+        trigger.prompt = prompt;
+        trigger.tutorialOn = TutorialManager.IsOn;
+        trigger.show = TutorialManager.ShowPrompt;
+    }
+
     private static void Sides(GameObject root)
     {
         const float h = TrainHeight - 0.2f;
@@ -200,6 +211,7 @@ public static partial class TrackBuilder
         remover.AddComponent<HurdleForCoins>();
         remover.AddComponent<chestChecker>();
         ReturnWhenPassed(root, 25f);
+        TutorialVolume(root, TutorialPrompt.LeftRight);
         Parts(root, CellGap, front, body);
         return root;
     });
@@ -232,6 +244,7 @@ public static partial class TrackBuilder
         var hit = Volume(root, "Hit", large ? "LargeBarigade" : "SmallBarigade", new Vector3(0, h / 2, 0), new Vector3(TrainWidth - 0.4f, h, 1f));
         Detectors(hit.gameObject, new Vector3(0, h * 0.6f, 0));
         ReturnWhenPassed(root, 2f);
+        TutorialVolume(root, large ? TutorialPrompt.Slide : TutorialPrompt.Jump);
         Parts(root, 0f, hit);
         return root;
     });

@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Game.UI;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
@@ -19,6 +18,10 @@ public sealed class HouseAdArt
 
     private readonly Texture _up = Triangle("HouseAdTriangleUp", true);
     private readonly Texture _down = Triangle("HouseAdTriangleDown", false);
+
+    /// <summary>The soft triangles the roofs, ears and flames are cut from (tinted by the image's colour).</summary>
+    public Texture up => _up;
+    public Texture down => _down;
 
     private static readonly Color Ink = UiKit.Ink;
     private static readonly Color White = Color.White;
@@ -82,7 +85,7 @@ public sealed class HouseAdArt
         Word(mark.transform, "?", 60 * s, Ink);
     }
 
-    private void House(Transform p, float fx, float baseY, float s, Color wall, Color roof, bool unbuilt)
+    public void House(Transform p, float fx, float baseY, float s, Color wall, Color roof, bool unbuilt)
     {
         var house = UiKit.Node("House", p);
         house.Rect().Place(new Vector2(fx, baseY), new Vector2(250 * s, 300 * s), Vector2.Zero, new Vector2(0.5f, 1f));
@@ -102,7 +105,7 @@ public sealed class HouseAdArt
         w.outline = 6 * s; w.outlineColor = White;
     }
 
-    private static void Tree(Transform p, float fx, float baseY, float s)
+    public static void Tree(Transform p, float fx, float baseY, float s)
     {
         var tree = UiKit.Node("Tree", p);
         tree.Rect().Place(new Vector2(fx, baseY), new Vector2(100 * s, 150 * s), Vector2.Zero, new Vector2(0.5f, 1f));
@@ -112,7 +115,7 @@ public sealed class HouseAdArt
         Circle(t, "LeavesLight", 0.38f, 0.32f, 44 * s, Color.Hex("7fd35f"));
     }
 
-    private static void Cloud(Transform p, float fx, float fy, float s)
+    public static void Cloud(Transform p, float fx, float fy, float s)
     {
         var cloud = UiKit.Node("Cloud", p);
         cloud.Rect().Place(new Vector2(fx, fy), new Vector2(220 * s, 120 * s), Vector2.Zero);
@@ -176,7 +179,7 @@ public sealed class HouseAdArt
         Box(p, "Band", 0.5f, 0.3f, 120 * s, 14 * s, Color.Hex("3a86ff"), 7 * s);
     }
 
-    private static void Coin(Transform p, float fx, float fy, float d, string mark)
+    public static void Coin(Transform p, float fx, float fy, float d, string mark)
     {
         var rim = Circle(p, "Coin", fx, fy, d, GoldDark);
         var face = Circle(rim.transform, "Face", 0.5f, 0.5f, d * 0.8f, Gold);
@@ -200,7 +203,7 @@ public sealed class HouseAdArt
         CatHead(p, 0.5f, 0.55f, 320 * s, Color.Hex("ff9f43"), Color.Hex("fff1dd"), Color.Hex("e07b21"));
     }
 
-    private void CatHead(Transform p, float fx, float fy, float d, Color fur, Color muzzle, Color stripe)
+    public void CatHead(Transform p, float fx, float fy, float d, Color fur, Color muzzle, Color stripe)
     {
         var head = UiKit.Node("Cat", p);
         head.Rect().Place(new Vector2(fx, fy), new Vector2(d, d), Vector2.Zero);
@@ -238,7 +241,7 @@ public sealed class HouseAdArt
     // ---- shapes ----
 
     /// <summary>A rectangle centred at a fraction of its parent.</summary>
-    private static Image Box(Transform p, string name, float fx, float fy, float w, float h, Color c, float radius = 0f)
+    public static Image Box(Transform p, string name, float fx, float fy, float w, float h, Color c, float radius = 0f)
     {
         var go = UiKit.Node(name, p);
         go.Rect().Place(new Vector2(fx, fy), new Vector2(w, h), Vector2.Zero);
@@ -247,10 +250,10 @@ public sealed class HouseAdArt
         return img;
     }
 
-    private static Image Circle(Transform p, string name, float fx, float fy, float d, Color c) => Box(p, name, fx, fy, d, d, c, d / 2f);
+    public static Image Circle(Transform p, string name, float fx, float fy, float d, Color c) => Box(p, name, fx, fy, d, d, c, d / 2f);
 
     /// <summary>A band across the whole width, between two heights (fractions).</summary>
-    private static Image Stretch(Transform p, string name, float fromY, float toY, Color c)
+    public static Image Stretch(Transform p, string name, float fromY, float toY, Color c)
     {
         var go = UiKit.Node(name, p);
         var r = go.Rect();
@@ -260,13 +263,13 @@ public sealed class HouseAdArt
         return img;
     }
 
-    private static void Triangle(Transform p, string name, float fx, float fy, float w, float h, Color c, Texture shape)
+    public static void Triangle(Transform p, string name, float fx, float fy, float w, float h, Color c, Texture shape)
     {
         var img = Box(p, name, fx, fy, w, h, c);
         img.sprite = shape;
     }
 
-    private static void Word(Transform p, string text, float size, Color c)
+    public static void Word(Transform p, string text, float size, Color c)
     {
         var t = UiKit.Label(p, "Mark", text, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, size, c);
         t.rectTransform.Fill();

@@ -1,8 +1,8 @@
-using System.Collections.Concurrent;
 using WhiskerRush.Game.Services.Loaders;
 using WhiskerRush.Game.UI;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Services.HouseAds;
 
@@ -23,8 +23,8 @@ public sealed class HouseAdNetwork : AdService
     private const int NoFill = 3;
     private const int RecentLimit = 32;
 
-    // Focus changes from the window, delivered by the next tick.
-    private static ConcurrentQueue<AppState> _posted = new();
+    // Focus changes heard from the platform, raised by the next tick.
+    private readonly Queue<AppState> _posted = new();
 
     public HouseAdConfig config;
     public readonly RequestConfiguration requestConfiguration = new();
@@ -56,6 +56,8 @@ public sealed class HouseAdNetwork : AdService
         _canvas = canvas;
         _bannerLayer = Layer("Banners");
         _fullScreenLayer = Layer("FullScreen");
+        // A full-screen ad's buttons take the keyboard and the pad while it has the game suspended.
+        _fullScreenLayer.gameObject.AddComponent<FocusScope>();
     }
 
     private Transform Layer(string name)
@@ -80,10 +82,10 @@ public sealed class HouseAdNetwork : AdService
     /// <summary>The last ad unit identifiers asked for, oldest first (at most 32).</summary>
     public string[] recentRequests => _recent.ToArray();
 
-    /// <summary>Called by the window when it loses (false) or regains (true) focus; safe from any thread.</summary>
-    public static void PostAppState(bool foreground) => _posted.Enqueue(foreground ? AppState.Foreground : AppState.Background);
+    /// <summary>The app goes to the background when the window loses its focus and comes back when it regains it.</summary>
+    public void ListenTo(AppFocusState focus) => focus.changed += OnFocusChanged;
 
-    internal static void ResetStatics() => _posted = new ConcurrentQueue<AppState>();
+    private void OnFocusChanged(bool focused) => _posted.Enqueue(focused ? AppState.Foreground : AppState.Background);
 
     // ---- the service ----
 

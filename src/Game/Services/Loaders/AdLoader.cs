@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 
@@ -22,13 +23,26 @@ public abstract class AdLoader : Behaviour
     /// <summary>"idle", "loading", "loaded" or "showing".</summary>
     public abstract string state { get; }
 
+    /// <summary>Starts loading an ad from the identifier in use.</summary>
+    public abstract void LoadAd();
+
+    /// <summary>A load failed: the next identifier is tried; with none left, back to the first and idle.</summary>
+    protected bool LoadFailed(string kind)
+    {
+        if (NextUnit()) { LoadAd(); return false; }
+        Log(kind + " Failed to Load");
+        AdCount = 0;
+        AdLoading = false;
+        return true;
+    }
+
     protected void Log(string message)
     {
         if (manager != null) manager.Log(message);
         else Platform.Core.Log.Info("ads: " + message);
     }
 
-    protected void ReadConsent() => Consent = PrefsStore.GetInt("userConsent", 0) != 0;
+    protected void ReadConsent() => Consent = PrefsStore.GetInt(StoredKeys.UserConsent, 0) != 0;
 
     protected AdRequest NewRequest() => new() { personalized = Consent };
 

@@ -27,7 +27,7 @@ public sealed class AppOpen : AdLoader
         _listening = null;
     }
 
-    public void LoadAd()
+    public override void LoadAd()
     {
         var svc = service;
         if (svc == null) return;
@@ -47,10 +47,7 @@ public sealed class AppOpen : AdLoader
             Log("Open Ad Loaded ID Number " + AdCount);
             return;
         }
-        if (NextUnit()) { LoadAd(); return; }
-        Log("App Open Failed to Load");
-        AdCount = 0;
-        AdLoading = false;
+        LoadFailed("App Open");
     }
 
     /// <summary>An ad object is held.</summary>

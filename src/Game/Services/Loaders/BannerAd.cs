@@ -22,7 +22,7 @@ public sealed class BannerAd : AdLoader
     /// <summary>A banner of this loader is on screen.</summary>
     public bool onScreen => _onScreen;
 
-    public void LoadAd()
+    public override void LoadAd()
     {
         var svc = service;
         if (svc == null) return;
@@ -83,10 +83,6 @@ public sealed class BannerAd : AdLoader
 
     public void AdFailedtoLoad(AdError error)
     {
-        if (NextUnit()) { LoadAd(); return; }
-        Log(gameObject.name + " Failed to Load");
-        if (AdView != null) AdView.OnAdFailedToLoad -= AdFailedtoLoad;
-        AdCount = 0;
-        AdLoading = false;
+        if (LoadFailed(gameObject.name) && AdView != null) AdView.OnAdFailedToLoad -= AdFailedtoLoad;
     }
 }

@@ -3,16 +3,15 @@ using WhiskerRush.Platform.Core;
 namespace WhiskerRush.Game.Services.Loaders;
 
 /// <summary>The interstitial loader: one ad object at a time, reloaded after each showing.</summary>
-public sealed class Interstitial : AdLoader
+public sealed class Interstitial : FullScreenLoader
 {
     public InterstitialAd? AdView;
     /// <summary>When set, not loaded at start-up.</summary>
     public bool Active;
-    private bool _showing;
 
-    public override string state => _showing ? "showing" : AdView != null && AdView.IsLoaded() ? "loaded" : AdLoading ? "loading" : "idle";
+    protected override bool loaded => AdView != null && AdView.IsLoaded();
 
-    public void LoadAd()
+    public override void LoadAd()
     {
         var svc = service;
         if (svc == null) return;
@@ -33,33 +32,15 @@ public sealed class Interstitial : AdLoader
         AdView.LoadAd(NewRequest());
     }
 
-    public bool isAdAvailable()
-    {
-        if (AdView != null && AdView.IsLoaded()) return true;
-        if (!AdLoading) LoadAd();
-        return false;
-    }
+    public void ShowAd() => ShowOrLoad("Inter");
 
-    public void ShowAd()
-    {
-        Log("Inter Show Called");
-        if (AdView != null && AdView.IsLoaded())
-        {
-            AdView.Show();
-            // A shown ad is spent; one still loaded was not let on screen.
-            _showing = !AdView.IsLoaded();
-        }
-        else if (!AdLoading) LoadAd();
-    }
+    protected override void Present() => AdView!.Show();
 
     public void AdLoaded() => Log("Inter Loaded with ID Number " + AdCount);
 
     public void AdFailedtoLoad(AdError error)
     {
-        if (NextUnit()) { LoadAd(); return; }
-        Log("Inter Failed to Load");
-        AdCount = 0;
-        AdLoading = false;
+        LoadFailed("Inter");
     }
 
     public void AdClosed()

@@ -6,18 +6,18 @@ namespace WhiskerRush.Game.Services.Loaders;
 /// The rewarded-video loader. The earned-reward event only sets <see cref="isRewarded"/>; the callback runs
 /// from this loader's frame update, in the first game frame after the event.
 /// </summary>
-public sealed class Rewarded : AdLoader
+public sealed class Rewarded : FullScreenLoader
 {
     public RewardedAd? AdView;
     public bool isRewarded;
     public Action? RewardHandle;
     /// <summary>When set, not loaded at start-up.</summary>
     public bool Active;
-    private bool _showing;
+    private Action? _asked;
 
-    public override string state => _showing ? "showing" : AdView != null && AdView.IsLoaded() ? "loaded" : AdLoading ? "loading" : "idle";
+    protected override bool loaded => AdView != null && AdView.IsLoaded();
 
-    public void LoadAd()
+    public override void LoadAd()
     {
         var svc = service;
         if (svc == null) return;
@@ -47,37 +47,28 @@ public sealed class Rewarded : AdLoader
         old.Destroy();
     }
 
-    public bool isAdAvailable()
-    {
-        if (AdView != null && AdView.IsLoaded()) return true;
-        if (!AdLoading) LoadAd();
-        return false;
-    }
-
+    /// <summary>Shows the loaded video with <paramref name="callback"/> as its reward (or starts a load).</summary>
     public void ShowAd(Action? callback)
     {
-        Log("Rewarded Show Called");
         isRewarded = false;
-        if (AdView != null && AdView.IsLoaded())
-        {
-            RewardHandle = callback;
-            AdView.OnUserEarnedReward -= RewardedCompleted;
-            AdView.OnUserEarnedReward += RewardedCompleted;
-            AdView.Show();
-            // A shown ad is spent; one still loaded was not let on screen.
-            _showing = !AdView.IsLoaded();
-        }
-        else if (!AdLoading) LoadAd();
+        _asked = callback;
+        ShowOrLoad("Rewarded");
+        _asked = null;
+    }
+
+    protected override void Present()
+    {
+        RewardHandle = _asked;
+        AdView!.OnUserEarnedReward -= RewardedCompleted;
+        AdView.OnUserEarnedReward += RewardedCompleted;
+        AdView.Show();
     }
 
     public void AdLoaded() => Log("Rewarded Loaded with ID Number " + AdCount);
 
     public void AdFailedtoLoad(AdError error)
     {
-        if (NextUnit()) { LoadAd(); return; }
-        Log("Rewarded Failed to Load");
-        AdCount = 0;
-        AdLoading = false;
+        LoadFailed("Rewarded");
     }
 
     /// <summary>Only notes the reward; it is handed out by the frame update.</summary>

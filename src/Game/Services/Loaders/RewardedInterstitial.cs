@@ -13,7 +13,7 @@ public sealed class RewardedInterstitial : AdLoader
 
     public override string state => AdView != null ? "loaded" : AdLoading ? "loading" : "idle";
 
-    public void LoadAd()
+    public override void LoadAd()
     {
         var svc = service;
         if (svc == null) return;
@@ -32,10 +32,7 @@ public sealed class RewardedInterstitial : AdLoader
             AdView = ad;
             return;
         }
-        if (NextUnit()) { LoadAd(); return; }
-        Log("RewardInterStitial Failed to Load");
-        AdCount = 0;
-        AdLoading = false;
+        LoadFailed("RewardInterStitial");
     }
 
     public bool IsAdAvailable()

@@ -6,7 +6,7 @@ namespace WhiskerRush.Game.Track.Generation;
 /// <summary>Chooses the layout of every block laid on a platform.</summary>
 public sealed class BlockManager : Behaviour
 {
-    public static BlockManager? instance;
+    public static BlockManager? instance => Singles.Get<BlockManager>();
     public Template? firstBlock;
     public Template[] blockTemplates = Array.Empty<Template>();
     public Template[] testBlocks = Array.Empty<Template>();
@@ -19,7 +19,7 @@ public sealed class BlockManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        Singles.Set(this);
         blockContainer = new GameObject("All Blocks");
     }
 
@@ -44,6 +44,4 @@ public sealed class BlockManager : Behaviour
         tempBlock = t.Spawn(position, Quaternion.Identity, blockContainer.transform);
         generated++;
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -6,7 +6,7 @@ namespace WhiskerRush.Game.Track.Generation;
 /// <summary>One block: three lane columns of cells. It mirrors itself at random, places pooled objects, then goes.</summary>
 public sealed class BlockScript : Behaviour
 {
-    public static BlockScript? instance;
+    public static BlockScript? instance => Singles.Get<BlockScript>();
     public ItemType[] leftLaneItem = Array.Empty<ItemType>();
     public ItemType[] centerLaneItem = Array.Empty<ItemType>();
     public ItemType[] rightLaneItem = Array.Empty<ItemType>();
@@ -16,9 +16,9 @@ public sealed class BlockScript : Behaviour
     public string layoutName = "";
 
     /// <summary>Called after the obstacles are placed (the coin rows hook in here).</summary>
-    public static Action<BlockScript>? populated;
+    public static Action<BlockScript>? populated { get => (Action<BlockScript>?)ProcessState.Current.blockPopulated; set => ProcessState.Current.blockPopulated = value; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     protected override void Start()
     {
@@ -97,6 +97,4 @@ public sealed class BlockScript : Behaviour
 
     public void Chestss(int i, int lane) => Place(ObjectPoolingManager.instance?.chestPooling, i, lane);
     public void Enemy(int i, int lane) => Place(ObjectPoolingManager.instance?.EnemyPooling, i, lane);
-
-    internal static void ResetStatics() { instance = null; populated = null; }
 }

@@ -7,7 +7,7 @@ namespace WhiskerRush.Game.Track.Generation;
 /// <summary>A ring of platforms laid ahead of the runner; each one passed is moved to the front.</summary>
 public sealed class PlatformManager : Behaviour
 {
-    public static PlatformManager? instance;
+    public static PlatformManager? instance => Singles.Get<PlatformManager>();
     public Vector3 startPos;
     public Template[] platform = Array.Empty<Template>();
     public Vector3 spawnPoint;
@@ -17,7 +17,7 @@ public sealed class PlatformManager : Behaviour
     /// <summary>Platforms moved to the front so far.</summary>
     public int repositions { get; private set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     public void gameStartFunction()
     {
@@ -54,6 +54,4 @@ public sealed class PlatformManager : Behaviour
         BlockManager.instance?.GenerateBlock(platformTransform.position);
         PowerUpGenerator.instance?.GenerateRandomPower(spawnPoint);
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -13,11 +13,11 @@ public sealed class PowerUpGenerator : Behaviour
     public const float PickupY = -1.2f;
     public const float LetterY = 0.0999999f;
 
-    public static PowerUpGenerator? instance;
-    public static bool isPowerOnScreen;
+    public static PowerUpGenerator? instance => Singles.Get<PowerUpGenerator>();
+    public static bool isPowerOnScreen { get => ProcessState.Current.isPowerOnScreen; set => ProcessState.Current.isPowerOnScreen = value; }
 
     /// <summary>The daily letter challenge's letter waiting to be placed, or null (set by the challenge).</summary>
-    public static Func<GameObject?>? GetAlphabet;
+    public static Func<GameObject?>? GetAlphabet { get => ProcessState.Current.getAlphabet; set => ProcessState.Current.getAlphabet = value; }
 
     /// <summary>Pickups, placed in this order, cycling.</summary>
     public Template[] powerUps = Array.Empty<Template>();
@@ -25,7 +25,7 @@ public sealed class PowerUpGenerator : Behaviour
     public Template[] Models = Array.Empty<Template>();
     public GameObject? SkateBoard_Model, HeadStart_Model;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     public void GenerateRandomPower(Vector3 spawnPoint)
     {
@@ -72,6 +72,4 @@ public sealed class PowerUpGenerator : Behaviour
         Models[i].Spawn(new Vector3(lanes[1], PickupY, cam.transform.position.Z + AheadOfCamera), Quaternion.Identity, null);
         return (i + 1) % n;
     }
-
-    internal static void ResetStatics() { instance = null; isPowerOnScreen = false; GetAlphabet = null; }
 }

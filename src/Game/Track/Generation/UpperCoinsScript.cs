@@ -11,9 +11,9 @@ public sealed class UpperCoinsScript : Behaviour
 {
     public const float Ahead = 100f;
     public const float CoinInterval = 0.01f;
-    public static UpperCoinsScript? instance;
+    public static UpperCoinsScript? instance => Singles.Get<UpperCoinsScript>();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singles.Set(this);
 
     /// <summary>The jetpack's hook: the line for the flight starting now.</summary>
     public static IEnumerator? Line() => instance.IsAlive() ? instance!.CreateJetpackCoins() : null;
@@ -46,6 +46,4 @@ public sealed class UpperCoinsScript : Behaviour
         if (x != 0f) return lanes[1];
         return Rand.value < 0.5f ? lanes[0] : lanes[2];
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -18,7 +18,7 @@ public sealed class EnemyRun : Behaviour
     public const float WaveDistance = 90f;
     private const float TurnSeconds = 0.35f;
 
-    public static EnemyRun? instance;
+    public static EnemyRun? instance => Singles.Get<EnemyRun>();
     public bool runCheck;
     public float speed = 79f;
 
@@ -42,7 +42,7 @@ public sealed class EnemyRun : Behaviour
 
     protected override void Start()
     {
-        instance = this;
+        Singles.Set(this);
         _started = true;
         _start = StartRoutine(animss());
     }
@@ -146,6 +146,4 @@ public sealed class EnemyRun : Behaviour
         // The kick and the runner's own touch both send it off; the first one sets the time.
         if (!run.IsInvoking(run.ReturnHome)) run.Invoke(run.ReturnHome, delay);
     }
-
-    internal static void ResetStatics() => instance = null;
 }

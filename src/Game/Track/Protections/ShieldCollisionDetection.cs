@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Sound;
@@ -38,9 +37,10 @@ public sealed class ShieldCollisionDetection : Behaviour
 
     public static IEnumerator shield()
     {
-        var hud = HudController.Instance;
-        hud?.doubleTapSpriteAnim?.SetActive(true);
+        var power = PlayerPowerManager.instance;
+        if (power != null) power.saveNotice = true;
         yield return Wait.Seconds(OffSeconds);
-        HudController.Instance?.doubleTapSpriteAnim?.SetActive(false);
+        power = PlayerPowerManager.instance;
+        if (power != null) power.saveNotice = false;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game.Runner;
+namespace WhiskerRush.Game.Art;
 
 /// <summary>A flame or a bubble that breathes: its scale wobbles a little.</summary>
 public sealed class Flicker : Behaviour

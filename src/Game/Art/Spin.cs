@@ -1,7 +1,7 @@
 using System.Numerics;
 using WhiskerRush.Platform.Core;
 
-namespace WhiskerRush.Game.Runner;
+namespace WhiskerRush.Game.Art;
 
 /// <summary>Turns its object about its own up axis.</summary>
 public sealed class Spin : Behaviour

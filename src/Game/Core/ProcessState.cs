@@ -1,0 +1,48 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using WhiskerRush.Platform.Core;
+
+namespace WhiskerRush.Game.Core;
+
+/// <summary>
+/// What lives for the whole launch: the counters and flags that survive scene reloads. One per engine,
+/// so a new launch (or a new test) starts from these values without anyone resetting anything. The
+/// classes that own a value keep a static property forwarding here, so call sites read as before.
+/// </summary>
+public sealed class ProcessState
+{
+    public static ProcessState Current => Engine.Current.Lasting<ProcessState>();
+
+    // ---- what the program passed at start (GameBoot) ----
+    public GameOptions bootOptions = new();
+
+    // ---- the run (Game) ----
+    public Game.GameState gameState = Game.GameState.None;
+    public int bestScore;
+    public int boostPowerCount;
+    public int megnetPowerCount;
+
+    // ---- modes and counters (GameManager) ----
+    public int currMode = -1;
+    public bool isRewarded2xEnabled;
+    public bool isCharacterSelectionShowed;
+    public int storeCrossAds, dailyCrossAds, missionCrossAds;
+    public int missionEightCounter;
+
+    // ---- runs and offers ----
+    public int runsStarted;
+    public int headCoinsCheck = 500;
+    public int headStartDistance = 1500;
+    public bool isPowerOnScreen;
+
+    // ---- the town's requests to the main menu (MainUIHandler): cleared by the menu when it acts on them ----
+    public bool taptoRun;
+    public bool OnStore;
+
+    // ---- hooks the scene builders wire between rooms ----
+    public Func<GameObject?>? getAlphabet;
+    public Delegate? blockPopulated;   // BlockScript.populated's Action<BlockScript>
+    public Func<IEnumerator?>? jetpackCoinLine;
+    public Action<int>? letterCollected;
+    public Action? lettersRedraw;
+}

@@ -1,0 +1,32 @@
+using System.Collections;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
+
+namespace WhiskerRush.Game.Menus;
+
+/// <summary>Tips under the loading bar, changing every 1.2 s. The index runs 0, 1, 0, 1: only the first two tips are ever shown.</summary>
+public sealed class loading_tips_manager : Behaviour
+{
+    public const float Interval = 1.2f;
+
+    public List<string> texts = new();
+    public Text? main_text;
+    public int i;
+
+    protected override void Start()
+    {
+        i = 0;
+        if (texts.Count < 2) { Log.Error("loading tips need at least two texts"); return; }
+        StartRoutine(text_to_load());
+    }
+
+    private IEnumerator text_to_load()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(Interval);
+            if (main_text != null) main_text.text = texts[i];
+            i = i == 1 ? 0 : i + 1;
+        }
+    }
+}

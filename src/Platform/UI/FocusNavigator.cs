@@ -1,0 +1,194 @@
+using System.Numerics;
+using WhiskerRush.Platform.Core;
+
+namespace WhiskerRush.Platform.UI;
+
+/// <summary>
+/// Keyboard and pad focus over the buttons of the top <see cref="FocusScope"/>: the arrows move to the nearest
+/// shown, pressable button that way, Tab and Shift+Tab go round them all in reading order, Enter presses the
+/// focused one. The focus is shown (and the backend draws it) from the first of those keys until the pointer
+/// is used. Keys it acts on are taken out of the frame, so a screen's own key handling does not act twice;
+/// while no scope is shown (a run) the keys pass through untouched.
+/// </summary>
+public sealed class FocusNavigator
+{
+    private const float SameRow = 24f;
+
+    private readonly Engine _engine;
+    private readonly List<FocusScope> _scopes = new();
+    private readonly List<Button> _buttons = new();
+    private readonly List<Transform> _chainA = new(), _chainB = new();
+
+    /// <summary>The focused button, or null.</summary>
+    public Button? focused { get; private set; }
+    /// <summary>Whether the focus is drawn: the keys have been used since the pointer last was.</summary>
+    public bool shown { get; private set; }
+
+    internal FocusNavigator(Engine engine) { _engine = engine; }
+
+    internal void Add(FocusScope s) { if (!_scopes.Contains(s)) _scopes.Add(s); }
+    internal void Remove(FocusScope s) => _scopes.Remove(s);
+
+    /// <summary>The scope that takes the keys now, or null.</summary>
+    public FocusScope? TopScope()
+    {
+        FocusScope? best = null;
+        bool suspended = _engine.suspended;
+        for (int i = 0; i < _scopes.Count; i++)
+        {
+            var s = _scopes[i];
+            if (!s.isActiveAndEnabled) continue;
+            var canvas = CanvasOf(s.transform);
+            if (canvas == null || !canvas.isActiveAndEnabled || canvas.system != suspended) continue;
+            if (best == null || DrawnOver(s.transform, canvas, best.transform)) best = s;
+        }
+        return best;
+    }
+
+    /// <summary>The shown, pressable buttons of the top scope, in reading order.</summary>
+    public IReadOnlyList<Button> Buttons()
+    {
+        _buttons.Clear();
+        var scope = TopScope();
+        if (scope != null) Collect(scope.transform);
+        SortReadingOrder();
+        return _buttons;
+    }
+
+    internal void Process(InputState input)
+    {
+        if (input.pointerDown) shown = false;
+        bool tab = input.KeyDown(Key.Tab), backTab = input.KeyDown(Key.BackTab);
+        bool up = input.KeyDown(Key.Up), down = input.KeyDown(Key.Down), left = input.KeyDown(Key.Left), right = input.KeyDown(Key.Right);
+        bool enter = input.KeyDown(Key.Enter);
+        bool moves = tab || backTab || up || down || left || right;
+        if (!moves && !shown) return;
+
+        var scope = TopScope();
+        _buttons.Clear();
+        if (scope != null) Collect(scope.transform);
+        SortReadingOrder();
+        if (focused != null && !_buttons.Contains(focused)) focused = null;
+        if (scope == null) { shown = false; focused = null; return; }
+
+        if (moves)
+        {
+            input.ConsumeKey(Key.Tab); input.ConsumeKey(Key.BackTab);
+            input.ConsumeKey(Key.Up); input.ConsumeKey(Key.Down); input.ConsumeKey(Key.Left); input.ConsumeKey(Key.Right);
+            if (_buttons.Count == 0) return;
+            if (!shown || focused == null) focused = FirstOf(scope);
+            else if (tab) focused = _buttons[(_buttons.IndexOf(focused) + 1) % _buttons.Count];
+            else if (backTab) focused = _buttons[(_buttons.IndexOf(focused) + _buttons.Count - 1) % _buttons.Count];
+            else focused = Nearest(focused, up ? new Vector2(0, -1) : down ? new Vector2(0, 1) : left ? new Vector2(-1, 0) : new Vector2(1, 0)) ?? focused;
+            shown = true;
+            return;
+        }
+
+        // Shown: the screen changed under the focus, or Enter.
+        if (focused == null) focused = _buttons.Count > 0 ? FirstOf(scope) : null;
+        if (focused == null) { shown = false; return; }
+        if (enter)
+        {
+            input.ConsumeKey(Key.Enter);
+            focused.Click();
+        }
+    }
+
+    private Button FirstOf(FocusScope scope)
+    {
+        var f = scope.firstFocus;
+        return f != null && _buttons.Contains(f) ? f : _buttons[0];
+    }
+
+    private void Collect(Transform t)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var b = go.GetComponent<Button>();
+        if (b != null && b.isActiveAndEnabled && b.interactable && go.GetComponent<UIRect>() != null) _buttons.Add(b);
+        var ch = t.children;
+        for (int i = 0; i < ch.Count; i++) Collect(ch[i]);
+    }
+
+    private static Vector2 CentreOf(Button b) => b.gameObject.GetComponent<UIRect>()!.rect.center;
+
+    private void SortReadingOrder()
+    {
+        // Insertion sort: a handful of buttons, and no allocation.
+        for (int i = 1; i < _buttons.Count; i++)
+        {
+            var b = _buttons[i];
+            var cb = CentreOf(b);
+            int j = i - 1;
+            while (j >= 0 && ReadsAfter(CentreOf(_buttons[j]), cb)) { _buttons[j + 1] = _buttons[j]; j--; }
+            _buttons[j + 1] = b;
+        }
+    }
+
+    private static bool ReadsAfter(Vector2 a, Vector2 b) => MathF.Abs(a.Y - b.Y) > SameRow ? a.Y > b.Y : a.X > b.X;
+
+    /// <summary>The closest button whose centre lies that way, favouring those in line with the focused one.</summary>
+    private Button? Nearest(Button from, Vector2 dir)
+    {
+        var c = CentreOf(from);
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            var b = _buttons[i];
+            if (b == from) continue;
+            var d = CentreOf(b) - c;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = b; }
+        }
+        return best;
+    }
+
+    private static Canvas? CanvasOf(Transform t)
+    {
+        for (var p = t; p != null; p = p.parent)
+        {
+            var c = p.gameObject.GetComponent<Canvas>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Whether <paramref name="a"/> (on <paramref name="canvasA"/>) is drawn after <paramref name="b"/>.</summary>
+    private bool DrawnOver(Transform a, Canvas canvasA, Transform b)
+    {
+        var canvasB = CanvasOf(b)!;
+        if (canvasA != canvasB)
+        {
+            var sorted = _engine.ui.SortedCanvases();
+            return sorted.IndexOf(canvasA) > sorted.IndexOf(canvasB);
+        }
+        Chain(a, _chainA);
+        Chain(b, _chainB);
+        int n = Math.Min(_chainA.Count, _chainB.Count);
+        for (int i = 1; i < n; i++)
+        {
+            if (_chainA[i] == _chainB[i]) continue;
+            var siblings = _chainA[i - 1].children;
+            return IndexIn(siblings, _chainA[i]) > IndexIn(siblings, _chainB[i]);
+        }
+        // One holds the other: the inner one is drawn over it.
+        return _chainA.Count > _chainB.Count;
+    }
+
+    private static void Chain(Transform t, List<Transform> into)
+    {
+        into.Clear();
+        for (var p = t; p != null; p = p.parent) into.Add(p);
+        into.Reverse();
+    }
+
+    private static int IndexIn(IReadOnlyList<Transform> list, Transform t)
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i] == t) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,16 @@
+using WhiskerRush.Platform.Core;
+
+namespace WhiskerRush.Platform.UI;
+
+/// <summary>Marks a screen (or a card on one) whose buttons the keyboard and the pad move through. Of the shown
+/// scopes, the one drawn on top takes the keys; while a full-screen ad has the game suspended, only scopes on
+/// system canvases count.</summary>
+public sealed class FocusScope : Behaviour
+{
+    /// <summary>Where the focus lands when the keys first move on this scope; without it, the first button in
+    /// reading order (top to bottom, left to right).</summary>
+    public Button? firstFocus;
+
+    protected internal override void OnEnable() => gameObject.engine.ui.focus.Add(this);
+    protected internal override void OnDisable() => gameObject.engine.ui.focus.Remove(this);
+}

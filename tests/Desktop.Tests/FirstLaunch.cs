@@ -1,0 +1,24 @@
+namespace WhiskerRush.Desktop.Tests;
+
+/// <summary>Scenario lines that take a fresh data folder from launch to the start screen.</summary>
+public static class FirstLaunch
+{
+    // Consent, the bar and its ad, the story skipped, the day's gift taken and the wheel left.
+    public static readonly string[] ToStartScreen =
+    {
+        "tap AcceptedButtonClicked",
+        "tap OnOkButtonClicked",
+        "until ads.fullscreen == appOpen 14",
+        "tap AdCloseButton",
+        "until boot.storyPicture == 0 3",
+        "tap OnSkipButtonClick",
+        "until scene == Main 6",
+        "until daily.shown == true 3",
+        "tap ClaimYourRewardCallback",
+        "tap clickOnCrossButton",
+        "until wheel.shown == true 3",
+        "wait 0.5",
+        "tap CloseSpinWheel",
+        "until menuState == MainMenu 3",
+    };
+}

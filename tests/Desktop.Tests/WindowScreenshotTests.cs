@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace WhiskerRush.Desktop.Tests;
+
+/// <summary>A scenario's screenshot in the real window, on a virtual display.</summary>
+public class WindowScreenshotTests
+{
+    [Fact]
+    public async Task A_screenshot_shows_the_frame_as_it_stood_when_its_line_ran()
+    {
+        using var x = X11Display.Start(540, 960);
+        var dir = Directory.CreateTempSubdirectory("wr-shot");
+        string menu = Path.Combine(dir.FullName, "menu.png"), hud = Path.Combine(dir.FullName, "hud.png");
+        var script = Path.Combine(dir.FullName, "shots.txt");
+        File.WriteAllText(script, string.Join('\n', FirstLaunch.ToStartScreen) + $"\nwait 0.5\nscreenshot {menu}\ntap PlayButtonClicked\nwait 1\nscreenshot {hud}\nexpect menuState == HUDController\n");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--scenario", script, "--data-dir", dir.FullName, "--seconds", "40" })
+            psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = x.name;
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        await p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the game did not finish");
+        Assert.True(p.ExitCode == 0, await err);
+
+        // The start screen's green run button sits where the run shows track.
+        Assert.True(IsGreen(PixelAt(menu, 0.5f, 0.78f)), "the first screenshot is not of the start screen");
+        Assert.False(IsGreen(PixelAt(hud, 0.5f, 0.78f)), "the second screenshot still shows the start screen");
+    }
+
+    private static Color PixelAt(string png, float fx, float fy)
+    {
+        Assert.True(File.Exists(png), png + " was not written");
+        var image = Raylib.LoadImage(png);
+        try { return Raylib.GetImageColor(image, (int)(image.Width * fx), (int)(image.Height * fy)); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    private static bool IsGreen(Color c) => c.G > 150 && c.R < 120 && c.B < 170;
+}
