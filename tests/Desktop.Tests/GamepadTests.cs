@@ -78,9 +78,9 @@ public class GamepadTests
     public void With_the_pad_alone_the_player_starts_a_run_changes_lane_rides_the_board_pauses_and_goes_back()
     {
         using var host = new HeadlessHost(new EngineOptions { prefs = new MemoryPrefsBackend() });
-        GameBoot.Start(host.engine, new GameOptions { headless = true });
         // Today's gift already taken, so the start screen is on top.
         host.engine.prefs.Set(StoredKeys.DailyLastClaim, new PrefValue(PrefKind.Text, 0, 0, DailyClock.Write(host.engine.device.clock.Now)));
+        GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
         host.Step(2);
         var pad = new GamepadInput();
         string? Dump(string path) => ScenarioRunner.Value(host.engine, path);

@@ -97,7 +97,8 @@ public class ProgramTests
             using var p = Process.Start(psi)!;
             p.StandardOutput.ReadToEndAsync();
             p.StandardError.ReadToEndAsync();
-            // Into the runs, with coins being written every few frames.
+            // Into the runs, with coins being written every few frames (a loaded machine starts slowly).
+            for (int i = 0; i < 200 && !File.Exists(db); i++) Thread.Sleep(100);
             Thread.Sleep(2500 + trial * 700);
             p.Kill();
             p.WaitForExit();

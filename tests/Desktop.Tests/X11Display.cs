@@ -18,9 +18,9 @@ internal sealed class X11Display : IDisposable
     public static X11Display Start(int width, int height)
     {
         Assert.True(File.Exists("/usr/bin/Xvfb"), "these tests need Xvfb (apt-get install xvfb)");
-        for (int n = 140; n < 200; n++)
+        for (int n = 140; n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var server = Process.Start(psi)!;
@@ -42,6 +42,20 @@ internal sealed class X11Display : IDisposable
             x.Dispose();
         }
         throw new InvalidOperationException("could not start Xvfb on a free display");
+    }
+
+    /// <summary>A display is taken while its lock names a live server; a lock or socket left by one that died is
+    /// cleared by the next server on that number, so it does not count.</summary>
+    private static bool InUse(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
     }
 
     /// <summary>Maps a window of ours and gives it the focus: the game's window loses it.</summary>

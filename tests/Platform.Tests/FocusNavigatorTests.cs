@@ -72,10 +72,17 @@ public class FocusNavigatorTests
         Assert.Same(c, Press(host, Key.Down));
         Assert.Same(d, Press(host, Key.Right));
         Assert.Same(b, Press(host, Key.Up));
-        Assert.Same(b, Press(host, Key.Right));
         Assert.Same(d, Press(host, Key.Down));
         Assert.Same(wide, Press(host, Key.Down));
+        // Nothing further that way: on to the next in reading order, round the end.
+        Assert.Same(a, Press(host, Key.Down));
+        Assert.Same(wide, Press(host, Key.Up));
+        // So the arrows alone (all a pad has) reach every button.
+        var byRight = new HashSet<Button>();
+        for (int i = 0; i < 8; i++) byRight.Add(Press(host, Key.Right)!);
+        Assert.Equal(5, byRight.Count);
 
+        while (host.engine.ui.focus.focused != wide) Press(host, Key.Tab);
         var seen = new List<Button>();
         for (int i = 0; i < 5; i++) seen.Add(Press(host, Key.Tab)!);
         Assert.Equal(new[] { a, b, c, d, wide }, seen);

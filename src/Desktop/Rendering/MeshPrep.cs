@@ -7,25 +7,26 @@ namespace WhiskerRush.Desktop.Rendering;
 /// Readies a mesh's triangles for the GPU, on a copy of its indices:
 /// - every triangle is wound clockwise as seen from the side its normals face (the left-handed front), so
 ///   back faces can be culled even where builders wound some shapes the other way;
-/// - big meshes (a platform's merged scenery) are cut into slices along their longest axis, each slice's
-///   triangles contiguous and boxed, so the renderer can skip the slices outside the view.
+/// - big meshes (a platform's merged town, the backdrop) are cut into a grid of cells across their two longest
+///   axes, each cell's triangles contiguous and boxed, so the renderer can skip the cells outside the view. A
+///   portrait view sees a narrow wedge of a street: a third of such a mesh's triangles lie outside it.
 /// </summary>
 internal static class MeshPrep
 {
     /// <summary>Meshes with fewer triangles are drawn whole.</summary>
-    public const int SliceAboveTriangles = 3000;
-    private const float SliceLength = 12f;
-    private const int MaxSlices = 64;
+    public const int SliceAboveTriangles = 400;
+    public const float CellSize = 12f;
+    private const int MaxCellsPerAxis = 16;
 
     // Work buffers, reused from upload to upload (uploads happen on the render thread only).
     private static ushort[] _work = new ushort[3 * 1024], _sorted = new ushort[3 * 1024];
-    private static byte[] _sliceOf = new byte[1024];
+    private static ushort[] _cellOf = new ushort[1024];
 
-    /// <summary>The prepared indices (valid until the next call) and the slice table.</summary>
+    /// <summary>The prepared indices (valid until the next call) and the cell table.</summary>
     public readonly struct Result(ushort[] indices, int[]? sliceFirst, int[]? sliceCount, Bounds[]? sliceBounds, int flipped)
     {
         public readonly ushort[] indices = indices;
-        /// <summary>First index and index count of each slice (null: one piece).</summary>
+        /// <summary>First index and index count of each cell (null: one piece); neighbours in this order are neighbours in the index buffer.</summary>
         public readonly int[]? sliceFirst = sliceFirst, sliceCount = sliceCount;
         public readonly Bounds[]? sliceBounds = sliceBounds;
         public readonly int flipped = flipped;
@@ -51,35 +52,51 @@ internal static class MeshPrep
         int triangles = count / 3;
         if (triangles < SliceAboveTriangles) return new Result(idx, null, null, null, flipped);
 
-        // Slice along the longest axis of the bounds.
+        // The grid lies across the two longest axes of the bounds.
         var mn = v[idx[0]]; var mx = mn;
         for (int i = 0; i < count; i++) { mn = Vector3.Min(mn, v[idx[i]]); mx = Vector3.Max(mx, v[idx[i]]); }
         var size = mx - mn;
-        int axis = size.X >= size.Y && size.X >= size.Z ? 0 : size.Y >= size.Z ? 1 : 2;
-        float lo = Get(mn, axis), len = Get(size, axis);
-        int slices = Math.Clamp((int)(len / SliceLength), 1, MaxSlices);
-        if (slices == 1) return new Result(idx, null, null, null, flipped);
+        int shortest = size.X <= size.Y && size.X <= size.Z ? 0 : size.Y <= size.Z ? 1 : 2;
+        int axisA = shortest == 0 ? 1 : 0, axisB = shortest == 2 ? 1 : 2;
+        // Rows across the shorter of the two, so a wedge of view takes few runs of cells.
+        if (Get(size, axisA) > Get(size, axisB)) (axisA, axisB) = (axisB, axisA);
+        int na = Cells(Get(size, axisA)), nb = Cells(Get(size, axisB));
+        // Cell 0 holds the long triangles (kerbs, lawns, rails) that would stretch a cell's box over the whole mesh.
+        int cells = na * nb + 1;
+        if (cells == 2) return new Result(idx, null, null, null, flipped);
+        float loA = Get(mn, axisA), loB = Get(mn, axisB);
+        float stepA = Get(size, axisA) / na, stepB = Get(size, axisB) / nb;
 
-        if (_sliceOf.Length < triangles) _sliceOf = new byte[triangles];
-        var sliceOf = _sliceOf;
-        var counts = new int[slices];
+        if (_cellOf.Length < triangles) _cellOf = new ushort[triangles];
+        var cellOf = _cellOf;
+        var counts = new int[cells];
         for (int t = 0; t < triangles; t++)
         {
-            float centre = (Get(v[idx[3 * t]], axis) + Get(v[idx[3 * t + 1]], axis) + Get(v[idx[3 * t + 2]], axis)) / 3f;
-            int s = Math.Clamp((int)((centre - lo) / len * slices), 0, slices - 1);
-            sliceOf[t] = (byte)s;
+            var p0 = v[idx[3 * t]]; var p1 = v[idx[3 * t + 1]]; var p2 = v[idx[3 * t + 2]];
+            var extent = Vector3.Max(p0, Vector3.Max(p1, p2)) - Vector3.Min(p0, Vector3.Min(p1, p2));
+            int s = 0;
+            if (Get(extent, axisA) <= stepA && Get(extent, axisB) <= stepB)
+            {
+                var centre = (p0 + p1 + p2) / 3f;
+                int ia = Math.Clamp((int)((Get(centre, axisA) - loA) / stepA), 0, na - 1);
+                int ib = Math.Clamp((int)((Get(centre, axisB) - loB) / stepB), 0, nb - 1);
+                // Snake through the rows, so the cells next in order are next on the ground too.
+                if ((ia & 1) == 1) ib = nb - 1 - ib;
+                s = 1 + ia * nb + ib;
+            }
+            cellOf[t] = (ushort)s;
             counts[s]++;
         }
-        var first = new int[slices];
-        for (int s = 1; s < slices; s++) first[s] = first[s - 1] + counts[s - 1] * 3;
+        var first = new int[cells];
+        for (int s = 1; s < cells; s++) first[s] = first[s - 1] + counts[s - 1] * 3;
         if (_sorted.Length < count) _sorted = new ushort[count];
         var sorted = _sorted;
         var fill = (int[])first.Clone();
-        var boxes = new Bounds[slices];
-        var seen = new bool[slices];
+        var boxes = new Bounds[cells];
+        var seen = new bool[cells];
         for (int t = 0; t < triangles; t++)
         {
-            int s = sliceOf[t];
+            int s = cellOf[t];
             for (int k = 0; k < 3; k++)
             {
                 ushort i = idx[3 * t + k];
@@ -89,10 +106,12 @@ internal static class MeshPrep
                 else boxes[s] = new Bounds(Vector3.Min(boxes[s].min, p), Vector3.Max(boxes[s].max, p));
             }
         }
-        var sliceCount = new int[slices];
-        for (int s = 0; s < slices; s++) sliceCount[s] = counts[s] * 3;
-        return new Result(sorted, first, sliceCount, boxes, flipped);
+        var cellCount = new int[cells];
+        for (int s = 0; s < cells; s++) cellCount[s] = counts[s] * 3;
+        return new Result(sorted, first, cellCount, boxes, flipped);
     }
+
+    private static int Cells(float length) => Math.Clamp((int)MathF.Round(length / CellSize), 1, MaxCellsPerAxis);
 
     private static float Get(Vector3 p, int axis) => axis == 0 ? p.X : axis == 1 ? p.Y : p.Z;
 }

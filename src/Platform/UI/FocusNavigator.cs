@@ -5,7 +5,9 @@ namespace WhiskerRush.Platform.UI;
 
 /// <summary>
 /// Keyboard and pad focus over the buttons of the top <see cref="FocusScope"/>: the arrows move to the nearest
-/// shown, pressable button that way, Tab and Shift+Tab go round them all in reading order, Enter presses the
+/// shown, pressable button that way (with none that way, down and right go on to the next in reading order and
+/// up and left to the one before, round the ends, so a pad reaches every button), Tab and Shift+Tab go round them
+/// all in reading order, Enter presses the
 /// focused one. The focus is shown (and the backend draws it) from the first of those keys until the pointer
 /// is used. Keys it acts on are taken out of the frame, so a screen's own key handling does not act twice;
 /// while no scope is shown (a run) the keys pass through untouched.
@@ -65,6 +67,7 @@ public sealed class FocusNavigator
         if (!moves && !shown) return;
 
         var scope = TopScope();
+        if (scope != null && scope.ownKeys) { shown = false; focused = null; return; }
         _buttons.Clear();
         if (scope != null) Collect(scope.transform);
         SortReadingOrder();
@@ -77,9 +80,10 @@ public sealed class FocusNavigator
             input.ConsumeKey(Key.Up); input.ConsumeKey(Key.Down); input.ConsumeKey(Key.Left); input.ConsumeKey(Key.Right);
             if (_buttons.Count == 0) return;
             if (!shown || focused == null) focused = FirstOf(scope);
-            else if (tab) focused = _buttons[(_buttons.IndexOf(focused) + 1) % _buttons.Count];
-            else if (backTab) focused = _buttons[(_buttons.IndexOf(focused) + _buttons.Count - 1) % _buttons.Count];
-            else focused = Nearest(focused, up ? new Vector2(0, -1) : down ? new Vector2(0, 1) : left ? new Vector2(-1, 0) : new Vector2(1, 0)) ?? focused;
+            else if (tab) focused = Step(focused, 1);
+            else if (backTab) focused = Step(focused, -1);
+            else focused = Nearest(focused, up ? new Vector2(0, -1) : down ? new Vector2(0, 1) : left ? new Vector2(-1, 0) : new Vector2(1, 0))
+                           ?? Step(focused, up || left ? -1 : 1);
             shown = true;
             return;
         }
@@ -93,6 +97,8 @@ public sealed class FocusNavigator
             focused.Click();
         }
     }
+
+    private Button Step(Button from, int by) => _buttons[(_buttons.IndexOf(from) + by + _buttons.Count) % _buttons.Count];
 
     private Button FirstOf(FocusScope scope)
     {
@@ -127,7 +133,7 @@ public sealed class FocusNavigator
 
     private static bool ReadsAfter(Vector2 a, Vector2 b) => MathF.Abs(a.Y - b.Y) > SameRow ? a.Y > b.Y : a.X > b.X;
 
-    /// <summary>The closest button whose centre lies that way, favouring those in line with the focused one.</summary>
+    /// <summary>The closest button whose centre lies that way (within 45 degrees), favouring those in line with the focused one.</summary>
     private Button? Nearest(Button from, Vector2 dir)
     {
         var c = CentreOf(from);
@@ -141,6 +147,8 @@ public sealed class FocusNavigator
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            // Only what lies within 45 degrees of that way; the rest is reached through the reading order.
+            if (across > along) continue;
             float score = along + 2f * across;
             if (score < bestScore) { bestScore = score; best = b; }
         }

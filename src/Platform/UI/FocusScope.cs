@@ -11,6 +11,9 @@ public sealed class FocusScope : Behaviour
     /// reading order (top to bottom, left to right).</summary>
     public Button? firstFocus;
 
+    /// <summary>The screen moves its own focus (rows with sliders, say): while it is on top the keys are left to it.</summary>
+    public bool ownKeys;
+
     protected internal override void OnEnable() => gameObject.engine.ui.focus.Add(this);
     protected internal override void OnDisable() => gameObject.engine.ui.focus.Remove(this);
 }

@@ -131,6 +131,24 @@ public class LoadingSceneTests
     }
 
     [Fact]
+    public void The_keyboard_gives_consent_and_skips_the_story()
+    {
+        using var g = new LaunchHost();
+        g.host.Key(WhiskerRush.Platform.Key.Enter);
+        Assert.Equal("consent", g.Dump("boot.state"));
+        Assert.True(g.Loader.AfterOk!.activeSelf);
+        g.host.Key(WhiskerRush.Platform.Key.Enter);
+        Assert.Equal("filling", g.Dump("boot.state"));
+        Assert.True(g.Until(() => g.Dump("boot.state") == "story", 11f));
+        g.host.Key(WhiskerRush.Platform.Key.Escape);
+        g.host.Step();
+        Assert.Equal("none", g.Dump("ads.fullscreen"));
+        g.host.Key(WhiskerRush.Platform.Key.Escape);
+        Assert.Equal("loading", g.Dump("boot.state"));
+        Assert.Contains("skip_button_clicked", g.Events);
+    }
+
+    [Fact]
     public void Tips_alternate_between_the_first_two_every_1_2_seconds()
     {
         using var g = new LaunchHost(prefs: LaunchHost.Consented);

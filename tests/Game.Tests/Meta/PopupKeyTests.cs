@@ -36,12 +36,14 @@ public class PopupFocusTests
         }, now: MetaHost.Day1);
         g.Tap("MissionsButton");
         var list = (Menus.MissionsLogic)Menus.MenuManager.Instance!.GetShownMenu(GameManager.GameState.Missions)!;
-        Assert.False(list.focusRing!.gameObject.activeSelf);
+        Assert.False(g.engine.ui.focus.shown);
+        Assert.Null(list.focused);
         g.Script("key Down");
         var first = list.focused!;
         Assert.Contains("MissionClick3", first.operations);
-        Assert.True(list.focusRing.gameObject.activeSelf);
-        Assert.Equal(first.gameObject.GetComponent<Platform.UI.UIRect>()!.rect.center, list.focusRing.rect.center);
+        // The focus is shown (drawn as a ring by the window) on that button.
+        Assert.True(g.engine.ui.focus.shown);
+        Assert.Same(first, g.engine.ui.focus.focused);
         g.Script("key Down\nkey Enter");
         Assert.Equal("Completed", PrefsStore.GetString(StoredKeys.Mission7));
         Assert.Equal("Unlocked", PrefsStore.GetString(StoredKeys.Mission3));

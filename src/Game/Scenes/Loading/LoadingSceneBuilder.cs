@@ -59,6 +59,13 @@ public static class LoadingSceneBuilder
         music.volume = 0.7f;
         loader.main_Clip = music;
 
+        // In a window the game scene is prepared on a worker thread while the bar fills; the switch waits for it.
+        if (!GameBoot.options.headless)
+        {
+            var preload = GameScenePreload.Start(GameBoot.MainScene);
+            loader.gameSceneReady = () => preload.done;
+        }
+
         r.story = Story(canvasObject.transform, loader);
         ConsentCard.Build(canvasObject.transform, loader);
 

@@ -38,7 +38,6 @@ public static class DailyRewardsScreen
         Box(t, panel, 6, new Vector2(880, 250), new Vector2(0, 1075), UiArt.Icon(UiIcon.Jetpack), "JETPACK BUTTON\nIN EVERY RUN");
         var footer = Label(t, "Footer", "", Bottom, new Vector2(880, 70), new Vector2(0, -45), 42, Palette.Text);
         panel.footer = footer;
-        MetaScreens.FocusRing(root, panel);
         return root;
     }
 

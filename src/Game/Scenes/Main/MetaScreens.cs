@@ -64,18 +64,6 @@ public static class MetaScreens
         mm.PushMenu(popup);
     }
 
-    /// <summary>The ring that shows which button the keys have focused; built last, so it draws over the card.</summary>
-    internal static void FocusRing(GameObject root, MetaPopup popup)
-    {
-        var ring = Panel(root.transform, "FocusRing", TopLeft, new Vector2(100, 100), Vector2.Zero, new Color(0, 0, 0, 0), 56);
-        ring.shadow = false;
-        ring.raycastTarget = false;
-        ring.outline = 9;
-        ring.outlineColor = Palette.Blue;
-        ring.gameObject.SetActive(false);
-        popup.focusRing = ring.rectTransform;
-    }
-
     /// <summary>The round red close button at a card's top right corner.</summary>
     internal static Platform.UI.Button CloseButton(Transform card, string operation, Action onClick)
     {

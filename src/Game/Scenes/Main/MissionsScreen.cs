@@ -47,7 +47,6 @@ public static class MissionsScreen
         MetaScreens.LetterStrip(challenge.transform, "Letters", Right, new Vector2(-250, 0), 104, MainSceneBuilder.ChallengeWord.Length);
 
         for (int n = 0; n < Entries.Length; n++) Row(t, logic, n, FirstRow + n * (RowHeight + RowGap));
-        MetaScreens.FocusRing(root, logic);
         return root;
     }
 

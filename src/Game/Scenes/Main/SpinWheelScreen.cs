@@ -65,7 +65,6 @@ public static class SpinWheelScreen
 
         var later = Label(t, "TryOnNextDayDialogue", "Come back tomorrow for another spin!", Top, new Vector2(880, 70), new Vector2(0, 1380), 44, Palette.Text);
         wheel.tryOnNextDayDialogue = later.gameObject;
-        MetaScreens.FocusRing(root, wheel);
         return root;
     }
 
