@@ -20,6 +20,28 @@ public sealed class MainMenuScreen : BaseMenu
         coinsText?.SetNumber(stats.CoinsCount);
         SoundManager.Instance?.otherLoop?.Stop();
         MenuManager.Instance?.screentocam();
+        FromTheTown();
+    }
+
+    /// <summary>
+    /// The town asked for a run or for the store. Each request is used once and cleared, so a later
+    /// return to the start screen shows it again; the run plays the run music with the run's own view.
+    /// </summary>
+    private void FromTheTown()
+    {
+        var town = ProcessState.Current;
+        if (town.taptoRun)
+        {
+            town.taptoRun = false;
+            var sound = SoundManager.Instance;
+            sound?.Play_OneShot(sound._buttonClickSound);
+            GameStartAfterAnim();
+        }
+        else if (town.OnStore)
+        {
+            town.OnStore = false;
+            if (MenuManager.Instance is { } mm && mm.menuTable.ContainsKey(GameManager.GameState.STORE)) mm.PushMenu(GameManager.GameState.STORE);
+        }
     }
 
     protected override void Update()

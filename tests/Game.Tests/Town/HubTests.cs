@@ -244,3 +244,41 @@ public class HubTests
         Assert.Equal(GameBoot.MainScene, SceneLoader.activeSceneIndex);
     }
 }
+
+public class TownRequestTests
+{
+    [Fact]
+    public void The_run_button_starts_a_run_at_once_once_and_a_later_return_shows_the_menu()
+    {
+        using var g = Enter(0);
+        g.Tap("building01");
+        g.Seconds(2f);
+        g.Tap("OnHousePriceClick");
+        g.Tap("onRunClicked");
+        g.Seconds(2.2f);
+        Assert.Equal(GameBoot.MainScene, SceneLoader.activeSceneIndex);
+        g.Seconds(0.5f);
+        Assert.Equal("HUDController", g.Dump("menuState"));
+        Assert.False(MainUIHandler.taptoRun);
+        var sm = Sound.SoundManager.Instance!;
+        Assert.Same(sm.GameplaySound, sm.BGM!.clip);
+        // Back to the start screen later: the menu shows and waits.
+        SceneLoader.LoadScene(GameBoot.MainScene);
+        g.Seconds(0.5f);
+        Assert.Equal("MainMenu", g.Dump("menuState"));
+    }
+
+    [Fact]
+    public void The_store_request_is_used_once()
+    {
+        using var g = Enter(0);
+        g.Tap("building01");
+        g.Seconds(2f);
+        g.Tap("OnHousePriceClick");
+        g.Tap("OnStoreButtonClicked");
+        Assert.True(MainUIHandler.OnStore);
+        g.Seconds(2.7f);
+        Assert.Equal(GameBoot.MainScene, SceneLoader.activeSceneIndex);
+        Assert.False(MainUIHandler.OnStore);
+    }
+}
