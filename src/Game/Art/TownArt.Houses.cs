@@ -331,8 +331,7 @@ public static partial class TownArt
         for (int r = 1; r < 6; r++) k.Cyl(AccentAlt, V(w / 2 + 1.7f, r * 1.2f, 1.0f), 1.44f, 0.12f, 14);
         k.Ball(Roof, V(w / 2 + 1.7f, 7.2f, 1.0f), V(1.45f, 1.1f, 1.45f), 4, 14);
         // Hay bales.
-        foreach (float x in new[] { -w / 2 - 1.0f, -w / 2 - 1.0f })
-            k.Tube(Gold, V(x, 0.55f, zf + 0.4f), V(x, 0.55f, zf + 1.5f), 0.55f, 10);
+        k.Tube(Gold, V(-w / 2 - 1.0f, 0.55f, zf + 0.4f), V(-w / 2 - 1.0f, 0.55f, zf + 1.5f), 0.55f, 10);
         k.Tube(Gold, V(-w / 2 - 1.0f, 1.55f, zf + 0.95f), V(-w / 2 - 1.0f, 1.55f, zf + 1.95f), 0.5f, 10);
     }
 }

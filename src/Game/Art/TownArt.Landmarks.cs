@@ -326,27 +326,27 @@ public static partial class TownArt
     {
         foreach (float x in new[] { -4.6f, 4.6f })
         {
-            k.Box(Stone, V(x - 1.1f, 0, -1.1f), V(x + 1.1f, 6.0f, 1.1f));
-            k.Box(Wall, V(x - 1.25f, 6.0f, -1.25f), V(x + 1.25f, 6.3f, 1.25f));
-            k.Hip(Roof, x - 1.25f, x + 1.25f, -1.25f, 1.25f, 6.3f, 2.0f, 0.2f);
-            k.Window(x, 3.4f, -1.1f, 0.6f, 1.0f, false);
+            k.Box(Stone, V(x - 1.1f, 0, -1.1f), V(x + 1.1f, 5.0f, 1.1f));
+            k.Box(Wall, V(x - 1.25f, 5.0f, -1.25f), V(x + 1.25f, 5.3f, 1.25f));
+            k.Hip(Roof, x - 1.25f, x + 1.25f, -1.25f, 1.25f, 5.3f, 1.6f, 0.2f);
+            k.Window(x, 2.8f, -1.1f, 0.6f, 1.0f, false);
             k.Planter(V(x + (x < 0 ? 1.8f : -1.8f), 0, -1.4f), 0.5f);
         }
-        k.Box(Wall, V(-3.5f, 5.0f, -0.6f), V(3.5f, 6.0f, 0.6f));
+        k.Box(Wall, V(-3.5f, 4.0f, -0.6f), V(3.5f, 5.0f, 0.6f));
         // The sign board: a cat's face between the towers.
-        k.Box(Wood, V(-2.6f, 6.0f, -0.3f), V(2.6f, 7.6f, -0.1f));
-        k.Box(Trim, V(-2.4f, 6.15f, -0.36f), V(2.4f, 7.45f, -0.3f));
-        var f = V(0, 6.8f, -0.42f);
+        k.Box(Wood, V(-2.6f, 5.0f, -0.3f), V(2.6f, 6.6f, -0.1f));
+        k.Box(Trim, V(-2.4f, 5.15f, -0.36f), V(2.4f, 6.45f, -0.3f));
+        var f = V(0, 5.8f, -0.42f);
         k.Ball(Accent, f, new Vector3(0.55f, 0.48f, 0.06f), 2, 10);
         k.Tri(Accent, f + V(-0.5f, 0.2f, 0), f + V(-0.38f, 0.72f, 0), f + V(-0.12f, 0.4f, 0), -Vector3.UnitZ);
         k.Tri(Accent, f + V(0.5f, 0.2f, 0), f + V(0.38f, 0.72f, 0), f + V(0.12f, 0.4f, 0), -Vector3.UnitZ);
         k.Ball(Dark, f + V(-0.2f, 0.08f, -0.05f), new Vector3(0.07f), 2, 5);
         k.Ball(Dark, f + V(0.2f, 0.08f, -0.05f), new Vector3(0.07f), 2, 5);
-        foreach (float x in new[] { -1.6f, 1.6f }) for (int s = 0; s < 2; s++) k.Box(AccentAlt, V(x - 0.45f + s * 0.5f, 6.55f, -0.38f), V(x - 0.1f + s * 0.5f, 7.05f, -0.34f));
+        foreach (float x in new[] { -1.6f, 1.6f }) for (int s = 0; s < 2; s++) k.Box(AccentAlt, V(x - 0.45f + s * 0.5f, 5.55f, -0.38f), V(x - 0.1f + s * 0.5f, 6.05f, -0.34f));
         // Bunting across the arch.
         for (int s = 0; s < 9; s++)
         {
-            float x = -3.2f + s * 0.8f, y = 4.8f - 0.5f * MathF.Sin(MathF.PI * s / 8f);
+            float x = -3.2f + s * 0.8f, y = 3.8f - 0.5f * MathF.Sin(MathF.PI * s / 8f);
             k.Tri(s % 2 == 0 ? AccentAlt : Accent, V(x - 0.3f, y, -0.65f), V(x + 0.3f, y, -0.65f), V(x, y - 0.55f, -0.65f), -Vector3.UnitZ);
         }
     }

@@ -117,9 +117,6 @@ public static partial class TownArt
             bool up = i % 2 == 0;
             sb.Tube(V(xa, up ? 0.2f : Math.Min(top, 4f), z0 - 0.1f), V(xb, up ? Math.Min(top, 4f) : 0.2f, z0 - 0.1f), 0.05f, 0.05f, brace, 4);
         }
-        // A green safety net on the top level, on one side of the front.
-        float xm = (x0 + x1) / 2;
-        sb.Quad(V(x0, top - 1.6f, z0 - 0.5f), V(x0, top, z0 - 0.5f), V(xm, top, z0 - 0.5f), V(xm, top - 1.6f, z0 - 0.5f), Color.Hex("5fbf6a"), -Vector3.UnitZ);
         m = sb.Build($"Scaffold{look}");
         Dressing[look * 3] = m;
         return m;

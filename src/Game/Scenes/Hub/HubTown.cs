@@ -48,5 +48,5 @@ public static class HubTown
     public const float HomePitch = 52f;
     public const float FieldOfView = 60f;
     public const float FlightSeconds = 1.6f;
-    public const float FramingPitch = 42f;
+    public const float FramingPitch = 46f;
 }
