@@ -60,6 +60,8 @@ public class HubTests
         g.Tap("OnHousePriceClick");
         Assert.True(Shown(Ui.notEnoughCoins));
         if (button == "OnHomeButtonClicked") Ui.OnHomeButtonClicked(); else g.Tap(button);
+        Assert.Equal(run, MainUIHandler.taptoRun);
+        Assert.Equal(store, MainUIHandler.OnStore);
         if (wait > 0)
         {
             Assert.Equal("true", g.Dump("hub.loading"));
@@ -69,8 +71,6 @@ public class HubTests
         }
         else g.Step();
         Assert.Equal(GameBoot.MainScene, SceneLoader.activeSceneIndex);
-        Assert.Equal(run, MainUIHandler.taptoRun);
-        Assert.Equal(store, MainUIHandler.OnStore);
         Assert.Equal(run, EndOfRunFixture.Recorded("run_button_clicked_notenough_coins_build_enviroment"));
         Assert.Equal(store, EndOfRunFixture.Recorded("store_button_clicked_notenough_coins_build_enviroment"));
     }
