@@ -192,7 +192,19 @@ internal sealed class TownKit
         Ball(TownCell.Leaf, at + V(0, 1.6f * k, 0), V(0.95f * k, 0.85f * k, 0.95f * k), 4, 8);
     }
 
-    public Mesh Build(string name) => sb.Build(name);
+    /// <summary>
+    /// The mesh, its triangles in reverse order: what is added last (roofs over walls, glass and bars over
+    /// frames) is drawn first, so what it hides fails the depth test instead of being shaded and covered.
+    /// </summary>
+    public Mesh Build(string name)
+    {
+        var m = sb.Build(name);
+        var idx = m.indices;
+        int tris = idx.Length / 3;
+        for (int a = 0, b = tris - 1; a < b; a++, b--)
+            for (int k = 0; k < 3; k++) (idx[a * 3 + k], idx[b * 3 + k]) = (idx[b * 3 + k], idx[a * 3 + k]);
+        return m;
+    }
 
     public static Quaternion Yaw(float deg) => MathUtil.Euler(0, deg, 0);
     public static Quaternion Roll(float deg) => MathUtil.Euler(0, 0, deg);
