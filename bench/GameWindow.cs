@@ -8,6 +8,9 @@ namespace WhiskerRush.Bench;
 /// </summary>
 internal static class GameWindow
 {
+    /// <summary>The loading scene and the start screen's daily popups come first; the run has begun by then.</summary>
+    private const double LeadInSeconds = 32;
+
     public static int Run(string? executable, int width, int height, int frames, int seed)
     {
         executable ??= Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll");
@@ -24,7 +27,8 @@ internal static class GameWindow
             {
                 executable, "--data-dir", data.FullName, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 "--now", "2026-06-01T12:00:00", "--autopilot", "--fixed-step", "--fps", "0", "--profile",
-                "--window", $"{width}x{height}", "--seconds", (frames / 60.0).ToString("0.####", System.Globalization.CultureInfo.InvariantCulture),
+                "--window", $"{width}x{height}", "--warmup", LeadInSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--seconds", (LeadInSeconds + frames / 60.0).ToString("0.####", System.Globalization.CultureInfo.InvariantCulture),
             }) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
             string? line = null;

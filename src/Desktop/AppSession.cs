@@ -94,6 +94,9 @@ internal sealed class AppSession : IDisposable
         }
     }
 
+    /// <summary>True once the frames left out of the figures by --warmup have run.</summary>
+    public bool measuring => elapsed >= options.warmup - 1e-9;
+
     /// <summary>True once --seconds worth of frames have run (never without --seconds).</summary>
     public bool TimeIsUp(double aboutToAdd = 0) => options.seconds is { } s && elapsed + aboutToAdd >= s - 1e-9;
 

@@ -18,6 +18,7 @@ public sealed class DesktopOptions
     public bool stats;
     public bool profile;
     public bool fixedStep;
+    public double warmup;
     public int windowWidth = 540, windowHeight = 960;
     /// <summary>Set when --window chose the size (it wins over the size the last launch left).</summary>
     public bool windowGiven;
@@ -46,6 +47,7 @@ public sealed class DesktopOptions
           --window WxH        window size (default 540x960)
           --fullscreen        start full screen (F11 toggles)
           --fps N             frame cap (default 60; 0: no cap)
+          --warmup N          leave the first N seconds of frames out of --stats and --profile
           --fixed-step        a window frame is 1/60 s of game and device time whatever the wall
                               clock says, so a seeded run repeats frame for frame (for comparing builds)
           --help              this text
@@ -85,6 +87,7 @@ public sealed class DesktopOptions
                 case "--stats": NoValue(); o.stats = true; break;
                 case "--profile": NoValue(); o.profile = o.stats = true; break;
                 case "--fixed-step": NoValue(); o.fixedStep = true; break;
+                case "--warmup": o.warmup = ParseSeconds(Value()); break;
                 case "--window": (o.windowWidth, o.windowHeight) = ParseSize(Value()); o.windowGiven = true; break;
                 case "--fullscreen": NoValue(); o.fullscreen = true; break;
                 case "--fps": o.fps = ParseInt(a, Value(), 0); break;

@@ -20,7 +20,8 @@ internal static class HeadlessLoop
         bool warnedShot = false;
         while (true)
         {
-            session.stats.BeginFrame();
+            bool measured = session.measuring;
+            if (measured) session.stats.BeginFrame();
             session.BeforeFrame();
             engine.Frame(FrameTime);
             // A scenario may have swapped the clock; whichever fixed clock is in use moves with the frames.
@@ -31,7 +32,7 @@ internal static class HeadlessLoop
                 warnedShot = true;
                 Console.Error.WriteLine($"headless: no window to take the screenshot {shot} from; screenshots are skipped");
             }
-            session.stats.EndFrame();
+            if (measured) session.stats.EndFrame();
             if (engine.quitRequested || session.TimeIsUp()) break;
             if (o.seconds == null)
             {

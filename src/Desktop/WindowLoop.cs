@@ -91,7 +91,8 @@ internal static class WindowLoop
             double dt = o.fixedStep ? HeadlessLoop.FrameTime : (start - last) / (double)Stopwatch.Frequency;
             last = start;
             bool closing = Raylib.WindowShouldClose();
-            session.stats.BeginFrame();
+            bool measured = session.measuring;
+            if (measured) session.stats.BeginFrame();
             profile?.Begin();
 
             if (input.fullscreenToggled)
@@ -144,8 +145,8 @@ internal static class WindowLoop
                 engine.EndFrame();
                 if (o.fixedStep && engine.device.clock is FixedClock fc) fc.Advance(TimeSpan.FromSeconds(HeadlessLoop.FrameTime));
                 session.AfterFrame(dt);
-                session.stats.EndFrame();
-                if (profile != null && session.stats.frames > FrameStats.WarmupFrames)
+                if (measured) session.stats.EndFrame();
+                if (profile != null && measured && session.stats.frames > FrameStats.WarmupFrames)
                 {
                     profile.Add(FrameProfile.Count.DrawCalls, renderer.drawCalls);
                     profile.Add(FrameProfile.Count.Instances, renderer.instances);

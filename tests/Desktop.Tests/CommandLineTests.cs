@@ -11,7 +11,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/x", "--seed", "42", "--now", "2026-06-01T09:30:00", "--offline", "--headless",
             "--scenario", "s.txt", "--autopilot", "--seconds", "2.5", "--screenshot", "a.png", "--dump", "--stats",
-            "--window", "720x1280", "--fullscreen", "--fps=0", "--fixed-step",
+            "--window", "720x1280", "--fullscreen", "--fps=0", "--fixed-step", "--warmup", "3",
         });
         Assert.Equal("/tmp/x", o.dataDir);
         Assert.Equal(42, o.seed);
@@ -23,6 +23,7 @@ public class CommandLineTests
         Assert.Equal((720, 1280), (o.windowWidth, o.windowHeight));
         Assert.Equal(0, o.fps);
         Assert.True(o.fixedStep);
+        Assert.Equal(3, o.warmup);
         Assert.False(o.profile);
     }
 

@@ -149,7 +149,8 @@ internal sealed class UiRenderer
         if (fill <= 0f) return;
         bool whole = fill >= 1f;
 
-        if (img.shadow && whole) Shadow(r, radius, k, top.a);
+        // An opaque plain panel hides the middle of its own shadow: only the strip below it is filled then.
+        if (img.shadow && whole) Shadow(r, radius, k, top.a, sprite == null && top.a == 255 && bottom.a == 255);
 
         var paint = new ShapePainter.Paint { top = top, bottom = bottom, box = r, texture = sprite != null ? _textures.Get(sprite) : 0, uvBox = r };
         int n = ShapePainter.RoundedRect(r, radius, seg, _outer);
@@ -226,7 +227,7 @@ internal sealed class UiRenderer
         ShapePainter.Ring(_inner, _outer, n, mid.WithAlpha(0), mid);
     }
 
-    private void Shadow(RectF r, float radius, float k, byte alpha)
+    private void Shadow(RectF r, float radius, float k, byte alpha, bool coveredAbove)
     {
         float blur = 16f * k, drop = 9f * k;
         var s = new RectF(r.x, r.y + drop, r.width, r.height);
@@ -234,7 +235,15 @@ internal sealed class UiRenderer
         int n = ShapePainter.RoundedRect(s, radius, seg, _cut);
         var dark = new PColor(12, 8, 30, (byte)(alpha * 0.28f));
         // The core, then a soft rim around it (a rim alone would leave a bright gap under the shape's edge).
-        ShapePainter.Fill(_cut, n, Solid(dark, s));
+        if (coveredAbove)
+        {
+            // Above the panel's lower corners the shadow lies wholly under the panel (it is the same shape,
+            // lower down), so those pixels would only be blended and then painted over.
+            Array.Copy(_cut, _outer, n);
+            int m = _painter.Clip(_outer, n, new Vector2(0, 1), r.yMax - radius);
+            ShapePainter.Fill(_outer, m, Solid(dark, s));
+        }
+        else ShapePainter.Fill(_cut, n, Solid(dark, s));
         var grown = new RectF(s.x - blur, s.y - blur * 0.6f, s.width + 2 * blur, s.height + blur * 1.6f);
         ShapePainter.RoundedRect(grown, radius + blur, seg, _inner);
         ShapePainter.Ring(_inner, _cut, n, dark.WithAlpha(0), dark);

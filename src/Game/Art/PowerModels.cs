@@ -54,7 +54,7 @@ public static class PowerModels
     {
         if (Goggles.TryGetValue(character, out var m)) return m;
         var tint = Palette.CharacterTint(character);
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder { shade = 0f };
         b.Box(new Vector3(0, 0.66f, -0.02f), new Vector3(1.06f, 0.09f, 0.72f), tint);
         foreach (var x in new[] { -0.17f, 0.17f })
             b.At(new Vector3(x, 0.69f, 0.35f), MathUtil.Euler(70, 0, 0)).Cylinder(Vector3.Zero, 0.13f, 0.1f, tint, 12, Palette.Glass);
@@ -137,7 +137,7 @@ public static class PowerModels
     /// <summary>A thin hoop of short bars around the cat's middle.</summary>
     private static Mesh Ring(float radius, Color color, string name)
     {
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder { shade = 0f };
         const int Segments = 32;
         float len = MathF.Tau * radius / Segments * 0.7f;
         for (int i = 0; i < Segments; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerRush.Platform.Rendering;
 using static WhiskerRush.Game.Art.TownCell;
 
 namespace WhiskerRush.Game.Art;

@@ -29,15 +29,15 @@ public sealed class ProcessState
     public int storeCrossAds, dailyCrossAds, missionCrossAds;
     public int missionEightCounter;
 
+    // ---- the town's requests to the main menu; the back key's last answered frame ----
+    public bool taptoRun, onStore;
+    public int backKeyFrame = -1;
+
     // ---- runs and offers ----
     public int runsStarted;
     public int headCoinsCheck = 500;
     public int headStartDistance = 1500;
     public bool isPowerOnScreen;
-
-    // ---- the town's requests to the main menu (MainUIHandler): cleared by the menu when it acts on them ----
-    public bool taptoRun;
-    public bool OnStore;
 
     // ---- hooks the scene builders wire between rooms ----
     public Func<GameObject?>? getAlphabet;

@@ -216,9 +216,9 @@ public class HubTests
         Assert.Equal(id, Int(g, "hub.upgradePanel"));
         Assert.False(GameObject.Find("PickMarker") != null);
         g.Seconds(1.7f);
-        // On a panel the engine's focus takes the keys: the first key lands on its main button, Tab goes round.
+        // On a panel the engine's focus takes the keys: a keyboard player finds it on the main button, Tab goes round.
         var focus = g.engine.ui.focus;
-        g.host.Key(Key.Down);
+        Assert.True(focus.shown);
         Assert.Equal("PriceButton", focus.focused!.gameObject.name);
         g.host.Key(Key.Tab);
         Assert.Equal("UpgradeBack", focus.focused!.gameObject.name);

@@ -19,7 +19,7 @@ public static class TownFixture
             prefs?.Invoke(store);
         });
         Log.ClearTail();
-        g.Tap("BuildButtonClicked");
+        g.Tap("buildButtonClick");
         g.Step(3);
         Assert.Equal(GameBoot.HubScene, SceneLoader.activeSceneIndex);
         return g;

@@ -43,7 +43,7 @@ public sealed class MainUIHandler : Behaviour
     /// <summary>The next main-menu start begins a run at once.</summary>
     public static bool taptoRun { get => ProcessState.Current.taptoRun; set => ProcessState.Current.taptoRun = value; }
     /// <summary>The next main-menu start opens the coin store.</summary>
-    public static bool OnStore { get => ProcessState.Current.OnStore; set => ProcessState.Current.OnStore = value; }
+    public static bool OnStore { get => ProcessState.Current.onStore; set => ProcessState.Current.onStore = value; }
 
     /// <summary>Set once a way out has been taken: the town is on its way to the main scene.</summary>
     public bool leaving { get; private set; }

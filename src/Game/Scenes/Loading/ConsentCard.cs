@@ -52,6 +52,8 @@ public static class ConsentCard
         var link = privacy.GetComponent<Image>()!;
         link.outline = 0f; link.shadow = false;
 
+        // The keyboard and the pad tick the box first, then play.
+        root.AddComponent<FocusScope>().firstFocus = accept;
         loader.GDPR_PopUp = root;
         loader.AcceptButton = accept.gameObject;
         loader.AfterAccept = afterAccept.gameObject;

@@ -146,7 +146,8 @@ public static class LoadingSceneBuilder
         story.main_Clip = loader.main_Clip;
         story.proceedToGame = loader.ProceedToGame;
         Button(panel.transform, "SkipButton", "SKIP", TopRight, new Vector2(240, 110), new Vector2(-170, 110), Ink.WithAlpha(0.7f), "OnSkipButtonClick", loader.OnSkipButtonClick, 52);
-        Button(panel.transform, "PlayButton", "PLAY", Bottom, new Vector2(520, 170), new Vector2(0, -170), Green, "OnPlayButtonClicked", loader.OnPlayButtonClicked, 84);
+        var play = Button(panel.transform, "PlayButton", "PLAY", Bottom, new Vector2(520, 170), new Vector2(0, -170), Green, "OnPlayButtonClicked", loader.OnPlayButtonClicked, 84);
+        panel.AddComponent<FocusScope>().firstFocus = play;
         loader.Story = panel;
         loader.storyPicture = () => story.shownPicture;
         panel.SetActive(false);

@@ -1,17 +1,15 @@
 using System.Numerics;
-using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.Rendering;
 
-namespace WhiskerRush.Game.Art;
+namespace WhiskerRush.Platform.Rendering;
 
 /// <summary>
-/// Builds meshes for the art: boxes (plain and bevelled), ellipsoids, cones, tubes between two points,
+/// The one mesh builder: boxes (plain and bevelled), ellipsoids, cones, tubes between two points,
 /// extruded outlines and stroked glyphs. Every triangle is wound the way the engine's boxes are
 /// (outward normal = cross(b - a, c - a)), every vertex takes the current palette cell as its uv, and a
 /// soft top light is baked into the vertex colours. When a mesh would pass the 16-bit index limit a new
 /// one is started, so big pieces come out as several meshes.
 /// </summary>
-internal sealed class ShapeBuilder
+public sealed class ShapeBuilder
 {
     public const int VertexLimit = 65535;
 
