@@ -70,8 +70,14 @@ internal sealed class AppSession : IDisposable
 
     private int _frames;
 
+    private int _afterSwitch;
+
     public void BeforeFrame()
     {
+        // From the bar's end until a few frames into the next scene: the frames the background load must keep smooth.
+        var loader = WhiskerRush.Game.Menus.AutoLoadNextScene.instance;
+        if (loader?.load != null) { stats.loading = true; _afterSwitch = 5; }
+        else if (stats.loading && --_afterSwitch <= 0) stats.loading = false;
         if (_frames >= ScenarioLeadInFrames) scenario?.BeforeFrame(engine);
     }
 

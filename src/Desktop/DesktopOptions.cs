@@ -20,6 +20,8 @@ public sealed class DesktopOptions
     public bool fixedStep;
     public double warmup;
     public int windowWidth = 540, windowHeight = 960;
+    /// <summary>Set when --window chose the size (it wins over the size the last launch left).</summary>
+    public bool windowGiven;
     public bool fullscreen;
     public int fps = 60;
     public bool help;
@@ -86,7 +88,7 @@ public sealed class DesktopOptions
                 case "--profile": NoValue(); o.profile = o.stats = true; break;
                 case "--fixed-step": NoValue(); o.fixedStep = true; break;
                 case "--warmup": o.warmup = ParseSeconds(Value()); break;
-                case "--window": (o.windowWidth, o.windowHeight) = ParseSize(Value()); break;
+                case "--window": (o.windowWidth, o.windowHeight) = ParseSize(Value()); o.windowGiven = true; break;
                 case "--fullscreen": NoValue(); o.fullscreen = true; break;
                 case "--fps": o.fps = ParseInt(a, Value(), 0); break;
                 case "--help": case "-h": o.help = true; break;
@@ -129,6 +131,7 @@ public sealed class DesktopOptions
 
     /// <summary>The largest window side asked for; the window is also kept within the desktop when it opens.</summary>
     public const int MaxWindowSide = 8192;
+    public const int MinWindowWidth = 90, MinWindowHeight = 160;
 
     private static (int, int) ParseSize(string v)
     {
@@ -136,7 +139,7 @@ public sealed class DesktopOptions
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w >= 90 && h >= 160 && w <= MaxWindowSide && h <= MaxWindowSide)
+            && w >= MinWindowWidth && h >= MinWindowHeight && w <= MaxWindowSide && h <= MaxWindowSide)
             return (w, h);
         throw new UsageException($"--window needs WIDTHxHEIGHT from 90x160 to {MaxWindowSide}x{MaxWindowSide}, not '{v}'");
     }

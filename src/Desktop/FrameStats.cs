@@ -16,7 +16,21 @@ public sealed class FrameStats
     private long _steadyBytes;
     private int _steadyFrames;
 
+    private double _startToFirstFrameMs = -1;
+    private float _worstAfterFirst, _worstLoading;
+
     public int frames => _count;
+
+    /// <summary>Set for the frames while the next scene loads in the background (and the first frames after the switch).</summary>
+    public bool loading;
+
+    /// <summary>The first frame is on screen: the time since the process started, by the system's own record of the start.</summary>
+    public void FirstFramePresented()
+    {
+        if (_startToFirstFrameMs >= 0) return;
+        using var p = Process.GetCurrentProcess();
+        _startToFirstFrameMs = (DateTime.Now - p.StartTime).TotalMilliseconds;
+    }
 
     public void BeginFrame()
     {
@@ -30,7 +44,10 @@ public sealed class FrameStats
         long ticks = Stopwatch.GetTimestamp() - _frameStartTicks;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _frameStartBytes;
         if (_count == _ms.Length) Array.Resize(ref _ms, _ms.Length * 2);
-        _ms[_count++] = (float)(ticks * 1000.0 / Stopwatch.Frequency);
+        float ms = (float)(ticks * 1000.0 / Stopwatch.Frequency);
+        _ms[_count++] = ms;
+        if (_count > 1) _worstAfterFirst = Math.Max(_worstAfterFirst, ms);
+        if (loading) _worstLoading = Math.Max(_worstLoading, ms);
         if (_count > WarmupFrames) { _steadyBytes += bytes; _steadyFrames++; }
     }
 
@@ -45,8 +62,10 @@ public sealed class FrameStats
         double peakMb;
         using (var p = Process.GetCurrentProcess()) peakMb = p.PeakWorkingSet64 / (1024.0 * 1024.0);
         var c = CultureInfo.InvariantCulture;
+        string first = _startToFirstFrameMs >= 0 ? string.Create(c, $",\"startToFirstFrameMs\":{_startToFirstFrameMs:0.#}") : "";
         return string.Create(c,
-            $"{{\"frames\":{_count},\"medianFrameMs\":{median:0.###},\"p99FrameMs\":{p99:0.###},\"allocatedBytesPerFrame\":{perFrame:0.#},\"peakWorkingSetMB\":{peakMb:0.#}{(extraMembers != null ? "," + extraMembers : "")}}}");
+            $"{{\"frames\":{_count},\"medianFrameMs\":{median:0.###},\"p99FrameMs\":{p99:0.###},\"allocatedBytesPerFrame\":{perFrame:0.#},\"peakWorkingSetMB\":{peakMb:0.#}") +
+            first + string.Create(c, $",\"worstFrameMs\":{_worstAfterFirst:0.###},\"worstLoadingFrameMs\":{_worstLoading:0.###}{(extraMembers != null ? "," + extraMembers : "")}}}");
     }
 
     /// <summary>Nearest-rank percentile of sorted values (0 when there are none).</summary>

@@ -46,7 +46,8 @@ internal static class WindowLoop
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-            Raylib.SetWindowMinSize(90, 160);
+            Raylib.SetWindowMinSize(DesktopOptions.MinWindowWidth, DesktopOptions.MinWindowHeight);
+            WindowMemory.SetIcon();
             WindowFit.ToMonitor();
             Raylib.SetTargetFPS(0);               // the loop paces itself, so the figures leave the wait out
             Gl.Load();
@@ -57,8 +58,10 @@ internal static class WindowLoop
             IAudioBackend backend = audio != null ? audio : new NullAudioBackend();
             IDeviceClock clock = o.fixedStep ? new FixedClock(o.now ?? HeadlessLoop.DefaultStart) : new SystemClock(o.now);
             session = AppSession.Start(o, scenario, backend, clock, LinkOpener.Open, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var memory = new WindowMemory();
+            memory.Restore(session.engine, o);
             renderer = new FrameRenderer(fontPath);
-            Loop(o, session, renderer);
+            Loop(o, session, renderer, memory);
         }
         finally
         {
@@ -71,7 +74,7 @@ internal static class WindowLoop
         return code;
     }
 
-    private static void Loop(DesktopOptions o, AppSession session, FrameRenderer renderer)
+    private static void Loop(DesktopOptions o, AppSession session, FrameRenderer renderer, WindowMemory memory)
     {
         var engine = session.engine;
         var input = new WindowInput();
@@ -98,7 +101,12 @@ internal static class WindowLoop
                 Raylib.ToggleBorderlessWindowed();
             }
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            if (w != width || h != height) { width = w; height = h; engine.screen.Resize(w, h); }
+            if (w != width || h != height)
+            {
+                width = w; height = h;
+                engine.screen.Resize(w, h);
+                memory.Track(engine, o, w, h);
+            }
 
             // Losing the window's focus is the phone's "app in the background".
             bool nowFocused = Raylib.IsWindowFocused();
@@ -130,6 +138,7 @@ internal static class WindowLoop
             }
             Raylib.EndDrawing();
             profile?.Lap(FrameProfile.Phase.Present);
+            if (session.stats.frames == 0) { session.stats.FirstFramePresented(); renderer.WarmUp(); }
 
             if (!closing && shot == null)
             {

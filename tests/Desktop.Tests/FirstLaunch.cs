@@ -13,6 +13,9 @@ public static class FirstLaunch
         "until boot.storyPicture == 0 3",
         "tap OnSkipButtonClick",
         "until scene == Main 6",
+        // The first visit of the start screen opens the cat screen by itself; the gift waits for the start screen.
+        "until menuState == CharacterSelection 3",
+        "tap OnCross",
         "until daily.shown == true 3",
         "tap ClaimYourRewardCallback",
         "tap clickOnCrossButton",

@@ -87,9 +87,17 @@ public class GamepadTests
         void Press(PadButtons b) { pad.Pump(Held(b), host.engine.input); host.Step(); pad.Pump(Held(PadButtons.None), host.engine.input); host.Step(); }
         void Push(float x, float y) { pad.Pump(Stick(x, y), host.engine.input); host.Step(); pad.Pump(Stick(0, 0), host.engine.input); host.Step(); }
 
+        // The app run's first visit opens the cat screen: B goes back to the start screen.
+        Assert.Equal("CharacterSelection", Dump("menuState"));
+        Press(PadButtons.B);
         Assert.Equal("MainMenu", Dump("menuState"));
         Press(PadButtons.DpadDown);
         Assert.Equal("PlayButton", host.engine.ui.focus.focused?.gameObject.name);
+        Press(PadButtons.A);
+        // The double-coins offer: down to no thanks; B closes its interstitial once it may; A skips the intro.
+        Press(PadButtons.DpadDown);
+        Press(PadButtons.A);
+        for (int i = 0; i < 300 && host.engine.suspended; i++) Press(PadButtons.B);
         Press(PadButtons.A);
         host.RunSeconds(1.5f);
         Assert.Equal("HUDController", Dump("menuState"));

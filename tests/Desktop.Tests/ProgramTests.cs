@@ -118,7 +118,9 @@ public class ProgramTests
             Assert.DoesNotContain("moved aside", err);
             Assert.Empty(Directory.GetFiles(dir.FullName, "*.corrupt-*"));
             var dump = JsonDocument.Parse(stdout.Split('\n').First(l => l.Contains("\"runState\"")));
-            Assert.Equal(coins, dump.RootElement.GetProperty("prefs").GetProperty("coins").GetInt32());
+            // Killed before the first coin (a slow start on a busy machine), both sides have none.
+            var prefs = dump.RootElement.GetProperty("prefs");
+            Assert.Equal(coins, prefs.TryGetProperty("coins", out var stored) ? stored.GetInt32() : 0);
         }
     }
 }

@@ -15,7 +15,13 @@ public class WindowFocusTests
         var script = Path.Combine(dir.FullName, "focus.txt");
         File.WriteAllText(script, string.Join('\n',
             string.Join('\n', FirstLaunch.ToStartScreen),
+            // Play asks about double coins: a no may bring an interstitial, closed, and a key skips the intro.
             "tap PlayButtonClicked",
+            "tap OnNoButtonClicked",
+            "wait 2.1",
+            "key Escape",
+            "frames 2",
+            "key Enter",
             "until runState == Playing 5",
             "wait 1",
             "expect focused == true",

@@ -13,16 +13,23 @@ public class WindowScreenshotTests
         var dir = Directory.CreateTempSubdirectory("wr-shot");
         string menu = Path.Combine(dir.FullName, "menu.png"), hud = Path.Combine(dir.FullName, "hud.png");
         var script = Path.Combine(dir.FullName, "shots.txt");
-        File.WriteAllText(script, string.Join('\n', FirstLaunch.ToStartScreen) + $"\nwait 0.5\nscreenshot {menu}\ntap PlayButtonClicked\nwait 1\nscreenshot {hud}\nexpect menuState == HUDController\n");
+        // Play asks about double coins: a no may bring an interstitial, closed, and a key skips the intro.
+        File.WriteAllText(script, string.Join('\n', FirstLaunch.ToStartScreen) + $"\nwait 0.5\nscreenshot {menu}\n" +
+            $"tap PlayButtonClicked\ntap OnNoButtonClicked\nwait 2.1\nkey Escape\nframes 2\nkey Enter\nuntil menuState == HUDController 3\nwait 1\nexpect menuState == HUDController\nscreenshot {hud}\nframes 2\n");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--scenario", script, "--data-dir", dir.FullName, "--seconds", "40" })
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = x.name;
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
-        await p.StandardOutput.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the game did not finish");
-        Assert.True(p.ExitCode == 0, await err);
+        var output = p.StandardOutput.ReadToEndAsync();
+        // The window stays open after its script: done once the last picture is written (and a moment to finish it).
+        for (int i = 0; i < 450 && !p.HasExited && !File.Exists(hud); i++) await Task.Delay(100);
+        await Task.Delay(500);
+        if (!p.HasExited) p.Kill();
+        await p.WaitForExitAsync();
+        await output;
+        Assert.DoesNotContain("scenario ", await err);
 
         // The start screen's green run button sits where the run shows track.
         Assert.True(IsGreen(PixelAt(menu, 0.5f, 0.78f)), "the first screenshot is not of the start screen");

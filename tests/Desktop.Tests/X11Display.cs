@@ -18,40 +18,32 @@ internal sealed class X11Display : IDisposable
     public static X11Display Start(int width, int height)
     {
         Assert.True(File.Exists("/usr/bin/Xvfb"), "these tests need Xvfb (apt-get install xvfb)");
-        for (int n = 140; n < 200; n++)
+        // The server picks a free display itself and says which: no race with other runs on this machine.
+        var psi = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        var server = Process.Start(psi)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out int n))
         {
-            if (InUse(n)) continue;
-            var psi = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var server = Process.Start(psi)!;
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var x = new X11Display($":{n}", server);
-            for (int i = 0; i < 100 && !server.HasExited; i++)
-            {
-                x._display = XOpenDisplay(x.name);
-                if (x._display != IntPtr.Zero) break;
-                Thread.Sleep(50);
-            }
-            if (x._display != IntPtr.Zero)
-            {
-                XSetErrorHandler(IgnoreErrors);
-                return x;
-            }
-            x.Dispose();
+            Stop(server);
+            throw new InvalidOperationException("Xvfb did not say which display it took");
         }
-        throw new InvalidOperationException("could not start Xvfb on a free display");
-    }
-
-    // A lock whose server is gone (a killed test run) is stale: Xvfb takes the display over itself.
-    private static bool InUse(int n)
-    {
-        var lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
-        try { return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}"); }
-        catch (IOException) { return true; }
-        catch (UnauthorizedAccessException) { return true; }
+        var x = new X11Display($":{n}", server);
+        for (int i = 0; i < 100 && !server.HasExited; i++)
+        {
+            x._display = XOpenDisplay(x.name);
+            if (x._display != IntPtr.Zero) break;
+            Thread.Sleep(50);
+        }
+        if (x._display == IntPtr.Zero)
+        {
+            x.Dispose();
+            throw new InvalidOperationException($"could not open the display {x.name}");
+        }
+        XSetErrorHandler(IgnoreErrors);
+        return x;
     }
 
     /// <summary>Maps a window of ours and gives it the focus: the game's window loses it.</summary>
@@ -94,20 +86,28 @@ internal sealed class X11Display : IDisposable
     public void Dispose()
     {
         if (_display != IntPtr.Zero) { XCloseDisplay(_display); _display = IntPtr.Zero; }
-        try
-        {
-            // Asked to stop, the server removes its lock; killed outright it would leave it behind.
-            if (!_server.HasExited && kill(_server.Id, SigTerm) == 0) _server.WaitForExit(3000);
-            if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); }
-        }
-        catch (InvalidOperationException) { }
-        _server.Dispose();
+        Stop(_server);
     }
 
-    private const int RevertToParent = 2;
-    private const int SigTerm = 15;
+    /// <summary>Asks the server to end, so it takes its lock file and socket with it; forces it only if it will not.</summary>
+    private static void Stop(Process server)
+    {
+        try
+        {
+            if (!server.HasExited)
+            {
+                kill(server.Id, SigTerm);
+                if (!server.WaitForExit(5000)) server.Kill();
+            }
+        }
+        catch (InvalidOperationException) { }
+        server.Dispose();
+    }
 
-    [DllImport("libc", SetLastError = true)] private static extern int kill(int pid, int sig);
+    private const int SigTerm = 15;
+    [DllImport("libc", SetLastError = true)] private static extern int kill(int pid, int signal);
+
+    private const int RevertToParent = 2;
 
     private delegate int XErrorHandler(IntPtr display, IntPtr errorEvent);
 

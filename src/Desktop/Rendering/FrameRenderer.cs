@@ -36,8 +36,12 @@ internal sealed class FrameRenderer : IDisposable
         _ui = new UiRenderer(_textures, _fonts);
     }
 
+    /// <summary>Milliseconds a frame may spend uploading ahead for a scene that is loading.</summary>
+    private const double AheadBudgetMs = 3.0;
+
     public void Draw(Engine engine)
     {
+        UploadAhead(engine.render);
         var vp = engine.screen.viewport;
         // rlgl's own framebuffer size is not updated on resize; raylib's render size is.
         int fbHeight = Raylib.GetRenderHeight();
@@ -69,6 +73,28 @@ internal sealed class FrameRenderer : IDisposable
         {
             _meshes.Collect();
             _textures.Collect();
+        }
+    }
+
+    /// <summary>The driver builds its mipmap machinery on the first mipmapped upload (a tenth of a second on software GL):
+    /// done once right after the first frame is shown, it never stalls a moving frame later.</summary>
+    public void WarmUp()
+    {
+        var t = new WhiskerRush.Platform.Rendering.Texture("WarmUp", 4, 4);
+        for (int i = 0; i < t.pixels.Length; i++) t.pixels[i] = new WhiskerRush.Platform.Rendering.Color(255, 255, 255, 255);
+        t.version++;
+        _textures.Get(t);
+    }
+
+    private void UploadAhead(RenderState render)
+    {
+        if (render.meshesAhead.IsEmpty && render.texturesAhead.IsEmpty) return;
+        long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(AheadBudgetMs * System.Diagnostics.Stopwatch.Frequency / 1000.0);
+        while (System.Diagnostics.Stopwatch.GetTimestamp() < until)
+        {
+            if (render.texturesAhead.TryDequeue(out var t)) _textures.Get(t);
+            else if (render.meshesAhead.TryDequeue(out var m)) _meshes.Get(m);
+            else return;
         }
     }
 

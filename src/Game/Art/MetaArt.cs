@@ -8,7 +8,7 @@ namespace WhiskerRush.Game.Art;
 /// tiles of the challenge word, grey until collected and green after.</summary>
 public static class MetaArt
 {
-    public const int WheelSize = 512;
+    public const int WheelSize = 400;
     public const int TileSize = 128;
 
     /// <summary>The segment colours, clockwise from the one left of the pointer (prize 0).</summary>
@@ -18,47 +18,60 @@ public static class MetaArt
         Color.Hex("8e6cff"), Color.Hex("ff6fa5"), Color.Hex("2ec4b6"), Color.Hex("ffd23f"),
     };
 
-    private static Texture? _wheel, _pointer;
+    private static Texture? _wheel, _wheelIcon, _pointer;
     private static readonly Dictionary<(char, bool), Texture> Tiles = new();
 
     private static readonly Vector2 Mid = new(50, 50);
+    private static readonly Color RimTop = Color.Hex("c0392b"), RimBottom = Color.Hex("8e1f2a"), FaceEdge = Color.Hex("fff3c4");
     private const float FaceRadius = 45f;
 
     /// <summary>Eight segments, prize i centred (i - 0.5) x 45 degrees clockwise from the top, in a studded rim.</summary>
-    public static Texture WheelFace()
+    public static Texture WheelFace() => _wheel ??= PaintWheel(WheelSize, "WheelFace");
+
+    /// <summary>The same wheel, small, for a button.</summary>
+    public static Texture WheelIcon() => _wheelIcon ??= PaintWheel(UiArt.IconSize, "WheelIcon");
+
+    private static Texture PaintWheel(int size, string name)
     {
-        if (_wheel != null) return _wheel;
-        var c = new IconCanvas(WheelSize);
+        var c = new IconCanvas(size);
         c.Fill(Circle(Mid + new Vector2(0, 1.2f), 49.5f), new Color(20, 14, 40, 90), 1.2f);
-        c.Fill(Circle(Mid, 49.5f), p => Color.Lerp(Color.Hex("c0392b"), Color.Hex("8e1f2a"), (p.Y - 1) / 98f));
+        c.Fill(Circle(Mid, 49.5f), p => Color.Lerp(RimTop, RimBottom, (p.Y - 1) / 98f));
         c.Fill(Circle(Mid, FaceRadius), p =>
         {
             var d = p - Mid;
-            float deg = MathF.Atan2(d.X, -d.Y) * 180f / MathF.PI;
-            if (deg < 0) deg += 360f;
-            int seg = ((int)(deg / 45f) + 1) % SegmentColors.Length;
+            int seg = ((int)(Clockwise(d) / 45f) + 1) % SegmentColors.Length;
             // A little lighter towards the hub, so the face reads as a shallow dome.
             float k = Math.Clamp(d.Length() / FaceRadius, 0f, 1f);
             return Color.Lerp(Color.Lerp(SegmentColors[seg], Color.White, 0.28f), SegmentColors[seg], k);
         });
-        for (int k = 0; k < 8; k++)
+        // The eight dividers in one pass: the distance to the nearest one, by angle.
+        c.Fill(p =>
         {
-            float a = k * MathF.PI / 4f;
-            var tip = Mid + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * FaceRadius;
-            c.Fill(Capsule(Mid, tip, 0.55f), Color.White.WithAlpha(0.9f));
-        }
-        c.Fill(Ring(Mid, FaceRadius, 1.1f), Color.Hex("fff3c4"));
-        var studs = new Sdf[16];
-        for (int k = 0; k < studs.Length; k++)
+            var d = p - Mid;
+            float r = d.Length();
+            if (r > FaceRadius) return r - FaceRadius;
+            float off = (Clockwise(d) + 22.5f) % 45f - 22.5f;
+            return MathF.Abs(r * MathF.Sin(off * MathF.PI / 180f)) - 0.55f;
+        }, Color.White.WithAlpha(0.9f));
+        c.Fill(Ring(Mid, FaceRadius, 1.1f), FaceEdge);
+        // Sixteen studs round the rim, also by angle: only the nearest one is measured.
+        c.Fill(p =>
         {
-            float a = k * MathF.PI / 8f + MathF.PI / 16f;
-            studs[k] = Circle(Mid + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 47.3f, 1.3f);
-        }
-        c.Fill(Union(studs), p => Color.Lerp(Palette.GoldLight, Palette.Gold, 0.5f));
-        c.Outlined(Circle(Mid, 8.5f), p => Color.Lerp(Palette.GoldLight, Palette.GoldDark, (p.Y - 41) / 17f), Color.Hex("8e1f2a"), 1.2f, true);
+            var d = p - Mid;
+            float k = MathF.Round((Clockwise(d) - 11.25f) / 22.5f) * 22.5f + 11.25f;
+            float a = k * MathF.PI / 180f;
+            return Vector2.Distance(p, Mid + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 47.3f) - 1.3f;
+        }, Color.Lerp(Palette.GoldLight, Palette.Gold, 0.5f));
+        c.Outlined(Circle(Mid, 8.5f), p => Color.Lerp(Palette.GoldLight, Palette.GoldDark, (p.Y - 41) / 17f), RimBottom, 1.2f, true);
         c.Fill(Circle(Mid + new Vector2(-2.2f, -2.6f), 2.4f), Color.White.WithAlpha(0.75f));
-        _wheel = c.ToTexture("WheelFace");
-        return _wheel;
+        return c.ToTexture(name);
+    }
+
+    /// <summary>Degrees clockwise from the top, 0 to 360, of a direction on screen (y down).</summary>
+    private static float Clockwise(Vector2 d)
+    {
+        float deg = MathF.Atan2(d.X, -d.Y) * 180f / MathF.PI;
+        return deg < 0 ? deg + 360f : deg;
     }
 
     /// <summary>The pointer standing over the top of the wheel, pointing down.</summary>

@@ -11,6 +11,8 @@ public enum UiIcon
     Coin, Chest, Pause, Magnet, Shield, DoubleCoins, Jetpack, Boost, Headstart, Skateboard, Star,
     Play, Home, Restart, Settings, Store, Trophy, Hand, VideoCamera,
     Close, SoundOn, SoundOff, Lock, Gift, Check, Back, Plus,
+    Forward,
+    Volumes,
 }
 
 /// <summary>
@@ -81,6 +83,11 @@ public static class UiArt
             case UiIcon.Hand: Hand(c); break;
             case UiIcon.VideoCamera: Camera(c); break;
             case UiIcon.Close: Glyph(c, Union(Capsule(P(28, 28), P(72, 72), 9), Capsule(P(72, 28), P(28, 72), 9))); break;
+            case UiIcon.Volumes:
+                // Two faders: the music's and the effects'.
+                Glyph(c, Union(Capsule(P(34, 18), P(34, 82), 4), Capsule(P(66, 18), P(66, 82), 4),
+                    Box(P(34, 62), P(13, 8), 4), Box(P(66, 36), P(13, 8), 4)));
+                break;
             case UiIcon.SoundOn:
                 Glyph(c, Union(Speaker(), Arc(P(46, 50), 20, 8, -50, 50), Arc(P(46, 50), 34, 8, -50, 50)));
                 break;
@@ -91,6 +98,7 @@ public static class UiArt
             case UiIcon.Gift: Gift(c); break;
             case UiIcon.Check: Glyph(c, Union(Capsule(P(22, 52), P(42, 72), 9), Capsule(P(42, 72), P(80, 30), 9))); break;
             case UiIcon.Back: Glyph(c, Union(Capsule(P(26, 50), P(78, 50), 8), Capsule(P(26, 50), P(48, 28), 8), Capsule(P(26, 50), P(48, 72), 8))); break;
+            case UiIcon.Forward: Glyph(c, Union(Capsule(P(22, 50), P(74, 50), 8), Capsule(P(74, 50), P(52, 28), 8), Capsule(P(74, 50), P(52, 72), 8))); break;
             case UiIcon.Plus: Glyph(c, Union(Capsule(P(50, 22), P(50, 78), 9), Capsule(P(22, 50), P(78, 50), 9))); break;
         }
     }

@@ -29,6 +29,10 @@ public sealed class ProcessState
     public int storeCrossAds, dailyCrossAds, missionCrossAds;
     public int missionEightCounter;
 
+    // ---- the town's requests to the main menu; the back key's last answered frame ----
+    public bool taptoRun, onStore;
+    public int backKeyFrame = -1;
+
     // ---- runs and offers ----
     public int runsStarted;
     public int headCoinsCheck = 500;

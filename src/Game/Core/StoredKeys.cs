@@ -58,6 +58,33 @@ public static class StoredKeys
     public const string DoubleCoins = "DoubleCoins";
     public const string Flying = "Flying";
 
+    // ---- the coin store: copies of the levels and next prices, the attention animation ----
+    public const string MagnetLevelCopy = " SMT";
+    public const string JetLevelCopy = "SFET";
+    public const string DoubleCoinsLevelCopy = "SDCD";
+    public const string MagnetPriceCopy = "ValidCoinsToBuyMagnet";
+    public const string JetPriceCopy = "ValidcoinsToBuyFire";
+    public const string DoubleCoinsPriceCopy = "ValidCoinsToBuyDoubleCoins";
+    public const string ContainerAnim = "ContainerAnim";
+
+    // ---- cats 1 to 10: 1 once bought (cat 0 is always owned; "Purchase" is with the daily gift) ----
+    public const string Purchase2 = "Purchase2";
+    public const string Purchase3 = "Purchase3";
+    public const string Purchase4 = "Purchase4";
+    public const string Purchase5 = "Purchase5";
+    public const string Purchase6 = "Purchase6";
+    public const string Purchase7 = "Purchase7";
+    public const string Purchase8 = "Purchase8";
+    public const string Purchase9 = "Purchase9";
+    public const string Purchase10 = "Purchase10";
+
+    /// <summary>The ownership flag of a cat from 1 to 10.</summary>
+    public static string PurchaseOf(int character) => character switch
+    {
+        2 => Purchase2, 3 => Purchase3, 4 => Purchase4, 5 => Purchase5, 6 => Purchase6,
+        7 => Purchase7, 8 => Purchase8, 9 => Purchase9, 10 => Purchase10, _ => Purchase,
+    };
+
     // ---- the run's HUD ----
     public const string Jetpack = "Jetpack";
     public const string VideoChest = "VideoChest";
@@ -82,6 +109,8 @@ public static class StoredKeys
 
     // ---- settings ----
     public const string StorePageUrl = "StorePageUrl";
+    public const string DeveloperPageUrl = "DeveloperPageUrl";
+    public const string MoreGamesUrl = "MoreGamesUrl";
     public const string PrivacyUrl = "PrivacyPolicyUrl";
     public const string MusicVolume = "MusicVolume";
     public const string EffectsVolume = "EffectsVolume";

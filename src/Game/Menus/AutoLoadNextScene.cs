@@ -81,8 +81,25 @@ public sealed class AutoLoadNextScene : Behaviour
 
     protected override void Update()
     {
+        Keys();
         // The switch waits until what the game scene needs is ready.
         if (_load != null && !_load.allowSceneActivation && (gameSceneReady == null || gameSceneReady())) _load.allowSceneActivation = true;
+    }
+
+    /// <summary>The keyboard's way through: Enter ticks the box and then plays; on the story Enter plays and Escape skips.</summary>
+    private void Keys()
+    {
+        if (GDPR_PopUp != null && GDPR_PopUp.activeSelf)
+        {
+            if (!Platform.Input.GetKeyDown(Platform.Key.Enter)) return;
+            if (AcceptButton != null && AcceptButton.activeSelf) AcceptedButtonClicked();
+            else OnOkButtonClicked();
+        }
+        else if (Story != null && Story.activeSelf)
+        {
+            if (Platform.Input.GetKeyDown(Platform.Key.Enter)) OnPlayButtonClicked();
+            else if (Platform.Input.GetKeyDown(Platform.Key.Escape)) OnSkipButtonClick();
+        }
     }
 
     // ---- consent ----

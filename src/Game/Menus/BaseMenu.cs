@@ -16,6 +16,9 @@ public abstract class BaseMenu : Behaviour
     /// arrows itself (the run's HUD) says no.</summary>
     public virtual bool takesFocus => true;
 
+    /// <summary>Where the focus lands on this screen now; a screen whose first button changes says so here.</summary>
+    public virtual Button? FocusStart() => firstFocus;
+
     public virtual void BackBtnPressed() => MenuManager.Instance?.PopMenu();
     public virtual void NextButtonPressed() { }
 

@@ -144,7 +144,7 @@ public sealed class MenuManager : Behaviour
         menu.state = screen.state;
         menu.isPopup = screen.isPopup;
         // Every screen is reached from the keyboard and the pad unless it reads the arrows itself.
-        if (menu.takesFocus && copy.GetComponent<FocusScope>() == null) copy.AddComponent<FocusScope>().firstFocus = menu.firstFocus;
+        if (menu.takesFocus && copy.GetComponent<FocusScope>() == null) copy.AddComponent<FocusScope>().firstFocusNow = menu.FocusStart;
         menu.MenuWillAppear();
         copy.SetActive(true);
         menu.MenuDidAppear();

@@ -32,14 +32,14 @@ public abstract class MetaPopup : BaseMenu
 
     protected override void Update()
     {
-        // The first arrow lands on the main button, whichever it is now.
-        var scope = GetComponent<FocusScope>();
-        if (scope != null) scope.firstFocus = mainButton;
         if (!onTop) return;
         if (Input.GetKeyDown(Key.Escape)) Close();
         // Enter reaches here only while no focus is shown (the focus presses its own button).
         else if (Input.GetKeyDown(Key.Enter)) mainButton?.Click();
     }
+
+    /// <summary>The focus lands on the main button, whichever it is now.</summary>
+    public override Button? FocusStart() => mainButton;
 
     /// <summary>The focused button of this popup, or null before the first move.</summary>
     public Button? focused

@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Menus;
@@ -9,6 +10,11 @@ public sealed class ScriptDontDestory : Behaviour
     public bool missionCompleteCheck;
     public int adsCounter;
     public int rateUsCounter;
+
+    /// <summary>The town asked for a run at once (no offer, no intro); the main menu clears it when it starts the run.</summary>
+    public static bool taptoRun { get => ProcessState.Current.taptoRun; set => ProcessState.Current.taptoRun = value; }
+    /// <summary>The town asked for the store; the main menu clears it when it opens the store.</summary>
+    public static bool OnStore { get => ProcessState.Current.onStore; set => ProcessState.Current.onStore = value; }
 
     public static ScriptDontDestory? instance => Instance;
 

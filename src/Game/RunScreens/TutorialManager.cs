@@ -1,4 +1,5 @@
 using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
@@ -42,6 +43,13 @@ public sealed class TutorialManager : Behaviour
         if (!PrefsStore.HasKey(value)) PrefsStore.SetInt(value, 0);
         else if (PrefsStore.GetInt(value, 0) != 0) isTutorialPlay = false;
         Setvalue = PrefsStore.GetInt(StoredKeys.SetCount, 0);
+    }
+
+    // An offer holds the run, and a prompt's time with it: it would stand over the offer's card. What it pointed
+    // at is cleared when the offer closes anyway.
+    protected override void Update()
+    {
+        if (shownPrompt.Length > 0 && PlayerPowerManager.instance is { holdsRun: true }) DisAbleText();
     }
 
     public void JumpText() => Show(upArrow?.gameObject, "upArrow");

@@ -25,7 +25,8 @@ public sealed class Autopilot : Behaviour
         "AdCloseButton", "OnOkButtonClicked", "AcceptedButtonClicked", "OnSkipButtonClick", "onNoButtonClicked", "ReStartGO",
         // The daily popups on the start screen: take the gift, spin the wheel, then close them.
         "ClaimYourRewardCallback", "clickOnCrossButton", "StartSpinButtonPress", "CloseSpinWheel",
-        "PlayButtonClicked", "NoButton",
+        // The cat screen is closed, Play is answered no to the double-coins offer.
+        "OnNoButtonClicked", "OnCross", "PlayButtonClicked", "NoButton",
     };
 
     private struct Span { public float z0, z1; public bool ramp; }
@@ -77,6 +78,12 @@ public sealed class Autopilot : Behaviour
         _buttonWait = 0.5f;
         // A wheel still turning is left to stop, or its prize would be lost.
         if (MenuManager.Instance?.GetShownMenu(GameManager.GameState.SpinWheel) is DailyRewardSpinWheel { startSpin: true }) return;
+        // A player who has seen the run's intro skips it with a key.
+        if (!engine.suspended && ((MainMenuScreen.Instance?.introRunning ?? false) || (Character_Selection.Instance?.introRunning ?? false)))
+        {
+            engine.input.KeyPress(Key.Enter);
+            return;
+        }
         foreach (var name in NextRunButtons)
             if (TapButton(engine, name)) return;
     }
@@ -152,6 +159,8 @@ public sealed class Autopilot : Behaviour
         if (b == null || !b.interactable) return false;
         var r = b.gameObject.GetComponent<UIRect>();
         if (r == null) return false;
+        // A control under another screen is not there for a player either.
+        if (UISystem.ButtonOf(engine.ui.HitTest(r.rect.center, engine.suspended)) != b) return false;
         var at = engine.screen.ReferenceToWindow(r.rect.center);
         engine.input.Press(at);
         engine.input.Release(at);

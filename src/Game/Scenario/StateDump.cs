@@ -53,6 +53,7 @@ public static class StateDump
         w.WriteBoolean("isRolling", player?.isRolling ?? false);
         w.WriteNumber("jumpCount", player?.jumpCount ?? 0);
         w.WriteString("clip", player?.playerFBX?.GetComponent<ClipPlayer>()?.currentClip ?? "");
+        w.WriteNumber("runnerCat", RunnerCat(player, gm));
 
         int platforms = 0;
         var pm = PlatformManager.instance;
@@ -80,7 +81,10 @@ public static class StateDump
         w.WriteBoolean("suspended", engine.suspended);
         w.WriteBoolean("saveFailing", engine.prefs.saveFailing);
         w.WriteBoolean("focused", engine.focus.focused);
+        var keyFocus = engine.ui.focus;
+        w.WriteString("keyFocus", keyFocus.shown && keyFocus.focused != null ? keyFocus.focused.gameObject.name : "");
         AdsDump.Write(w);
+        MenusDump.Write(w, gm);
         MetaDump.Write(w);
         w.WriteNumber("analyticsEvents", CustomAnalytics.eventsWritten);
         var boot = AutoLoadNextScene.instance;
@@ -114,6 +118,15 @@ public static class StateDump
             }
         }
         w.WriteEndObject();
+    }
+
+    /// <summary>The cat the runner shows: its shown model, when the shared coat agrees; -1 otherwise.</summary>
+    private static int RunnerCat(PlayerScript? player, GameManager? gm)
+    {
+        if (player == null || gm == null) return -1;
+        int shown = player.playerFBX != null ? player.players.IndexOf(player.playerFBX) : -1;
+        if (shown < 0 || shown >= gm.Colors.Count) return -1;
+        return gm.CurrentPlayerActive?.mainTexture == gm.Colors[shown] ? shown : -1;
     }
 
     private static GameManager? SafeGameManager()

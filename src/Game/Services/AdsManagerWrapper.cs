@@ -121,7 +121,9 @@ public sealed class AdsManagerWrapper : Behaviour
         if (mode == GameManager.MODE_FREE) RewardScreens.Run<IFreeCoinsReward>(RewardScreen.MainMenu, static s => s.onRewardedVideoCompleted());
         else if (mode == GameManager.MODE_DOUBLECOINS)
         {
-            RewardScreens.Run<IDoubleCoinsReward>(RewardScreen.MainMenu, static s => s.LoadingRewardedVideoCallback());
+            // The cat screen hides the main menu: the reward of its own offer goes back to it.
+            if (!RewardScreens.Run<IDoubleCoinsReward>(RewardScreen.MainMenu, static s => s.LoadingRewardedVideoCallback()))
+                RewardScreens.Run<IDoubleCoinsReward>(RewardScreen.CharacterSelection, static s => s.LoadingRewardedVideoCallback());
             if (!RewardScreens.Run<IDoubleCoinsReward>(RewardScreen.Pause, static s => s.LoadingRewardedVideoCallback()))
                 RewardScreens.Run<IDoubleCoinsReward>(RewardScreen.GameOver, static s => s.LoadingRewardedVideoCallback());
         }

@@ -3,7 +3,7 @@ using WhiskerRush.Platform.Core;
 namespace WhiskerRush.Game.Services;
 
 /// <summary>The screens a rewarded video's reward can go back to.</summary>
-public enum RewardScreen { MainMenu, Pause, GameOver }
+public enum RewardScreen { MainMenu, Pause, GameOver, CharacterSelection }
 
 /// <summary>A screen that takes rewards; it says which screen it is.</summary>
 public interface IRewardedScreen { RewardScreen rewardScreen { get; } }

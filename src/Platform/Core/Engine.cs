@@ -21,7 +21,8 @@ public sealed class EngineOptions
 /// <summary>The runtime: objects, their lifecycle and the frame loop. One is current at a time.</summary>
 public sealed class Engine : IDisposable
 {
-    private static Engine? _current;
+    // One current engine per thread: a scene can be prepared in a throwaway engine on another thread.
+    [ThreadStatic] private static Engine? _current;
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running");
     public static bool HasCurrent => _current != null;
 

@@ -29,7 +29,7 @@ public sealed class GameObject
     public GameObject(string name, Transform? parent)
     {
         engine = Engine.Current;
-        id = ++_nextId;
+        id = Interlocked.Increment(ref _nextId);
         this.name = name;
         transform = new Transform(this);
         engine.Register(this);

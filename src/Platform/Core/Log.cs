@@ -11,8 +11,14 @@ public static class Log
     public static void Warn(string message) => Write("warn", message);
     public static void Error(string message) => Write("error", message);
 
+    [ThreadStatic] private static bool _mutedHere;
+
+    /// <summary>Nothing this thread writes is logged (a scene prepared in the background says nothing the player's scene did not).</summary>
+    public static void MuteThisThread() => _mutedHere = true;
+
     private static void Write(string level, string message)
     {
+        if (_mutedHere) return;
         var line = $"[{level}] {message}";
         lock (Recent)
         {

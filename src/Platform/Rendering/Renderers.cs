@@ -93,6 +93,11 @@ public static class RenderSettings
 /// <summary>What the backend draws: the live renderers, cameras, effects and 3D texts.</summary>
 public sealed class RenderState
 {
+    /// <summary>Meshes and pictures a scene about to load will use: the backend uploads a few a frame ahead of it.
+    /// Safe to fill from another thread.</summary>
+    public readonly System.Collections.Concurrent.ConcurrentQueue<Mesh> meshesAhead = new();
+    public readonly System.Collections.Concurrent.ConcurrentQueue<Texture> texturesAhead = new();
+
     public readonly List<MeshRenderer> renderers = new();
     public readonly List<Camera> cameras = new();
     public readonly List<ParticleEffect> particles = new();

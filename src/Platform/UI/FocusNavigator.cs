@@ -9,7 +9,7 @@ namespace WhiskerRush.Platform.UI;
 /// up and left to the one before, round the ends, so a pad reaches every button), Tab and Shift+Tab go round them
 /// all in reading order, Enter presses the
 /// focused one. The focus is shown (and the backend draws it) from the first of those keys until the pointer
-/// is used. Keys it acts on are taken out of the frame, so a screen's own key handling does not act twice;
+/// is used, across screens. Keys it acts on are taken out of the frame, so a screen's own key handling does not act twice;
 /// while no scope is shown (a run) the keys pass through untouched.
 /// </summary>
 public sealed class FocusNavigator
@@ -67,11 +67,14 @@ public sealed class FocusNavigator
         if (!moves && !shown) return;
 
         var scope = TopScope();
+        if (scope != null && scope.ownKeys) { shown = false; focused = null; return; }
         _buttons.Clear();
         if (scope != null) Collect(scope.transform);
         SortReadingOrder();
         if (focused != null && !_buttons.Contains(focused)) focused = null;
-        if (scope == null) { shown = false; focused = null; return; }
+        // Keys used where no screen takes them (the run's swipes) still mean a keyboard or pad player: the next
+        // screen (an offer, the game over) shows its focus at once.
+        if (scope == null) { focused = null; if (moves) shown = true; return; }
 
         if (moves)
         {
@@ -89,7 +92,7 @@ public sealed class FocusNavigator
 
         // Shown: the screen changed under the focus, or Enter.
         if (focused == null) focused = _buttons.Count > 0 ? FirstOf(scope) : null;
-        if (focused == null) { shown = false; return; }
+        if (focused == null) return;
         if (enter)
         {
             input.ConsumeKey(Key.Enter);
@@ -101,7 +104,8 @@ public sealed class FocusNavigator
 
     private Button FirstOf(FocusScope scope)
     {
-        var f = scope.firstFocus;
+        var f = scope.firstFocusNow?.Invoke();
+        if (f == null || !_buttons.Contains(f)) f = scope.firstFocus;
         return f != null && _buttons.Contains(f) ? f : _buttons[0];
     }
 

@@ -10,6 +10,11 @@ public sealed class FocusScope : Behaviour
     /// <summary>Where the focus lands when the keys first move on this scope; without it, the first button in
     /// reading order (top to bottom, left to right).</summary>
     public Button? firstFocus;
+    /// <summary>Asked first, for a screen whose first button changes (the next reward to claim).</summary>
+    public Func<Button?>? firstFocusNow;
+
+    /// <summary>The screen moves its own focus (rows with sliders, say): while it is on top the keys are left to it.</summary>
+    public bool ownKeys;
 
     protected internal override void OnEnable() => gameObject.engine.ui.focus.Add(this);
     protected internal override void OnDisable() => gameObject.engine.ui.focus.Remove(this);

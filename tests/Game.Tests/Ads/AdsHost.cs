@@ -25,6 +25,8 @@ internal sealed class AdsHost : IDisposable
         Log.ClearTail();
         DailyFixture.SeenToday(host.engine);
         GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
+        // A later visit of the start screen: the cat screen does not open by itself.
+        WhiskerRush.Game.Core.GameManager.isCharacterSelectionShowed = true;
         host.Step(2);
     }
 

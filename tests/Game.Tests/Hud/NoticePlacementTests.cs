@@ -10,7 +10,7 @@ namespace WhiskerRush.Game.Tests;
 
 public class NoticePlacementTests
 {
-    public static TheoryData<string> Notices => new() { "DoubleTapHint", "MagnetText", "DoubleCoinsText", "BoosterText", "LetterNotice", "DoubleTapSave" };
+    public static TheoryData<string> Notices => new() { "DoubleTapHint", "MagnetText", "DoubleCoinsText", "BoosterText", "LetterNotice", "DoubleTapSave", "UpArrow", "DownArrow", "LeftRight" };
 
     private static GameObject NoticeOf(string name) => name switch
     {
@@ -19,6 +19,10 @@ public class NoticePlacementTests
         "DoubleCoinsText" => Hud.text2x!,
         "BoosterText" => Hud.BoosterText!,
         "LetterNotice" => Hud.dailyChallengePopUp!,
+        // The first runs' swipe prompts.
+        "UpArrow" => RunScreens.TutorialManager.Instance!.upArrow!.gameObject,
+        "DownArrow" => RunScreens.TutorialManager.Instance!.DownArrow!.gameObject,
+        "LeftRight" => RunScreens.TutorialManager.Instance!.LeftRight!,
         _ => Hud.doubleTapSpriteAnim!,
     };
 

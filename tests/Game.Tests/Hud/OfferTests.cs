@@ -211,4 +211,16 @@ public class OfferTests
         Assert.Equal("HUDController", g.Dump("menuState"));
         Assert.Equal(1f, Clock.timeScale);
     }
+
+    [Fact]
+    public void An_offer_opening_takes_a_swipe_prompt_away_instead_of_holding_it_over_its_card()
+    {
+        using var g = WithCoins(0);
+        TutorialManager.ShowPrompt(TutorialPrompt.Jump);
+        Assert.Equal("upArrow", TutorialManager.Instance!.shownPrompt);
+        OpenOffer("skate");
+        g.Step();
+        Assert.Equal("", TutorialManager.Instance.shownPrompt);
+        Assert.False(TutorialManager.Instance.upArrow!.gameObject.activeSelf);
+    }
 }

@@ -40,10 +40,17 @@ public class KeyboardFocusTests
     public void On_the_start_screen_the_first_arrow_shows_the_focus_on_play_and_enter_starts_one_run()
     {
         using var g = new GameHost();
-        g.host.Key(Key.Down);
-        Assert.Equal("PlayButton", Focused(g));
+        g.Script("key Down\nexpect keyFocus == PlayButton");
         AssertTabReachesEveryButton(g, MenuManager.Instance!.GetShownMenu(GameManager.GameState.MainMenu)!.gameObject);
         while (Focused(g) != "PlayButton") g.host.Key(Key.Tab);
+        g.host.Key(Key.Enter);
+        // The double-coins offer: no thanks, its interstitial closed with the back key once it may be, any key skips the intro.
+        g.Step();
+        Assert.Equal("Watch2xButton", Focused(g));
+        g.host.Key(Key.Down);
+        Assert.Equal("No2xButton", Focused(g));
+        g.host.Key(Key.Enter);
+        for (int i = 0; i < 300 && g.engine.suspended; i++) g.host.Key(Key.Escape);
         g.host.Key(Key.Enter);
         g.Seconds(1f);
         Assert.Equal("HUDController", g.Dump("menuState"));
@@ -96,5 +103,82 @@ public class KeyboardFocusTests
         Assert.False(Power.isSkate);
         g.Step();
         Assert.Null(Focused(g));
+    }
+}
+
+public class KeyboardLaunchTests
+{
+    [Fact]
+    public void A_first_launch_reaches_the_start_screen_with_the_keys_alone()
+    {
+        using var g = new LaunchHost();
+        void Key(Key k) => g.host.Key(k);
+        Assert.True(g.Loader.GDPR_PopUp!.activeSelf);
+        Key(Platform.Key.Down);
+        Assert.Equal("AcceptButton", g.host.engine.ui.focus.focused?.gameObject.name);
+        Key(Platform.Key.Enter);
+        g.host.Step();
+        // The box is ticked and hidden; the focus goes on to the play button that took its place.
+        Assert.Equal("AfterOk", g.host.engine.ui.focus.focused?.gameObject.name);
+        Key(Platform.Key.Enter);
+        Assert.False(g.Loader.GDPR_PopUp.activeSelf);
+        Assert.True(g.Until(() => g.Dump("ads.fullscreen") == "appOpen", 14f));
+        for (int i = 0; i < 300 && g.host.engine.suspended; i++) Key(Platform.Key.Escape);
+        Assert.True(g.Until(() => g.Loader.IsAlive() && g.Loader.Story!.activeSelf, 3f));
+        Key(Platform.Key.Down);
+        Assert.Equal("PlayButton", g.host.engine.ui.focus.focused?.gameObject.name);
+        Key(Platform.Key.Up);
+        Assert.Equal("SkipButton", g.host.engine.ui.focus.focused?.gameObject.name);
+        Key(Platform.Key.Enter);
+        Assert.True(g.Until(() => g.Dump("scene") == "Main", 6f));
+        // The app run's first visit opens the cat screen: the back key leaves it for the start screen.
+        Assert.True(g.Until(() => g.Dump("menuState") == "CharacterSelection", 3f));
+        Key(Platform.Key.Escape);
+        Assert.True(g.Until(() => g.Dump("daily.shown") == "true", 3f));
+        Key(Platform.Key.Enter);
+        Key(Platform.Key.Escape);
+        Assert.True(g.Until(() => g.Dump("wheel.shown") == "true", 3f));
+        g.Seconds(0.5f);
+        Key(Platform.Key.Escape);
+        Assert.True(g.Until(() => g.Dump("menuState") == "MainMenu", 3f));
+    }
+}
+
+public class KeyboardModeTests
+{
+    [Fact]
+    public void A_player_on_the_keys_finds_the_focus_on_an_offer_as_it_opens_and_a_mouse_player_does_not()
+    {
+        using (var keys = PowerRun.Open())
+        {
+            keys.host.Key(Key.Left);
+            PowerRun.Power.SkateBoardWorking();
+            keys.Step(2);
+            Assert.Equal("VideoButton", keys.engine.ui.focus.shown ? keys.engine.ui.focus.focused?.gameObject.name : null);
+        }
+        using var mouse = PowerRun.Open();
+        PowerRun.Tap(mouse);
+        PowerRun.Power.SkateBoardWorking();
+        mouse.Step(2);
+        Assert.False(mouse.engine.ui.focus.shown);
+    }
+
+    [Fact]
+    public void With_the_focus_shown_steady_frames_allocate_nothing_in_a_run_or_on_the_pause_menu()
+    {
+        using var g = PowerRun.Open();
+        g.host.Key(Key.Left);
+        g.Seconds(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        g.host.Key(Key.P);
+        for (int i = 0; i < 300 && g.engine.suspended; i++) g.host.Key(Key.Escape);
+        g.host.Key(Key.Down);
+        Assert.Equal("ResumeButton", g.engine.ui.focus.focused?.gameObject.name);
+        g.Seconds(1f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

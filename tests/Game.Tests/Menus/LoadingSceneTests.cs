@@ -131,6 +131,24 @@ public class LoadingSceneTests
     }
 
     [Fact]
+    public void The_keyboard_gives_consent_and_skips_the_story()
+    {
+        using var g = new LaunchHost();
+        g.host.Key(WhiskerRush.Platform.Key.Enter);
+        Assert.Equal("consent", g.Dump("boot.state"));
+        Assert.True(g.Loader.AfterOk!.activeSelf);
+        g.host.Key(WhiskerRush.Platform.Key.Enter);
+        Assert.Equal("filling", g.Dump("boot.state"));
+        Assert.True(g.Until(() => g.Dump("boot.state") == "story", 11f));
+        g.host.Key(WhiskerRush.Platform.Key.Escape);
+        g.host.Step();
+        Assert.Equal("none", g.Dump("ads.fullscreen"));
+        g.host.Key(WhiskerRush.Platform.Key.Escape);
+        Assert.Equal("loading", g.Dump("boot.state"));
+        Assert.Contains("skip_button_clicked", g.Events);
+    }
+
+    [Fact]
     public void Tips_alternate_between_the_first_two_every_1_2_seconds()
     {
         using var g = new LaunchHost(prefs: LaunchHost.Consented);
@@ -154,5 +172,27 @@ public class LoadingSceneTests
         g.Tap("OnPrivacyButtonClicked");
         Assert.Equal(PrivacyPolicy.DefaultUrl, WhiskerRush.Platform.Device.lastOpenedLink);
         Assert.Equal("consent", g.Dump("boot.state"));
+    }
+}
+
+public class LoadingAdsTests
+{
+    [Fact]
+    public void A_loading_panel_asks_for_an_interstitial_and_the_top_banner_and_hides_banners_when_it_goes()
+    {
+        using var g = new GameHost();
+        g.Seconds(2f);
+        var panel = new GameObject("LoadingPanel");
+        panel.SetActive(false);
+        panel.AddComponent<Loading_Ads>();
+        panel.SetActive(true);
+        g.Seconds(1f);
+        Assert.Equal("interstitial", g.Dump("ads.fullscreen"));
+        g.Seconds(2.1f);
+        g.host.Key(WhiskerRush.Platform.Key.Escape);
+        Assert.True(g.host.RunUntil(() => g.Dump("ads.banner") == "adaptive", 2f));
+        panel.SetActive(false);
+        g.Step();
+        Assert.Equal("none", g.Dump("ads.banner"));
     }
 }

@@ -63,3 +63,27 @@ public class MissionListTests
         }
     }
 }
+
+public class MissionTextTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_run_end_mission_says_its_threshold_and_what_is_counted(int n)
+    {
+        var rule = WhiskerRush.Game.RunScreens.RunEndMissions.Rules.Single(r => r.key == "Mission" + n);
+        var text = Scenes.Main.MissionsScreen.Entries[n].text;
+        Assert.Contains(rule.threshold.ToString(System.Globalization.CultureInfo.InvariantCulture), text);
+        Assert.Contains(rule.byScore ? "Score" : "coins", text);
+        Assert.EndsWith("in one run", text);
+    }
+
+    [Fact]
+    public void The_run_count_mission_says_how_many_runs()
+    {
+        Assert.Contains(WhiskerRush.Game.RunScreens.RunEndMissions.RunsNeeded.ToString(System.Globalization.CultureInfo.InvariantCulture) + " runs",
+            Scenes.Main.MissionsScreen.Entries[7].text);
+        Assert.Equal("Mission7", WhiskerRush.Game.RunScreens.RunEndMissions.RunCountKey);
+    }
+}

@@ -35,7 +35,7 @@ public class ThreeDayJourneyTests
         // Day 2: back the next morning; the start after the run opens the next gift, and the wheel is offered again.
         TrackFixtures.UseOnly(TrackFixtures.Layout("wall", "...", "TTT", "TTT", "TTT"));
         int before = MetaHost.Balance;
-        g.Script("now 2026-12-25T09:30:00\nexpect wheel.offered == true\ntap PlayButtonClicked\nuntil runState == Playing 2\n" + Scenario("three-days-home.txt") +
+        g.Script("now 2026-12-25T09:30:00\nexpect wheel.offered == true\ntap PlayButtonClicked\ntap OnNoButtonClicked\nwait 2.1\nkey Escape\nframes 2\nkey Enter\nuntil runState == Playing 2\n" + Scenario("three-days-home.txt") +
             "until daily.shown == true 2\nexpect daily.step == 1\ntap ClaimYourRewardCallback\nexpect daily.step == 2\nwait 1.5\ntap clickOnCrossButton\n" +
             // Every second close of the gift shows an interstitial; its close works after two seconds.
             "expect ads.fullscreen == interstitial\nwait 2.1\nkey Escape\nwait 0.3\n" +
@@ -47,7 +47,7 @@ public class ThreeDayJourneyTests
         // Day 3: the same again, with the third gift.
         TrackFixtures.UseOnly(TrackFixtures.Layout("wall", "...", "TTT", "TTT", "TTT"));
         before = MetaHost.Balance;
-        g.Script("now 2026-12-26T20:00:00\ntap PlayButtonClicked\nuntil runState == Playing 2\n" + Scenario("three-days-home.txt") +
+        g.Script("now 2026-12-26T20:00:00\ntap PlayButtonClicked\ntap OnNoButtonClicked\nwait 2.1\nkey Escape\nframes 2\nkey Enter\nuntil runState == Playing 2\n" + Scenario("three-days-home.txt") +
             "until daily.shown == true 2\ntap ClaimYourRewardCallback\nexpect daily.step == 3\ntap clickOnCrossButton\n" +
             "tap WheelButton\nexpect wheel.offered == true\ntap StartSpinButtonPress\nuntil wheel.spinning == false 8\nexpect prefs.CurrentDate == 26\n");
         Assert.InRange(MetaHost.Balance - before - 400 - WheelPrizes.lastPrize, 0, 60);

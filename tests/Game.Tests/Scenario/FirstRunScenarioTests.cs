@@ -20,7 +20,7 @@ public class FirstRunScenarioTests
     public void Home_after_a_crash_shows_the_start_screen()
     {
         using var g = new GameHost(11);
-        g.Script("tap PlayButtonClicked\nuntil offer == skate 20\ntap OnCross\nuntil runState == GameOver 120\nuntil menuState == GameOver 3\n" +
+        g.Script("tap PlayButtonClicked\ntap OnNoButtonClicked\nkey Enter\nuntil offer == skate 20\ntap OnCross\nuntil runState == GameOver 120\nuntil menuState == GameOver 3\n" +
             "until resultPanels.newBestQuestion == true 6\ntap rateUsNoCallBackOnHighScore\nwait 2.1\nkey Escape\n" +
             "until resultPanels.results == true 6\ntap HomeCallBackGO\nuntil menuState == MainMenu 5\nframes 2\nexpect playerActive == false");
     }

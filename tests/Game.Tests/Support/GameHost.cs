@@ -1,7 +1,8 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenario;
+using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Hosting;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Tests;
@@ -15,7 +16,9 @@ public sealed class GameHost : IDisposable
     public readonly MemoryPrefsBackend store;
 
     /// <param name="dailySeen">Today's gift is taken already (the default), so no popup opens over the start screen.</param>
-    public GameHost(int seed = 7, Action<MemoryPrefsBackend>? prefs = null, bool dailySeen = true, DateTime? now = null)
+    /// <param name="firstVisit">The app's first visit of the start screen, where the cat screen opens by itself; by
+    /// default the host stands at a later visit, on the start screen.</param>
+    public GameHost(int seed = 7, Action<MemoryPrefsBackend>? prefs = null, bool dailySeen = true, DateTime? now = null, bool firstVisit = false)
     {
         store = new MemoryPrefsBackend();
         prefs?.Invoke(store);
@@ -23,6 +26,7 @@ public sealed class GameHost : IDisposable
         if (dailySeen) DailyFixture.SeenToday(engine);
         Log.quiet = true;
         GameBoot.Start(engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
+        if (!firstVisit) GameManager.isCharacterSelectionShowed = true;
         host.Step(2);
     }
 
@@ -33,8 +37,25 @@ public sealed class GameHost : IDisposable
     /// <summary>From the start screen into a live run.</summary>
     public void StartRun()
     {
-        Tap("PlayButtonClicked");
+        EnterRun();
         Seconds(1f);
+    }
+
+    /// <summary>Presses on as a player in a hurry would (the cat screen closed, Play, no to the offer, any ad closed, the
+    /// intro skipped) until the run's HUD is up.</summary>
+    public void EnterRun()
+    {
+        for (int guard = 0; guard < 600; guard++)
+        {
+            if (Dump("menuState") == "HUDController") return;
+            if (engine.suspended) host.Key(Key.Escape);
+            else if (Dump("intro") == "true") Tap("SkipIntro");
+            else if (Dump("playOffer") == "true") Tap("OnNoButtonClicked");
+            else if (Dump("menuState") == "CharacterSelection") Tap("OnCross");
+            else if (Dump("menuState") == "MainMenu") Tap("PlayButtonClicked");
+            else Step();
+        }
+        Assert.Fail("the run did not start");
     }
 
     public string? Dump(string path) => ScenarioRunner.Value(engine, path);

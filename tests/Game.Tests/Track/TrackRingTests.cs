@@ -29,7 +29,7 @@ public class TrackRingTests
     public void Initial_platforms_are_laid_point_three_seconds_apart_and_wait_while_paused()
     {
         using var g = new GameHost();
-        g.Tap("PlayButtonClicked");
+        g.EnterRun();
         var pm = PlatformManager.instance!;
         Assert.Single(pm.platformArrayList);
         Clock.timeScale = 0f;

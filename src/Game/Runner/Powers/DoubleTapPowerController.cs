@@ -1,8 +1,8 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.UI;
 using WhiskerRush.Platform.Storage;
+using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Runner.Powers;
 
@@ -42,7 +42,7 @@ public sealed class DoubleTapPowerController : Behaviour
         coinsText?.SetNumber(stats.CoinsCount);
         doublePowerText?.SetNumber(stats.UnicornPurchase);
         var menu = MenuManager.Instance?.GetShownMenu(GameManager.GameState.MainMenu) as MainMenuScreen;
-        menu?.coinsText?.SetNumber(stats.CoinsCount);
+        menu?.RefreshTexts();
     }
 
     public void StoreBtnCallBack() => MenuManager.Instance?.PushMenu(GameManager.GameState.STORE);

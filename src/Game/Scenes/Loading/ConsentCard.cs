@@ -29,8 +29,8 @@ public static class ConsentCard
         Backdrop(root.transform);
         var card = Panel(root.transform, "Card", Center, new Vector2(920, 1220), new Vector2(0, 40), Cream, 60);
         Icon(card.transform, "Lock", UiArt.Icon(UiIcon.Lock), Top, new Vector2(150, 150), new Vector2(0, 120));
-        Label(card.transform, "Title", Title, Top, new Vector2(840, 110), new Vector2(0, 260), 78, Ink);
-        Label(card.transform, "Body", Body, Top, new Vector2(800, 440), new Vector2(0, 540), 44, Ink);
+        Label(card.transform, "Title", Title, Top, new Vector2(840, 110), new Vector2(0, 260), 78, Ink).shadow = false;
+        Label(card.transform, "Body", Body, Top, new Vector2(800, 440), new Vector2(0, 540), 44, Ink).shadow = false;
 
         // The box: empty before, ticked after.
         var accept = Button(card.transform, "AcceptButton", "", Top, new Vector2(560, 120), new Vector2(0, 840), Color.White, "AcceptedButtonClicked", loader.AcceptedButtonClicked);
@@ -52,6 +52,8 @@ public static class ConsentCard
         var link = privacy.GetComponent<Image>()!;
         link.outline = 0f; link.shadow = false;
 
+        // The keyboard and the pad tick the box first, then play.
+        root.AddComponent<FocusScope>().firstFocus = accept;
         loader.GDPR_PopUp = root;
         loader.AcceptButton = accept.gameObject;
         loader.AfterAccept = afterAccept.gameObject;
@@ -67,6 +69,6 @@ public static class ConsentCard
         box.outline = 6f; box.outlineColor = ticked ? Color.Hex("1f9e63") : Ink.WithAlpha(0.45f);
         box.shadow = false; box.raycastTarget = false;
         if (ticked) Icon(box.transform, "Check", UiArt.Icon(UiIcon.Check), Center, new Vector2(64, 64), Vector2.Zero);
-        Label(row, "Agree", AgreeText, Left, new Vector2(360, 100), new Vector2(310, 0), 54, Ink, TextAnchor.MiddleLeft);
+        Label(row, "Agree", AgreeText, Left, new Vector2(360, 100), new Vector2(310, 0), 54, Ink, TextAnchor.MiddleLeft).shadow = false;
     }
 }

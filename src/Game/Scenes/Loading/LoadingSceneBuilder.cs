@@ -59,6 +59,13 @@ public static class LoadingSceneBuilder
         music.volume = 0.7f;
         loader.main_Clip = music;
 
+        // In a window the game scene is prepared on a worker thread while the bar fills; the switch waits for it.
+        if (!GameBoot.options.headless)
+        {
+            var preload = GameScenePreload.Start(GameBoot.MainScene);
+            loader.gameSceneReady = () => preload.done;
+        }
+
         r.story = Story(canvasObject.transform, loader);
         ConsentCard.Build(canvasObject.transform, loader);
 
@@ -139,7 +146,8 @@ public static class LoadingSceneBuilder
         story.main_Clip = loader.main_Clip;
         story.proceedToGame = loader.ProceedToGame;
         Button(panel.transform, "SkipButton", "SKIP", TopRight, new Vector2(240, 110), new Vector2(-170, 110), Ink.WithAlpha(0.7f), "OnSkipButtonClick", loader.OnSkipButtonClick, 52);
-        Button(panel.transform, "PlayButton", "PLAY", Bottom, new Vector2(520, 170), new Vector2(0, -170), Green, "OnPlayButtonClicked", loader.OnPlayButtonClicked, 84);
+        var play = Button(panel.transform, "PlayButton", "PLAY", Bottom, new Vector2(520, 170), new Vector2(0, -170), Green, "OnPlayButtonClicked", loader.OnPlayButtonClicked, 84);
+        panel.AddComponent<FocusScope>().firstFocus = play;
         loader.Story = panel;
         loader.storyPicture = () => story.shownPicture;
         panel.SetActive(false);

@@ -274,15 +274,16 @@ public static class EndOfRunScreens
     }
 
     /// <summary>"Double coins in your next run?" for a video, or no thanks.</summary>
-    private static GameObject NextRunOffer(Transform parent, string yesOp, Action onYes, string noOp, Action onNo)
+    internal static GameObject NextRunOffer(Transform parent, string yesOp, Action onYes, string noOp, Action onNo,
+        string title = "NEXT RUN", string body = "Double coins in your next run\nfor one short video?")
     {
         var card = Card(parent, "Popup2xLoading", new Vector2(860, DialogHeight), At(DialogTop, DialogHeight));
         var t = card.transform;
-        Ribbon(t, "NEXT RUN", Palette.Purple, Palette.Purple);
+        Ribbon(t, title, Palette.Purple, Palette.Purple);
         Icon(t, "CoinIcon", UiArt.Icon(UiIcon.Coin), Top, new Vector2(190, 190), new Vector2(-70, 250));
         var x2 = Label(t, "X2", "x2", Top, new Vector2(200, 160), new Vector2(110, 260), 120, Palette.Purple);
         x2.outlineColor = Palette.TextLight;
-        Label(t, "Body", "Double coins in your next run\nfor one short video?", Top, new Vector2(800, 150), new Vector2(0, 430), 50, Palette.Text);
+        Label(t, "Body", body, Top, new Vector2(800, 150), new Vector2(0, 430), 50, Palette.Text);
         var yes = Button(t, "Watch2xButton", "", Bottom, new Vector2(620, 150), new Vector2(0, -200), Palette.Go, yesOp, onYes);
         yes.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         Icon(yes.transform, "VideoIcon", UiArt.Icon(UiIcon.VideoCamera), Left, new Vector2(96, 96), new Vector2(95, 0));
@@ -415,7 +416,7 @@ public static class EndOfRunScreens
     }
 
     /// <summary>A big button with a glyph at its left and a label.</summary>
-    private static void IconButton(Transform card, string name, string label, UiIcon icon, Vector2 size, float y, Color top, Color bottom,
+    internal static void IconButton(Transform card, string name, string label, UiIcon icon, Vector2 size, float y, Color top, Color bottom,
         string operation, Action onClick, float fontSize)
     {
         var b = Button(card, name, "", Top, size, new Vector2(0, y), top, operation, onClick);

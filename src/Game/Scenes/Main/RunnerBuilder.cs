@@ -28,6 +28,7 @@ public static class RunnerBuilder
         ps.EnemySpeed = MainSceneBuilder.EnemyStartSpeed;
         player.AddComponent<PlayerAnimationController>();
         player.AddComponent<PlayerCollisionDetector>();
+        player.AddComponent<CatTexturesLogic>();
 
         var gm = r.gameManager;
         var material = new Material("CurrentPlayerActive", Color.White);

@@ -15,7 +15,8 @@ public static class TutorialPrompts
     public const string JumpText = "Swipe up to jump";
     public const string SlideText = "Swipe down to slide";
     public const string LaneText = "Swipe left or right";
-    public const float PromptY = 760f;
+    /// <summary>In the sky between the counters and the horizon: over neither the cat nor the lanes it is about.</summary>
+    public const float PromptY = 500f;
 
     public static TutorialManager Build()
     {
@@ -32,17 +33,16 @@ public static class TutorialPrompts
 
     private static GameObject Prompt(Transform parent, string name, PromptArrow arrow, string text)
     {
-        // The arrow bobs the way the swipe goes; the caption stays put under it.
+        // One pill: the arrow at its left bobs the way the swipe goes, the caption stays put beside it.
         var go = Node(name, parent);
-        go.Rect().Place(Top, new Vector2(300, 300), new Vector2(0, PromptY));
-        var glow = go.AddComponent<Image>();
-        glow.color = Ink.WithAlpha(0.35f); glow.cornerRadius = 150; glow.raycastTarget = false;
-        var icon = Icon(go.transform, "Arrow", PromptArt.Arrow(arrow), Center, new Vector2(240, 240), Vector2.Zero);
+        go.Rect().Place(Top, new Vector2(860, 150), new Vector2(0, PromptY));
+        var pill = go.AddComponent<Image>();
+        pill.color = Ink.WithAlpha(0.82f); pill.cornerRadius = 75; pill.raycastTarget = false;
+        var icon = Icon(go.transform, "Arrow", PromptArt.Arrow(arrow), Left, new Vector2(130, 130), new Vector2(95, 0));
         var bob = icon.gameObject.AddComponent<PromptBob>();
+        bob.distance = 14f;
         bob.direction = arrow switch { PromptArrow.Up => new Vector2(0, -1), PromptArrow.Down => new Vector2(0, 1), _ => new Vector2(1, 0) };
-        var pill = Panel(go.transform, "Caption", Bottom, new Vector2(680, 110), new Vector2(0, 90), Ink.WithAlpha(0.82f), 55);
-        pill.raycastTarget = false;
-        Label(pill.transform, "Text", text, Center, new Vector2(660, 100), Vector2.Zero, 58, Cream);
+        Label(go.transform, "Caption", text, Right, new Vector2(660, 130), new Vector2(-355, 0), 58, Cream);
         go.SetActive(false);
         return go;
     }

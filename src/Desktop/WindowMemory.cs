@@ -1,0 +1,50 @@
+using Raylib_cs;
+using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Core;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
+
+namespace WhiskerRush.Desktop;
+
+/// <summary>The window's icon, and its size kept in the settings: the next launch opens as the player left it,
+/// unless --window or --fullscreen says otherwise.</summary>
+internal sealed class WindowMemory
+{
+    private int _width, _height;
+
+    public static unsafe void SetIcon()
+    {
+        var t = AppIcon.Make();
+        fixed (WhiskerRush.Platform.Rendering.Color* p = t.pixels)
+        {
+            var image = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+
+    /// <summary>Puts the stored size on the window, when there is one and the command line did not choose.</summary>
+    public void Restore(Engine engine, DesktopOptions o)
+    {
+        if (o.windowGiven || o.fullscreen) return;
+        var prefs = engine.prefs;
+        int w = prefs.TryGet(StoredKeys.WindowWidth, out var wv) && wv.kind == PrefKind.Int ? (int)wv.i : 0;
+        int h = prefs.TryGet(StoredKeys.WindowHeight, out var hv) && hv.kind == PrefKind.Int ? (int)hv.i : 0;
+        if (w < DesktopOptions.MinWindowWidth || h < DesktopOptions.MinWindowHeight || w > DesktopOptions.MaxWindowSide || h > DesktopOptions.MaxWindowSide) return;
+        Raylib.SetWindowSize(w, h);
+        WindowFit.ToMonitor();
+        _width = Raylib.GetScreenWidth();
+        _height = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>Stores a new size of the window (not while full screen, which is a state rather than a size).</summary>
+    public void Track(Engine engine, DesktopOptions o, int w, int h)
+    {
+        // A size asked for on the command line is for that launch only.
+        if (o.windowGiven) return;
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen()) return;
+        if (w == _width && h == _height) return;
+        _width = w; _height = h;
+        engine.prefs.Set(StoredKeys.WindowWidth, new PrefValue(PrefKind.Int, w, 0, null));
+        engine.prefs.Set(StoredKeys.WindowHeight, new PrefValue(PrefKind.Int, h, 0, null));
+    }
+}

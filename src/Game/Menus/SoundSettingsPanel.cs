@@ -1,0 +1,81 @@
+using WhiskerRush.Platform;
+using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.UI;
+
+namespace WhiskerRush.Game.Menus;
+
+/// <summary>
+/// The sound panel of the start screen's settings row: the on/off switch and the music and effects volumes,
+/// each kept with the other settings. Drag a bar, or press its minus and plus (the keyboard's focus moves
+/// over those like any buttons); Escape closes.
+/// </summary>
+public sealed class SoundSettingsPanel : Behaviour
+{
+    public const float Step = 0.1f;
+
+    public Slider? music, effects;
+    /// <summary>Told when the panel closes, and when its switch changes the sound (the screen under it shows both).</summary>
+    public Action? closed, switched;
+    public Text? switchText, musicValue, effectsValue;
+
+    private bool _loading;
+    private bool _wired;
+    private static readonly string[] Percent = new string[101];
+
+    protected override void OnEnable()
+    {
+        if (!_wired && music != null && effects != null)
+        {
+            _wired = true;
+            music.onValueChanged = v => { if (!_loading) SoundSettings.SetMusicVolume(v); Show(musicValue, v); };
+            effects.onValueChanged = v => { if (!_loading) SoundSettings.SetEffectsVolume(v); Show(effectsValue, v); };
+        }
+        _loading = true;
+        if (music != null) music.value = SoundSettings.musicVolume;
+        if (effects != null) effects.value = SoundSettings.effectsVolume;
+        _loading = false;
+        Show(musicValue, SoundSettings.musicVolume);
+        Show(effectsValue, SoundSettings.effectsVolume);
+        ShowSwitch();
+    }
+
+    public void OnSoundSwitchClicked()
+    {
+        SoundSettings.Sound();
+        ShowSwitch();
+        switched?.Invoke();
+    }
+
+    public void OnMusicDown() => Turn(music, -Step);
+    public void OnMusicUp() => Turn(music, Step);
+    public void OnEffectsDown() => Turn(effects, -Step);
+    public void OnEffectsUp() => Turn(effects, Step);
+
+    public void OnSoundPanelClose()
+    {
+        gameObject.SetActive(false);
+        closed?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) OnSoundPanelClose();
+    }
+
+    private static void Turn(Slider? s, float by)
+    {
+        if (s != null) s.value = MathF.Round((s.value + by) * 10f) / 10f;
+    }
+
+    private void ShowSwitch()
+    {
+        if (switchText != null) switchText.text = SoundSettings.isOn ? "Sound: ON" : "Sound: OFF";
+    }
+
+    private static void Show(Text? t, float v)
+    {
+        if (t == null) return;
+        int n = Math.Clamp((int)MathF.Round(v * 100f), 0, 100);
+        t.text = Percent[n] ??= NumberText.Of(n) + " %";
+    }
+}
