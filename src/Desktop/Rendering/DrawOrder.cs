@@ -97,7 +97,9 @@ internal sealed class DrawOrder
             if (solidRuns == _solidRuns.Length) { Array.Resize(ref _solidRuns, solidRuns * 2); Array.Resize(ref _runKeys, solidRuns * 2); }
             for (int k = i; k < j; k++) _scratch[n++] = (int)(keys[k] & 0xFFFFF);
             _solidRuns[solidRuns] = new Run { first = n - (j - i), count = j - i };
-            _runKeys[solidRuns] = ((ulong)FloatBits(nearest) << 32) | (uint)solidRuns;
+            // Textured materials (the cats, close to the camera anyway) go first, so the program changes once.
+            ulong textured = first.material.mainTexture != null ? 0UL : 1UL << 63;
+            _runKeys[solidRuns] = textured | ((ulong)(FloatBits(nearest) >> 1) << 32) | (uint)solidRuns;
             solidRuns++;
             i = j;
         }

@@ -119,6 +119,9 @@ public static class StoredKeys
 
     // ---- the home hub's first-visit build panel, read by the story ----
     public const string EnableBuildPopup = "EnableBuildPopup";
+    // ---- the town: "Texture" + house id is 1 once the house is rebuilt, "Puzzle" + house id counts its pieces (0 to 4) ----
+    public const string Texture = "Texture";
+    public const string Puzzle = "Puzzle";
 
     // ---- tutorial prompts ----
     public const string Tutorial = "Tutorial";

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
 
@@ -129,7 +130,16 @@ public sealed class ScenarioRunner
             case "press": engine.input.Press(new Vector2(Num(1), Num(2))); _framesLeft = 1; return true;
             case "release": engine.input.Release(new Vector2(Num(1), Num(2))); _framesLeft = 1; return true;
             case "tap":
-                var b = engine.ui.FindButton(Arg(1)) ?? throw new InvalidOperationException($"no button '{parts[1]}' is shown");
+                var b = engine.ui.FindButton(Arg(1));
+                if (b == null)
+                {
+                    // A 3D object with a collider is pressed where the camera sees it; the real ray cast decides.
+                    if (!WorldTap.TryPoint(engine, parts[1], out var seen, out var why)) throw new InvalidOperationException(why);
+                    engine.input.Press(seen);
+                    engine.input.Release(seen);
+                    _framesLeft = 1;
+                    return true;
+                }
                 if (!b.interactable) throw new InvalidOperationException($"button '{parts[1]}' is not interactable");
                 var rect = b.gameObject.GetComponent<UIRect>() ?? throw new InvalidOperationException($"button '{parts[1]}' has no rectangle");
                 var at = engine.screen.ReferenceToWindow(rect.rect.center);

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Meta.Town;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Services;
@@ -86,6 +87,7 @@ public static class StateDump
         AdsDump.Write(w);
         MenusDump.Write(w, gm);
         MetaDump.Write(w);
+        HubDump.Write(w);
         w.WriteNumber("analyticsEvents", CustomAnalytics.eventsWritten);
         var boot = AutoLoadNextScene.instance;
         w.WriteStartObject("boot");

@@ -75,10 +75,17 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>Taps the centre of a shown button found by object name or bound operation.</summary>
+    /// <summary>Taps the centre of a shown button found by object name or bound operation, or else a 3D object with a collider by name.</summary>
     public void Tap(string nameOrOperation)
     {
-        var b = engine.ui.FindButton(nameOrOperation) ?? throw new InvalidOperationException($"no button '{nameOrOperation}' is shown");
+        var b = engine.ui.FindButton(nameOrOperation);
+        if (b == null)
+        {
+            // Not a control: a 3D object with a collider, tapped where it is seen (the ray cast decides what it hits).
+            if (!WorldTap.TryPoint(engine, nameOrOperation, out var at, out var why)) throw new InvalidOperationException(why);
+            TapAt(at);
+            return;
+        }
         if (!b.interactable) throw new InvalidOperationException($"button '{nameOrOperation}' is not interactable");
         var r = b.gameObject.GetComponent<UIRect>() ?? throw new InvalidOperationException($"button '{nameOrOperation}' has no rectangle");
         if (UISystem.ButtonOf(engine.ui.HitTest(r.rect.center, engine.suspended)) != b)

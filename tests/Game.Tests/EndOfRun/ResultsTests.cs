@@ -232,7 +232,7 @@ public class ResultsTests
         g.Tap("BuildButtonClicked");
         g.Step(2);
         Assert.Equal(GameBoot.HubScene, SceneLoader.activeSceneIndex);
-        g.Tap("OnHomeClicked");
+        g.Tap("OnHomeButtonClicked");
         g.Step(2);
         Assert.Equal(GameBoot.MainScene, SceneLoader.activeSceneIndex);
         Assert.Equal("MainMenu", g.Dump("menuState"));
