@@ -151,5 +151,5 @@ public sealed class MainUIHandler : Behaviour
     }
 
     /// <summary>A purchase must outlive a crash that comes right after it.</summary>
-    public void MakeDurable() => PrefsStore.Save();
+    public void MakeDurable() => PrefsStore.SaveDurably();
 }
