@@ -109,7 +109,7 @@ public class PuzzleTests
         Ui.OnHousePriceClick();
         g.Step();
         Assert.Equal(-1, Int(g, "hub.puzzlePanel"));
-        // Even a build press reaching it as written would change nothing.
+        // Even a build press that reaches it directly would change nothing.
         var puzzle = Ui.PuzzlePanel(0)!.GetComponent<PuzzlesLogic>()!;
         puzzle.OnBuildButtonClick();
         Assert.Equal(5000, Balance);
