@@ -11,7 +11,7 @@ namespace WhiskerRush.Desktop.Rendering;
 
 /// <summary>
 /// Draws what one camera sees: the active, visible renderers in its culling mask whose bounds meet its
-/// frustum, in the <see cref="DrawOrder"/> (instanced runs of solids nearest first, then the blended ones far
+/// frustum (each mesh as its far copy once all of it is far enough), in the <see cref="DrawOrder"/> (instanced runs of solids nearest first, then the blended ones far
 /// to near). All instance matrices of a pass go up in one buffer.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
@@ -130,6 +130,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var lb = mesh.localBounds;
             var wb = Bounds.Transform(lb.center, lb.size, m);
             if (!view.Sees(wb)) continue;
+            if (mesh.far != null) mesh = mesh.ForDistance(wb.DistanceTo(view.position));
             var gpu = _meshes.Get(mesh);
             if (gpu == null) continue;
             _order.Add(r.material ?? _fallback, gpu, m, wb, view.position);

@@ -32,11 +32,23 @@ public static partial class TrackArt
         }
         var list = new List<Mesh>();
         for (int c = 0; c < chunks; c++) list.AddRange(track[c].BuildAll($"Platform{seed}_track{c}"));
+        // The far copies replay the same draws, so they hold the same houses and trees, only plainer.
+        var farRng = new Random(seed * 7919 + 17);
         for (int side = -1; side <= 1; side += 2)
         {
-            var street = new Street(rng, side, length, chunks);
+            var street = new Street(rng, side, length, chunks, false);
             street.Build();
-            for (int c = 0; c < chunks; c++) list.AddRange(street.chunks[c].BuildAll($"Platform{seed}_{(side < 0 ? "left" : "right")}{c}"));
+            var farStreet = new Street(farRng, side, length, chunks, true);
+            farStreet.Build();
+            for (int c = 0; c < chunks; c++)
+            {
+                string name = $"Platform{seed}_{(side < 0 ? "left" : "right")}{c}";
+                var near = street.chunks[c].BuildAll(name);
+                var far = farStreet.chunks[c].BuildAll(name + "_far");
+                if (far.Length == near.Length)
+                    for (int k = 0; k < near.Length; k++) { near[k].far = far[k]; near[k].farFrom = StreetFarFrom; }
+                list.AddRange(near);
+            }
         }
         m = list.ToArray();
         Platforms[(seed, length)] = m;
@@ -45,6 +57,9 @@ public static partial class TrackArt
 
     /// <summary>Platforms come in pieces this long (track, left, right), so what is out of view is not drawn.</summary>
     public const float ChunkLength = 60f;
+
+    /// <summary>From this far away a piece of street is drawn as its plainer copy; the fog starts a little beyond.</summary>
+    public const float StreetFarFrom = 55f;
 
     private static void TrackBed(ShapeBuilder sb, float Z0, float L)
     {
@@ -99,12 +114,16 @@ public static partial class TrackArt
         private readonly Random _rng;
         private readonly float _s, _edge, _len;
 
-        public Street(Random rng, int side, float length, int chunkCount)
+        public Street(Random rng, int side, float length, int chunkCount, bool far)
         {
             _rng = rng; _s = side; _len = length;
             _edge = side < 0 ? TrackLeftEdge : TrackRightEdge;
             chunks = new ShapeBuilder[chunkCount];
-            for (int c = 0; c < chunkCount; c++) chunks[c] = new ShapeBuilder { shade = 0.2f };
+            for (int c = 0; c < chunkCount; c++)
+            {
+                chunks[c] = new ShapeBuilder { shade = 0.2f };
+                if (far) chunks[c].Far();
+            }
             _sb = chunks[0];
         }
 
