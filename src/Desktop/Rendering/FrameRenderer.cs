@@ -19,6 +19,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly EffectsRenderer _effects;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
+    private readonly RasterHandoff _handoff = new();
     private readonly List<Camera> _cameras = new();
     private int _frames;
 
@@ -32,7 +33,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _fonts = new FontSet(fontPath);
         _effects = new EffectsRenderer(_fonts);
-        _world = new WorldRenderer(_meshes, _textures, _effects);
+        _world = new WorldRenderer(_meshes, _textures, _effects, _handoff);
         _ui = new UiRenderer(_textures, _fonts);
     }
 
@@ -53,6 +54,8 @@ internal sealed class FrameRenderer : IDisposable
 
         SortCameras(engine.render.cameras);
         for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
+        // The world's pixels are shaded while the UI is put together.
+        _handoff.Now();
         profile?.Lap(FrameProfile.Phase.World);
 
         _ui.focus = engine.ui.focus;

@@ -25,6 +25,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly PMaterial _fallback = new("default", Platform.Rendering.Color.White);
     private readonly WorldShader _vertexLit, _pixelLit;
     private readonly DrawOrder _order = new();
+    private readonly RasterHandoff _handoff;
     private InstanceData[] _instances = new InstanceData[1024];
     private WorldShader? _current;
     private PMaterial? _boundMaterial;
@@ -33,8 +34,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draw calls, instances and triangles of the last frame (for tuning).</summary>
     public int drawCalls, instancesDrawn, trianglesDrawn;
 
-    public WorldRenderer(GpuMeshCache meshes, GpuTextureCache textures, EffectsRenderer effects)
+    public WorldRenderer(GpuMeshCache meshes, GpuTextureCache textures, EffectsRenderer effects, RasterHandoff handoff)
     {
+        _handoff = handoff;
         _meshes = meshes;
         _textures = textures;
         _effects = effects;
@@ -207,6 +209,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         drawCalls++;
         instancesDrawn += count;
         trianglesDrawn += count * (indexCount / 3);
+        _handoff.Drew(count * (indexCount / 3));
     }
 
     public void Dispose()
