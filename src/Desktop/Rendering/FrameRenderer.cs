@@ -20,6 +20,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly RasterHandoff _handoff = new();
+    private readonly ScaledWorld _scaled = new();
+    /// <summary>The share of the window's pixels the 3D world is drawn at (the UI always at full resolution).</summary>
+    public float renderScale = ScaledWorld.Max;
     private readonly List<Camera> _cameras = new();
     private int _frames;
 
@@ -53,7 +56,13 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SortCameras(engine.render.cameras);
-        for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
+        if (renderScale < ScaledWorld.Max)
+        {
+            var inner = _scaled.Begin(vp, renderScale);
+            for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], inner, _scaled.height, true, false);
+            _scaled.End(vp);
+        }
+        else for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
         // The world's pixels are shaded while the UI is put together.
         _handoff.Now();
         profile?.Lap(FrameProfile.Phase.World);
@@ -118,6 +127,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        _scaled.Dispose();
         _effects.Dispose();
         _fonts.Dispose();
         _meshes.Dispose();
