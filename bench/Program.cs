@@ -7,6 +7,9 @@ const int WarmupFrames = 600;
 const int MeasuredFrames = 5000;
 Log.quiet = true;
 
+// "diff BEFORE AFTER OUT" puts two screenshots side by side with their difference.
+if (args.Length == 4 && args[0] == "diff") return ScreenshotDiff.Run(args[1], args[2], args[3]);
+
 // "window" and "floor" measure real window frames (run them under xvfb-run); without them, the headless figures.
 if (args.Length > 0 && args[0] is "window" or "floor")
 {

@@ -24,6 +24,8 @@ public sealed class DesktopOptions
     public bool windowGiven;
     public bool fullscreen;
     public int fps = 60;
+    /// <summary>Set by --render-scale: the share of the window's pixels the world is drawn at, kept for later launches.</summary>
+    public float? renderScale;
     public bool help;
 
     public const string Usage =
@@ -47,6 +49,8 @@ public sealed class DesktopOptions
           --window WxH        window size (default 540x960)
           --fullscreen        start full screen (F11 toggles)
           --fps N             frame cap (default 60; 0: no cap)
+          --render-scale F    draw the 3D world at this share of the window's pixels, 0.5 to 1
+                              (the UI stays sharp); kept for the next launches
           --warmup N          leave the first N seconds of frames out of --stats and --profile
           --fixed-step        a window frame is 1/60 s of game and device time whatever the wall
                               clock says, so a seeded run repeats frame for frame (for comparing builds)
@@ -91,6 +95,7 @@ public sealed class DesktopOptions
                 case "--window": (o.windowWidth, o.windowHeight) = ParseSize(Value()); o.windowGiven = true; break;
                 case "--fullscreen": NoValue(); o.fullscreen = true; break;
                 case "--fps": o.fps = ParseInt(a, Value(), 0); break;
+                case "--render-scale": o.renderScale = ParseScale(Value()); break;
                 case "--help": case "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option '{args[i]}'");
             }
@@ -117,6 +122,13 @@ public sealed class DesktopOptions
         if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
             throw new UsageException($"{name} needs a whole number{(min == 0 ? " of 0 or more" : "")}, not '{v}'");
         return n;
+    }
+
+    private static float ParseScale(string v)
+    {
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !float.IsFinite(f) || f < 0.5f || f > 1f)
+            throw new UsageException($"--render-scale needs a number from 0.5 to 1, not '{v}'");
+        return f;
     }
 
     /// <summary>About three years of frames: with the latest --now, the clock stays far from the end of time.</summary>

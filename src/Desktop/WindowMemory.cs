@@ -36,6 +36,17 @@ internal sealed class WindowMemory
         _height = Raylib.GetScreenHeight();
     }
 
+    /// <summary>The render scale: the one --render-scale gives (stored for the next launches), else the stored one, else 1.</summary>
+    public static float RenderScale(Engine engine, DesktopOptions o)
+    {
+        if (o.renderScale is float given)
+        {
+            engine.prefs.Set(StoredKeys.RenderScale, new PrefValue(PrefKind.Float, 0, given, null));
+            return given;
+        }
+        return engine.prefs.TryGet(StoredKeys.RenderScale, out var v) && v.kind == PrefKind.Float ? Rendering.ScaledWorld.Clamp((float)v.f) : 1f;
+    }
+
     /// <summary>Stores a new size of the window (not while full screen, which is a state rather than a size).</summary>
     public void Track(Engine engine, DesktopOptions o, int w, int h)
     {

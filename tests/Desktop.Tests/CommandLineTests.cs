@@ -11,7 +11,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/x", "--seed", "42", "--now", "2026-06-01T09:30:00", "--offline", "--headless",
             "--scenario", "s.txt", "--autopilot", "--seconds", "2.5", "--screenshot", "a.png", "--dump", "--stats",
-            "--window", "720x1280", "--fullscreen", "--fps=0", "--fixed-step", "--warmup", "3",
+            "--window", "720x1280", "--fullscreen", "--fps=0", "--fixed-step", "--warmup", "3", "--render-scale", "0.75",
         });
         Assert.Equal("/tmp/x", o.dataDir);
         Assert.Equal(42, o.seed);
@@ -24,6 +24,7 @@ public class CommandLineTests
         Assert.Equal(0, o.fps);
         Assert.True(o.fixedStep);
         Assert.Equal(3, o.warmup);
+        Assert.Equal(0.75f, o.renderScale);
         Assert.False(o.profile);
     }
 
@@ -60,6 +61,9 @@ public class CommandLineTests
     [InlineData("--window", "100000x100000")]
     [InlineData("--window", "99999999999x1")]
     [InlineData("--seconds", "1e300")]
+    [InlineData("--render-scale", "0.2")]
+    [InlineData("--render-scale", "2")]
+    [InlineData("--render-scale", "NaN")]
     public void Bad_input_is_a_usage_error_not_a_crash(params string[] args)
     {
         Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));

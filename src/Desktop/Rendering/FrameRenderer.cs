@@ -19,6 +19,10 @@ internal sealed class FrameRenderer : IDisposable
     private readonly EffectsRenderer _effects;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
+    private readonly RasterHandoff _handoff = new();
+    private readonly ScaledWorld _scaled = new();
+    /// <summary>The share of the window's pixels the 3D world is drawn at (the UI always at full resolution).</summary>
+    public float renderScale = ScaledWorld.Max;
     private readonly List<Camera> _cameras = new();
     private int _frames;
 
@@ -32,7 +36,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _fonts = new FontSet(fontPath);
         _effects = new EffectsRenderer(_fonts);
-        _world = new WorldRenderer(_meshes, _textures, _effects);
+        _world = new WorldRenderer(_meshes, _textures, _effects, _handoff);
         _ui = new UiRenderer(_textures, _fonts);
     }
 
@@ -52,7 +56,15 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SortCameras(engine.render.cameras);
-        for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
+        if (renderScale < ScaledWorld.Max)
+        {
+            var inner = _scaled.Begin(vp, renderScale);
+            for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], inner, _scaled.height, true, false);
+            _scaled.End(vp);
+        }
+        else for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
+        // The world's pixels are shaded while the UI is put together.
+        _handoff.Now();
         profile?.Lap(FrameProfile.Phase.World);
 
         _ui.focus = engine.ui.focus;
@@ -115,6 +127,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        _scaled.Dispose();
         _effects.Dispose();
         _fonts.Dispose();
         _meshes.Dispose();

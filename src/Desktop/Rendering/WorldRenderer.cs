@@ -11,7 +11,7 @@ namespace WhiskerRush.Desktop.Rendering;
 
 /// <summary>
 /// Draws what one camera sees: the active, visible renderers in its culling mask whose bounds meet its
-/// frustum, in the <see cref="DrawOrder"/> (instanced runs of solids nearest first, then the blended ones far
+/// frustum (each mesh as its far copy once all of it is far enough), in the <see cref="DrawOrder"/> (instanced runs of solids nearest first, then the blended ones far
 /// to near). All instance matrices of a pass go up in one buffer.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
@@ -25,6 +25,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly PMaterial _fallback = new("default", Platform.Rendering.Color.White);
     private readonly WorldShader _vertexLit, _pixelLit;
     private readonly DrawOrder _order = new();
+    private readonly RasterHandoff _handoff;
     private InstanceData[] _instances = new InstanceData[1024];
     private WorldShader? _current;
     private PMaterial? _boundMaterial;
@@ -33,8 +34,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draw calls, instances and triangles of the last frame (for tuning).</summary>
     public int drawCalls, instancesDrawn, trianglesDrawn;
 
-    public WorldRenderer(GpuMeshCache meshes, GpuTextureCache textures, EffectsRenderer effects)
+    public WorldRenderer(GpuMeshCache meshes, GpuTextureCache textures, EffectsRenderer effects, RasterHandoff handoff)
     {
+        _handoff = handoff;
         _meshes = meshes;
         _textures = textures;
         _effects = effects;
@@ -130,6 +132,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var lb = mesh.localBounds;
             var wb = Bounds.Transform(lb.center, lb.size, m);
             if (!view.Sees(wb)) continue;
+            if (mesh.far != null) mesh = mesh.ForDistance(wb.DistanceTo(view.position));
             var gpu = _meshes.Get(mesh);
             if (gpu == null) continue;
             _order.Add(r.material ?? _fallback, gpu, m, wb, view.position);
@@ -206,6 +209,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         drawCalls++;
         instancesDrawn += count;
         trianglesDrawn += count * (indexCount / 3);
+        _handoff.Drew(count * (indexCount / 3));
     }
 
     public void Dispose()

@@ -13,9 +13,11 @@ public static partial class TrackArt
     private static string Key(string kind, float lift) => kind + "@" + lift.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A gold coin 1.2 across, standing upright facing the runner, a paw print on both faces; its centre <paramref name="lift"/> above the origin. Spin it about y.</summary>
-    public static Mesh Coin(float lift = PickupLift) => Cached(Key("Coin", lift), () =>
+    public static Mesh Coin(float lift = PickupLift) => Cached(Key("Coin", lift), () => WithFar(far =>
     {
         var sb = new ShapeBuilder { shade = 0.12f };
+        // Far away the paw print is a speck and three quarters of the rim's segments keep it round.
+        if (far) { sb.detail = 0.75f; sb.smallest = 0.5f; }
         sb.At(V(0, lift, 0));
         CoinBody(sb, 0.6f, Palette.GoldDark, Palette.Gold, Palette.GoldLight);
         foreach (float s in new[] { -1f, 1f })
@@ -30,7 +32,10 @@ public static partial class TrackArt
             }
         }
         return sb.Build("Coin");
-    });
+    }, CoinFarFrom));
+
+    /// <summary>From this far away coins are drawn as their far copy.</summary>
+    public const float CoinFarFrom = 40f;
 
     private static void CoinBody(ShapeBuilder sb, float r, Color rim, Color face, Color inner)
     {

@@ -32,11 +32,23 @@ public static partial class TrackArt
         }
         var list = new List<Mesh>();
         for (int c = 0; c < chunks; c++) list.AddRange(track[c].BuildAll($"Platform{seed}_track{c}"));
+        // The far copies replay the same draws, so they hold the same houses and trees, only plainer.
+        var farRng = new Random(seed * 7919 + 17);
         for (int side = -1; side <= 1; side += 2)
         {
-            var street = new Street(rng, side, length, chunks);
+            var street = new Street(rng, side, length, chunks, false);
             street.Build();
-            for (int c = 0; c < chunks; c++) list.AddRange(street.chunks[c].BuildAll($"Platform{seed}_{(side < 0 ? "left" : "right")}{c}"));
+            var farStreet = new Street(farRng, side, length, chunks, true);
+            farStreet.Build();
+            for (int c = 0; c < chunks; c++)
+            {
+                string name = $"Platform{seed}_{(side < 0 ? "left" : "right")}{c}";
+                var near = street.chunks[c].BuildAll(name);
+                var far = farStreet.chunks[c].BuildAll(name + "_far");
+                if (far.Length == near.Length)
+                    for (int k = 0; k < near.Length; k++) { near[k].far = far[k]; near[k].farFrom = StreetFarFrom; }
+                list.AddRange(near);
+            }
         }
         m = list.ToArray();
         Platforms[(seed, length)] = m;
@@ -46,10 +58,30 @@ public static partial class TrackArt
     /// <summary>Platforms come in pieces this long (track, left, right), so what is out of view is not drawn.</summary>
     public const float ChunkLength = 60f;
 
+    /// <summary>From this far away a piece of street is drawn as its plainer copy; the fog starts a little beyond.</summary>
+    public const float StreetFarFrom = 55f;
+
     private static void TrackBed(ShapeBuilder sb, float Z0, float L)
     {
-        // Ballast only between and beside the beds: nothing is drawn twice where the beds lie.
+        // Top down: rails, sleepers, the beds, the ballast, so what lies under is not shaded before it is covered.
         const float bottom = 2.35f, top = 1.9f, h = 0.14f;
+        foreach (float lx in Lanes)
+        {
+            for (int s = -1; s <= 1; s += 2)
+            {
+                sb.BoxMinMax(V(lx + s * 0.78f - 0.07f, 0.24f, Z0), V(lx + s * 0.78f + 0.07f, 0.4f, L), Palette.Rail, Palette.RailTop, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
+                sb.BoxMinMax(V(lx + s * 0.78f - 0.14f, 0.24f, Z0), V(lx + s * 0.78f + 0.14f, 0.28f, L), Palette.Metal, null, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
+            }
+            // Sleepers: only the top and the face toward the runner are ever seen.
+            for (float z = Z0 + 0.75f; z < L; z += 1.5f)
+                sb.Box(V(lx, 0.19f, z), V(3.3f, 0.1f, 0.42f), Palette.Sleeper, Color.Hex("86553a"),
+                    ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Back | ShapeBuilder.Faces.Left | ShapeBuilder.Faces.Right);
+            // A raised bed of gravel, a little trapezoid in section.
+            sb.Quad(V(lx - top, h, Z0), V(lx - top, h, L), V(lx + top, h, L), V(lx + top, h, Z0), Palette.Gravel, Vector3.UnitY);
+            sb.Quad(V(lx - bottom, 0.015f, Z0), V(lx - bottom, 0.015f, L), V(lx - top, h, L), V(lx - top, h, Z0), Palette.GravelDark, -Vector3.UnitX + Vector3.UnitY);
+            sb.Quad(V(lx + top, h, Z0), V(lx + top, h, L), V(lx + bottom, 0.015f, L), V(lx + bottom, 0.015f, Z0), Palette.GravelDark, Vector3.UnitX + Vector3.UnitY);
+        }
+        // Ballast only between and beside the beds: nothing is drawn twice where the beds lie.
         float prev = TrackLeftEdge;
         foreach (float lx in Lanes)
         {
@@ -57,22 +89,6 @@ public static partial class TrackArt
             prev = lx + bottom;
         }
         sb.Quad(V(prev, 0.01f, Z0), V(prev, 0.01f, L), V(TrackRightEdge, 0.01f, L), V(TrackRightEdge, 0.01f, Z0), Palette.Ballast, Vector3.UnitY);
-        foreach (float lx in Lanes)
-        {
-            // A raised bed of gravel, a little trapezoid in section.
-            sb.Quad(V(lx - top, h, Z0), V(lx - top, h, L), V(lx + top, h, L), V(lx + top, h, Z0), Palette.Gravel, Vector3.UnitY);
-            sb.Quad(V(lx - bottom, 0.015f, Z0), V(lx - bottom, 0.015f, L), V(lx - top, h, L), V(lx - top, h, Z0), Palette.GravelDark, -Vector3.UnitX + Vector3.UnitY);
-            sb.Quad(V(lx + top, h, Z0), V(lx + top, h, L), V(lx + bottom, 0.015f, L), V(lx + bottom, 0.015f, Z0), Palette.GravelDark, Vector3.UnitX + Vector3.UnitY);
-            // Sleepers: only the top and the face toward the runner are ever seen.
-            for (float z = Z0 + 0.75f; z < L; z += 1.5f)
-                sb.Box(V(lx, 0.19f, z), V(3.3f, 0.1f, 0.42f), Palette.Sleeper, Color.Hex("86553a"),
-                    ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Back | ShapeBuilder.Faces.Left | ShapeBuilder.Faces.Right);
-            for (int s = -1; s <= 1; s += 2)
-            {
-                sb.BoxMinMax(V(lx + s * 0.78f - 0.07f, 0.24f, Z0), V(lx + s * 0.78f + 0.07f, 0.4f, L), Palette.Rail, Palette.RailTop, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
-                sb.BoxMinMax(V(lx + s * 0.78f - 0.14f, 0.24f, Z0), V(lx + s * 0.78f + 0.14f, 0.28f, L), Palette.Metal, null, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
-            }
-        }
     }
 
     private static readonly Color[] Walls =
@@ -99,12 +115,16 @@ public static partial class TrackArt
         private readonly Random _rng;
         private readonly float _s, _edge, _len;
 
-        public Street(Random rng, int side, float length, int chunkCount)
+        public Street(Random rng, int side, float length, int chunkCount, bool far)
         {
             _rng = rng; _s = side; _len = length;
             _edge = side < 0 ? TrackLeftEdge : TrackRightEdge;
             chunks = new ShapeBuilder[chunkCount];
-            for (int c = 0; c < chunkCount; c++) chunks[c] = new ShapeBuilder { shade = 0.2f };
+            for (int c = 0; c < chunkCount; c++)
+            {
+                chunks[c] = new ShapeBuilder { shade = 0.2f };
+                if (far) chunks[c].Far();
+            }
             _sb = chunks[0];
         }
 
@@ -131,24 +151,6 @@ public static partial class TrackArt
 
         public void Build()
         {
-            // Kerb, verge with mowing stripes, pavement with slab joints, lawns out to the fog: per chunk.
-            for (int c = 0; c < chunks.Length; c++)
-            {
-                _sb = chunks[c];
-                float c0 = c * ChunkLength, c1 = MathF.Min(_len, (c + 1) * ChunkLength);
-                B(0, 0.45f, 0, 0.22f, c0, c1, Palette.Kerb, null, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
-                for (float z = c0; z < c1 - 0.01f; z += 12.5f)
-                {
-                    var band = ((int)MathF.Round(z / 12.5f)) % 2 == 0 ? Palette.Grass : Palette.GrassDark;
-                    float z1 = MathF.Min(c1, z + 12.5f);
-                    Ground(0.45f, 3.2f, 0.02f, z, z1, band);
-                    Ground(6.0f, 34f, 0.02f, z, z1, band);
-                }
-                Ground(34f, 110f, 0.02f, c0, c1, Palette.GrassFar);
-                Ground(3.2f, 6.0f, 0.06f, c0, c1, Palette.Pavement);
-                for (float z = c0 + 3f; z < c1; z += 3f) Ground(3.2f, 6.0f, 0.065f, z - 0.05f, z + 0.05f, Color.Hex("dccdb0"));
-            }
-
             // Lamp posts along the verge, staggered between the sides.
             for (float z = _s < 0 ? 6f : 18f; z < _len - 2f; z += 25f) { At(z); Lamp(1.9f, z); }
             // Bushes on the verge here and there.
@@ -176,6 +178,25 @@ public static partial class TrackArt
                 if (_rng.NextDouble() < 0.22) FarHouse(d + 4, z);
                 else FarTree(d, z, R(1.3f, 2.0f));
             }
+            // Kerb, verge with mowing stripes, pavement with slab joints, lawns out to the fog: per chunk, and last, so
+            // the ground under the houses and trees is not shaded before they cover it.
+            for (int c = 0; c < chunks.Length; c++)
+            {
+                _sb = chunks[c];
+                float c0 = c * ChunkLength, c1 = MathF.Min(_len, (c + 1) * ChunkLength);
+                B(0, 0.45f, 0, 0.22f, c0, c1, Palette.Kerb, null, ShapeBuilder.Faces.Bottom | ShapeBuilder.Faces.Front | ShapeBuilder.Faces.Back);
+                for (float z = c0; z < c1 - 0.01f; z += 12.5f)
+                {
+                    var band = ((int)MathF.Round(z / 12.5f)) % 2 == 0 ? Palette.Grass : Palette.GrassDark;
+                    float z1 = MathF.Min(c1, z + 12.5f);
+                    Ground(0.45f, 3.2f, 0.02f, z, z1, band);
+                    Ground(6.0f, 34f, 0.02f, z, z1, band);
+                }
+                Ground(34f, 110f, 0.02f, c0, c1, Palette.GrassFar);
+                Ground(3.2f, 6.0f, 0.06f, c0, c1, Palette.Pavement);
+                for (float z = c0 + 3f; z < c1; z += 3f) Ground(3.2f, 6.0f, 0.065f, z - 0.05f, z + 0.05f, Color.Hex("dccdb0"));
+            }
+
         }
 
         private void Lamp(float d, float z)

@@ -39,6 +39,19 @@ public static partial class TrackArt
         return m;
     }
 
+    /// <summary>A model built twice by the same steps, the second time as a far copy drawn from <paramref name="farFrom"/> away.</summary>
+    private static Mesh WithFar(Func<bool, Mesh> build, float farFrom)
+    {
+        var near = build(false);
+        near.far = build(true);
+        near.far.name = near.name + "_far";
+        near.farFrom = farFrom;
+        return near;
+    }
+
+    /// <summary>From this far away trains are drawn with fewer segments on their wheels and lamps.</summary>
+    public const float TrainFarFrom = 60f;
+
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
 
     // ---- trains ----
@@ -47,11 +60,12 @@ public static partial class TrackArt
     /// A train car from z = 0 (its front face, toward the runner) to z = 25, 5 wide (x -2.5..2.5) and
     /// 5 high; the roof's top is flat at y = 5 to run along. Red or green livery.
     /// </summary>
-    public static Mesh TrainCar(bool red) => Cached(red ? "TrainRed" : "TrainGreen", () => BuildTrain(red));
+    public static Mesh TrainCar(bool red) => Cached(red ? "TrainRed" : "TrainGreen", () => WithFar(far => BuildTrain(red, far), TrainFarFrom));
 
-    private static Mesh BuildTrain(bool red)
+    private static Mesh BuildTrain(bool red, bool far)
     {
         var sb = new ShapeBuilder();
+        if (far) sb.Far();
         var body = red ? Palette.TrainRed : Palette.TrainGreen;
         var dark = red ? Palette.TrainRedDark : Palette.TrainGreenDark;
         var band = Palette.TrainCream;

@@ -116,6 +116,8 @@ public static class StoredKeys
     public const string EffectsVolume = "EffectsVolume";
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
+    /// <summary>The share of the window's pixels the 3D world is drawn at (a float, 0.5 to 1).</summary>
+    public const string RenderScale = "RenderScale";
 
     // ---- the home hub's first-visit build panel, read by the story ----
     public const string EnableBuildPopup = "EnableBuildPopup";

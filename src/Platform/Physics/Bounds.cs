@@ -17,6 +17,9 @@ public struct Bounds
 
     public static Bounds Union(in Bounds a, in Bounds b) => new(Vector3.Min(a.min, b.min), Vector3.Max(a.max, b.max));
 
+    /// <summary>How far <paramref name="p"/> is from the nearest point of the box (0 inside it).</summary>
+    public readonly float DistanceTo(Vector3 p) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
+
     public bool Contains(Vector3 p) => p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
 
     /// <summary>Distance along the ray to the box, or -1.</summary>

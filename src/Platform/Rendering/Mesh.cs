@@ -16,6 +16,9 @@ public sealed class Mesh
     public ushort[] indices;
     public int version;
     public Bounds localBounds;
+    /// <summary>A simpler copy drawn instead once all of this mesh lies at least <see cref="farFrom"/> from the camera.</summary>
+    public Mesh? far;
+    public float farFrom;
 
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, Color[] colors, ushort[] indices)
     {
@@ -25,6 +28,14 @@ public sealed class Mesh
 
     public int vertexCount => vertices.Length;
     public int triangleCount => indices.Length / 3;
+
+    /// <summary>The copy to draw when the nearest of the mesh is <paramref name="distance"/> from the camera.</summary>
+    public Mesh ForDistance(float distance)
+    {
+        var m = this;
+        while (m.far != null && distance >= m.farFrom) m = m.far;
+        return m;
+    }
 
     public void RecalculateBounds()
     {

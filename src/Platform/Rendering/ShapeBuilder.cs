@@ -22,11 +22,22 @@ public sealed class ShapeBuilder
     private readonly Stack<Matrix4x4> _stack = new();
     private Matrix4x4 _xf = Matrix4x4.Identity;
     private Matrix4x4 _nxf = Matrix4x4.Identity;
+    private float _scale = 1f;
 
     /// <summary>The uv every new vertex gets (a palette cell); vertex colours carry the colour otherwise.</summary>
     public Vector2 uv = new(0.5f, 0.5f);
     /// <summary>How much darker a face pointing down is than one pointing up (baked soft sky light).</summary>
     public float shade = 0.22f;
+
+    /// <summary>For a far copy of a model: round pieces keep this share of their segments (at least 3 around
+    /// and 2 from pole to pole), so the copy has the same outline with fewer triangles.</summary>
+    public float detail = 1f;
+    /// <summary>For a far copy: a piece whose every side is shorter than this is left out (no one sees a door knob
+    /// a hundred metres away).</summary>
+    public float smallest;
+
+    /// <summary>The settings of a far copy: half the segments, nothing under half a unit.</summary>
+    public ShapeBuilder Far() { detail = 0.5f; smallest = 0.5f; return this; }
 
     public int vertexCount => _v.Count;
     public int totalVertices { get { int n = _v.Count; foreach (var m in _done) n += m.vertexCount; return n; } }
@@ -63,6 +74,7 @@ public sealed class ShapeBuilder
     private void Set(Matrix4x4 m)
     {
         _xf = m;
+        _scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
         _nxf = Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
     }
 
@@ -94,6 +106,21 @@ public sealed class ShapeBuilder
 
     private void Tri(int a, int b, int c) { _i.Add(a); _i.Add(b); _i.Add(c); }
 
+    // ---- far copies ----
+
+    private bool TooSmall(float extent) => smallest > 0f && extent * _scale < smallest;
+
+    private bool TooSmall(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        if (smallest <= 0f) return false;
+        var size = Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d)) - Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d));
+        return TooSmall(MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+    }
+
+    private int Around(int segments) => detail >= 1f ? segments : Math.Min(segments, Math.Max(3, (int)MathF.Round(segments * detail)));
+
+    private int PoleToPole(int rings) => detail >= 1f ? rings : Math.Min(rings, Math.Max(2, (int)MathF.Round(rings * detail)));
+
     private Mesh Make(string name)
     {
         var idx = new ushort[_i.Count];
@@ -122,6 +149,7 @@ public sealed class ShapeBuilder
     /// <summary>A flat polygon (3 or 4 corners); turned to face <paramref name="outward"/> when given.</summary>
     public ShapeBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color col, Vector3? outward = null)
     {
+        if (TooSmall(a, b, c, d)) return this;
         var n = Vector3.Cross(b - a, c - a);
         if (outward.HasValue && Vector3.Dot(n, outward.Value) < 0) { (b, d) = (d, b); n = -n; }
         n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
@@ -133,6 +161,7 @@ public sealed class ShapeBuilder
 
     public ShapeBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color col, Vector3? outward = null)
     {
+        if (TooSmall(a, b, c, c)) return this;
         var n = Vector3.Cross(b - a, c - a);
         if (outward.HasValue && Vector3.Dot(n, outward.Value) < 0) { (b, c) = (c, b); n = -n; }
         n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
@@ -167,6 +196,7 @@ public sealed class ShapeBuilder
     /// <summary>A box with chamfered edges and corners: reads as rounded under soft light.</summary>
     public ShapeBuilder BevelBox(Vector3 center, Vector3 size, float bevel, Color col, Color? top = null)
     {
+        if (TooSmall(MathF.Max(size.X, MathF.Max(size.Y, size.Z)))) return this;
         var h = size / 2;
         bevel = MathF.Min(bevel, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.95f);
         var inner = h - new Vector3(bevel);
@@ -225,6 +255,8 @@ public sealed class ShapeBuilder
     /// <summary>A sphere or ellipsoid with smooth normals.</summary>
     public ShapeBuilder Ellipsoid(Vector3 center, Vector3 radii, Color col, int rings = 8, int segments = 12)
     {
+        if (TooSmall(2f * MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)))) return this;
+        rings = PoleToPole(rings); segments = Around(segments);
         Reserve((rings + 1) * (segments + 1));
         int start = _v.Count;
         for (int r = 0; r <= rings; r++)
@@ -254,6 +286,8 @@ public sealed class ShapeBuilder
     /// </summary>
     public ShapeBuilder EllipsoidPatch(Vector3 center, Vector3 radii, Color col, float phi0, float phi1, float th0, float th1, int rings = 4, int segments = 8)
     {
+        if (TooSmall(2f * MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)))) return this;
+        rings = Math.Max(1, PoleToPole(rings)); segments = Math.Max(1, Around(segments));
         Reserve((rings + 1) * (segments + 1));
         int start = _v.Count;
         for (int r = 0; r <= rings; r++)
@@ -308,7 +342,8 @@ public sealed class ShapeBuilder
     {
         var axis = b - a;
         float len = axis.Length();
-        if (len < 1e-6f) return this;
+        if (len < 1e-6f || TooSmall(MathF.Max(len, 2f * MathF.Max(ra, rb)))) return this;
+        segments = Around(segments);
         var dir = axis / len;
         var helper = MathF.Abs(dir.Y) < 0.95f ? Vector3.UnitY : Vector3.UnitZ;
         var u = Vector3.Normalize(Vector3.Cross(helper, dir));
@@ -499,6 +534,8 @@ public sealed class ShapeBuilder
     /// <summary>A flat round disc facing <paramref name="normal"/> (must be along z).</summary>
     public ShapeBuilder Disc(Vector3 c, Vector3 normal, float r, Color col, int segments = 6)
     {
+        if (TooSmall(2f * r)) return this;
+        segments = Around(segments);
         Reserve(segments + 1);
         int centre = Vert(c, normal, col), ring = _v.Count;
         for (int k = 0; k < segments; k++)

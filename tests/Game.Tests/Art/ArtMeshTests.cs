@@ -114,6 +114,41 @@ public class ArtMeshTests
         Assert.NotEqual(Signature(a), Signature(b));
     }
 
+    public static TheoryData<string> WithFarCopies => new() { "Coin", "TrainRed", "TrainGreen" };
+
+    // Far copies are drawn in place of the mesh, culled by the mesh's own box: they must fit in it and fill it.
+    private static void AssertFarCopyStandsIn(Mesh near, float keepAtMost)
+    {
+        var far = near.far;
+        Assert.NotNull(far);
+        Assert.True(near.farFrom > 0f, near.name);
+        Assert.True(far!.triangleCount <= near.triangleCount * keepAtMost, $"{near.name}: {far.triangleCount} of {near.triangleCount} triangles");
+        // Fewer segments may put a vertex a little past the finer one's widest; a quarter of a unit is nothing to the culling.
+        var a = near.localBounds; var b = far.localBounds;
+        var poke = Vector3.Max(a.min - b.min, b.max - a.max);
+        Assert.True(MathF.Max(poke.X, MathF.Max(poke.Y, poke.Z)) <= 0.25f, $"{near.name}: the far copy pokes {poke} out of the mesh's box");
+        var lost = a.size - b.size;
+        Assert.True(MathF.Max(lost.X, MathF.Max(lost.Y, lost.Z)) <= MathF.Max(0.1f, a.size.Length() * 0.05f), $"{near.name}: the far copy lost {lost} of its outline");
+        AssertNormalsAgreeWithWinding(far);
+    }
+
+    [Theory]
+    [MemberData(nameof(WithFarCopies))]
+    public void Coins_and_trains_have_a_plainer_far_copy(string name) => AssertFarCopyStandsIn(Named(name), 0.75f);
+
+    [Fact]
+    public void Every_piece_of_street_has_a_far_copy_of_the_same_houses()
+    {
+        int streets = 0;
+        foreach (var m in TrackArt.PlatformMeshes(3))
+        {
+            if (m.name.Contains("track")) { Assert.Null(m.far); continue; }
+            streets++;
+            AssertFarCopyStandsIn(m, 0.7f);
+        }
+        Assert.Equal(2 * (int)MathF.Ceiling(300f / TrackArt.ChunkLength), streets);
+    }
+
     private static double Signature(Mesh[] meshes)
     {
         double s = 0;

@@ -27,7 +27,7 @@ public sealed class GameScenePreload
         var seenTextures = new HashSet<Texture>();
         foreach (var r in engine.render.renderers)
         {
-            if (r.mesh != null && seenMeshes.Add(r.mesh)) target.meshesAhead.Enqueue(r.mesh);
+            for (var m = r.mesh; m != null && seenMeshes.Add(m); m = m.far) target.meshesAhead.Enqueue(m);
             var t = r.material?.mainTexture;
             if (t != null && seenTextures.Add(t)) target.texturesAhead.Enqueue(t);
         }
