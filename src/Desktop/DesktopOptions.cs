@@ -126,8 +126,8 @@ public sealed class DesktopOptions
 
     private static float ParseScale(string v)
     {
-        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !float.IsFinite(f) || f < 0.5f || f > 1f)
-            throw new UsageException($"--render-scale needs a number from 0.5 to 1, not '{v}'");
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !float.IsFinite(f) || f < Rendering.ScaledWorld.Min || f > Rendering.ScaledWorld.Max)
+            throw new UsageException($"--render-scale needs a number from {Rendering.ScaledWorld.Min} to {Rendering.ScaledWorld.Max}, not '{v}'");
         return f;
     }
 
