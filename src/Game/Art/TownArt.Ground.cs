@@ -21,12 +21,39 @@ public static partial class TownArt
     /// </summary>
     public static Mesh[] Ground(IReadOnlyList<Plot> plots, IReadOnlyList<float> crossStreets, Vector2 square, float squareRadius, float z0, float z1)
     {
-        var sb = new ShapeBuilder { shade = 0.2f };
+        // The greenery comes in tiles, each with a far copy grown from the same draws (the same trees, plainer);
+        // they are drawn before the flat ground under them, so covered grass fails the depth test.
+        var near = Greenery(plots, crossStreets, square, squareRadius, z0, z1, false);
+        var far = Greenery(plots, crossStreets, square, squareRadius, z0, z1, true);
+        var list = new List<Mesh>();
+        for (int t = 0; t < near.Length; t++)
+        {
+            if (near[t].vertexCount == 0) continue;
+            var n = near[t].Build($"TownGreenery{t}");
+            n.far = far[t].Build($"TownGreenery{t}_far");
+            n.farFrom = FarFrom;
+            list.Add(n);
+        }
+        list.AddRange(Streets(plots, crossStreets, square, squareRadius, z0, z1));
+        return list.ToArray();
+    }
+
+    /// <summary>The greenery's tiles are this wide and deep.</summary>
+    public const float GreeneryTile = 20f;
+    private const float GreeneryX0 = -44f, GreeneryZ0 = -20f;
+    private const int GreeneryColumns = 5, GreeneryRows = 6;
+
+    /// <summary>Trees wherever the ground is free, thicker toward the edges; a few flower beds.</summary>
+    private static ShapeBuilder[] Greenery(IReadOnlyList<Plot> plots, IReadOnlyList<float> crossStreets, Vector2 square, float squareRadius, float z0, float z1, bool far)
+    {
+        var tiles = new ShapeBuilder[GreeneryColumns * GreeneryRows];
+        for (int t = 0; t < tiles.Length; t++)
+        {
+            tiles[t] = new ShapeBuilder { shade = 0.2f };
+            if (far) { tiles[t].detail = FarDetail; tiles[t].smallest = 0.25f; }
+        }
         var rng = new Random(2024);
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
-
-        // Nearest and highest first: what lies under it then fails the depth test instead of being shaded twice.
-        // Trees wherever the ground is free, thicker toward the edges; a few ponds and flower beds.
         for (float z = -16f; z < 96f; z += 3.2f)
             for (float x = -40f; x <= 40f; x += 3.2f)
             {
@@ -36,6 +63,8 @@ public static partial class TownArt
                 bool onStreet = false;
                 foreach (float cz in crossStreets) if (MathF.Abs(tz - cz) < 2.6f && MathF.Abs(tx) < 30f) onStreet = true;
                 if (onStreet) continue;
+                var sb = tiles[Math.Clamp((int)((tz - GreeneryZ0) / GreeneryTile), 0, GreeneryRows - 1) * GreeneryColumns
+                               + Math.Clamp((int)((tx - GreeneryX0) / GreeneryTile), 0, GreeneryColumns - 1)];
                 bool taken = false;
                 foreach (var p in plots) if (p.Near(tx, tz, 2.2f)) { taken = true; break; }
                 if (taken) continue;
@@ -48,6 +77,13 @@ public static partial class TownArt
                 }
                 Tree(sb, rng, tx, tz, R(0.8f, 1.25f));
             }
+        return tiles;
+    }
+
+    /// <summary>The lamps, the square, the plots' lawns and hedges, the streets and the meadows.</summary>
+    private static Mesh[] Streets(IReadOnlyList<Plot> plots, IReadOnlyList<float> crossStreets, Vector2 square, float squareRadius, float z0, float z1)
+    {
+        var sb = new ShapeBuilder { shade = 0.2f };
         // Lamps down the street.
         for (float z = z0 + 3f; z < z1 - 2f; z += 9f)
         {

@@ -24,16 +24,32 @@ public static partial class TownArt
 
     private static readonly Mesh?[] Buildings = new Mesh?[BuildingCount];
 
-    /// <summary>One building's mesh (its front toward -z, standing on y = 0), in palette cells.</summary>
+    /// <summary>One building's mesh (its front toward -z, standing on y = 0), in palette cells, with its far copy.</summary>
     public static Mesh Building(int look)
     {
         if (Buildings[look] is { } m) return m;
-        var k = new TownKit();
-        Builders[look](k);
-        m = k.Build($"TownBuilding{look}");
-        BakeLight(m, Palette.Ambient, Palette.SunLight, SunDirection, 0.8f);
+        m = BuildBuilding(look, false);
+        m.far = BuildBuilding(look, true);
+        m.farFrom = FarFrom;
         return Buildings[look] = m;
     }
+
+    private static Mesh BuildBuilding(int look, bool far)
+    {
+        var k = new TownKit(far);
+        Builders[look](k);
+        var m = k.Build(far ? $"TownBuilding{look}_far" : $"TownBuilding{look}");
+        BakeLight(m, Palette.Ambient, Palette.SunLight, SunDirection, 0.8f);
+        return m;
+    }
+
+    /// <summary>
+    /// From this far the town's buildings and greenery are drawn as their far copies: the views of the whole
+    /// town and the opening tour see everything from further, a framed building and its neighbours are nearer.
+    /// </summary>
+    public const float FarFrom = 40f;
+    /// <summary>The share of segments a far copy's round pieces keep (towers stay round, trees keep their shape).</summary>
+    public const float FarDetail = 0.75f;
 
     /// <summary>The way the town's sunlight travels: from behind the camera's usual view, high and to the left.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.55f));

@@ -12,6 +12,12 @@ namespace WhiskerRush.Game.Art;
 internal sealed class TownKit
 {
     public readonly ShapeBuilder sb = new() { shade = 0.26f };
+
+    /// <summary>A kit for a far copy: round pieces with fewer segments, no trim smaller than a quarter unit.</summary>
+    public TownKit(bool far = false)
+    {
+        if (far) { sb.detail = TownArt.FarDetail; sb.smallest = 0.25f; }
+    }
     private const ShapeBuilder.Faces NoBottom = ShapeBuilder.Faces.Bottom;
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Scenes.Hub;
 using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Hosting;
 using WhiskerRush.Platform.Rendering;
@@ -117,7 +118,7 @@ public class ArtMeshTests
     public static TheoryData<string> WithFarCopies => new() { "Coin", "TrainRed", "TrainGreen" };
 
     // Far copies are drawn in place of the mesh, culled by the mesh's own box: they must fit in it and fill it.
-    private static void AssertFarCopyStandsIn(Mesh near, float keepAtMost)
+    private static void AssertFarCopyStandsIn(Mesh near, float keepAtMost, float lostAtMost = 0f)
     {
         var far = near.far;
         Assert.NotNull(far);
@@ -128,7 +129,7 @@ public class ArtMeshTests
         var poke = Vector3.Max(a.min - b.min, b.max - a.max);
         Assert.True(MathF.Max(poke.X, MathF.Max(poke.Y, poke.Z)) <= 0.25f, $"{near.name}: the far copy pokes {poke} out of the mesh's box");
         var lost = a.size - b.size;
-        Assert.True(MathF.Max(lost.X, MathF.Max(lost.Y, lost.Z)) <= MathF.Max(0.1f, a.size.Length() * 0.05f), $"{near.name}: the far copy lost {lost} of its outline");
+        Assert.True(MathF.Max(lost.X, MathF.Max(lost.Y, lost.Z)) <= MathF.Max(lostAtMost, MathF.Max(0.1f, a.size.Length() * 0.05f)), $"{near.name}: the far copy lost {lost} of its outline");
         AssertNormalsAgreeWithWinding(far);
     }
 
@@ -147,6 +148,37 @@ public class ArtMeshTests
             AssertFarCopyStandsIn(m, 0.7f);
         }
         Assert.Equal(2 * (int)MathF.Ceiling(300f / TrackArt.ChunkLength), streets);
+    }
+
+    public static TheoryData<int> TownBuildings => new(Enumerable.Range(0, TownArt.BuildingCount));
+
+    [Theory]
+    [MemberData(nameof(TownBuildings))]
+    public void Every_town_building_has_a_plainer_far_copy(int look) => AssertFarCopyStandsIn(TownArt.Building(look), 0.95f);
+
+    [Fact]
+    public void The_town_greenery_comes_in_tiles_with_far_copies_of_the_same_trees()
+    {
+        var plots = new List<TownArt.Plot>();
+        foreach (var b in HubTown.Buildings)
+        {
+            var lb = TownArt.Building(b.houseId).localBounds;
+            plots.Add(new TownArt.Plot(b.x + lb.min.X, b.z + lb.min.Z, b.x + lb.max.X, b.z + lb.max.Z));
+        }
+        var ground = TownArt.Ground(plots, HubTown.CrossStreets, HubTown.Square, HubTown.SquareRadius, HubTown.StreetStart, HubTown.StreetEnd);
+        int near = 0, far = 0, tiles = 0;
+        foreach (var m in ground)
+        {
+            if (m.far == null) continue;
+            tiles++;
+            // A tree's crown with six sides in place of eight is a little narrower across its flats.
+            AssertFarCopyStandsIn(m, 0.8f, 0.8f);
+            near += m.triangleCount; far += m.far.triangleCount;
+        }
+        Assert.True(tiles >= 10, $"{tiles} tiles of greenery");
+        Assert.True(far < near * 0.7f, $"far copies keep {far} of {near} triangles");
+        // The flat ground stays whole and is drawn as it is from everywhere.
+        Assert.Contains(ground, m => m.far == null && m.localBounds.size.X > 200f);
     }
 
     private static double Signature(Mesh[] meshes)

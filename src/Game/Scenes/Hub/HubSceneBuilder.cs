@@ -89,7 +89,8 @@ public static class HubSceneBuilder
             plots.Add(new TownArt.Plot(b.x + lb.min.X, b.z + lb.min.Z, b.x + lb.max.X, b.z + lb.max.Z));
         }
         var ground = TownArt.Ground(plots, HubTown.CrossStreets, HubTown.Square, HubTown.SquareRadius, HubTown.StreetStart, HubTown.StreetEnd);
-        foreach (var m in ground) TownArt.BakeLight(m, RenderSettings.ambientLight, RenderSettings.sunColor, RenderSettings.sunDirection);
+        foreach (var m in ground)
+            for (var copy = m; copy != null; copy = copy.far) TownArt.BakeLight(copy, RenderSettings.ambientLight, RenderSettings.sunColor, RenderSettings.sunDirection);
         ArtObjects.Visuals("Ground", town.transform, ground, TownArt.GroundMaterial());
         return houses;
     }
