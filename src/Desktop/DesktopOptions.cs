@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerRush.Platform;
 
 namespace WhiskerRush.Desktop;
 
@@ -126,8 +127,8 @@ public sealed class DesktopOptions
 
     private static float ParseScale(string v)
     {
-        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !float.IsFinite(f) || f < Rendering.ScaledWorld.Min || f > Rendering.ScaledWorld.Max)
-            throw new UsageException($"--render-scale needs a number from {Rendering.ScaledWorld.Min} to {Rendering.ScaledWorld.Max}, not '{v}'");
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !float.IsFinite(f) || f < ScreenState.MinRenderScale || f > ScreenState.MaxRenderScale)
+            throw new UsageException($"--render-scale needs a number from {ScreenState.MinRenderScale} to {ScreenState.MaxRenderScale}, not '{v}'");
         return f;
     }
 

@@ -60,7 +60,8 @@ internal static class WindowLoop
             session = AppSession.Start(o, scenario, backend, clock, LinkOpener.Open, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var memory = new WindowMemory();
             memory.Restore(session.engine, o);
-            renderer = new FrameRenderer(fontPath) { renderScale = WindowMemory.RenderScale(session.engine, o) };
+            WindowMemory.ApplyRenderScale(session.engine, o);
+            renderer = new FrameRenderer(fontPath);
             Loop(o, session, renderer, memory);
         }
         finally

@@ -36,15 +36,13 @@ internal sealed class WindowMemory
         _height = Raylib.GetScreenHeight();
     }
 
-    /// <summary>The render scale: the one --render-scale gives (stored for the next launches), else the stored one, else 1.</summary>
-    public static float RenderScale(Engine engine, DesktopOptions o)
+    /// <summary>The render scale --render-scale gives, for this launch and (stored) the next ones; without it the
+    /// game has put the stored one on the screen as it started.</summary>
+    public static void ApplyRenderScale(Engine engine, DesktopOptions o)
     {
-        if (o.renderScale is float given)
-        {
-            engine.prefs.Set(StoredKeys.RenderScale, new PrefValue(PrefKind.Float, 0, given, null));
-            return given;
-        }
-        return engine.prefs.TryGet(StoredKeys.RenderScale, out var v) && v.kind == PrefKind.Float ? Rendering.ScaledWorld.Clamp((float)v.f) : 1f;
+        if (o.renderScale is not float given) return;
+        engine.screen.renderScale = given;
+        engine.prefs.Set(StoredKeys.RenderScale, new PrefValue(PrefKind.Float, 0, engine.screen.renderScale, null));
     }
 
     /// <summary>Stores a new size of the window (not while full screen, which is a state rather than a size).</summary>

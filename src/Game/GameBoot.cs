@@ -27,6 +27,7 @@ public static class GameBoot
             ? new AnalyticsFile(engine.dataDir, () => engine.device.clock.UtcNow)
             : new AnalyticsMemory();
         Menus.SoundSettings.Load();
+        Menus.PictureSettings.Load();
         Scenes.SceneRegistry.RegisterAll();
         UI.SaveNotice.Build();
         engine.scenes.LoadNow(options.firstScene);

@@ -108,6 +108,21 @@ public readonly record struct RectF(float x, float y, float width, float height)
 
 public sealed class ScreenState
 {
+    /// <summary>The limits of <see cref="renderScale"/>: below half the pixels the world turns to mush.</summary>
+    public const float MinRenderScale = 0.5f, MaxRenderScale = 1f;
+
+    private float _renderScale = MaxRenderScale;
+
+    /// <summary>The share of the play area's pixels the 3D world is drawn at (the UI always at full), for slow
+    /// machines; a window reads it every frame. Out-of-range values come into the range, NaN means full.</summary>
+    public float renderScale
+    {
+        get => _renderScale;
+        set => _renderScale = ClampRenderScale(value);
+    }
+
+    public static float ClampRenderScale(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, MinRenderScale, MaxRenderScale) : MaxRenderScale;
+
     public int width { get; private set; } = 540;
     public int height { get; private set; } = 960;
     public RectF viewport { get; private set; } = new(0, 0, 540, 960);

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;
@@ -21,8 +22,6 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly RasterHandoff _handoff = new();
     private readonly ScaledWorld _scaled = new();
-    /// <summary>The share of the window's pixels the 3D world is drawn at (the UI always at full resolution).</summary>
-    public float renderScale = ScaledWorld.Max;
     private readonly List<Camera> _cameras = new();
     private int _frames;
 
@@ -56,9 +55,10 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SortCameras(engine.render.cameras);
-        if (renderScale < ScaledWorld.Max)
+        float scale = engine.screen.renderScale;
+        if (scale < ScreenState.MaxRenderScale)
         {
-            var inner = _scaled.Begin(vp, renderScale);
+            var inner = _scaled.Begin(vp, scale);
             for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], inner, _scaled.height, true, false);
             _scaled.End(vp);
         }
@@ -127,6 +127,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        _ui.Dispose();
         _scaled.Dispose();
         _effects.Dispose();
         _fonts.Dispose();

@@ -6,17 +6,12 @@ namespace WhiskerRush.Desktop.Rendering;
 
 /// <summary>
 /// The render scale, for slow machines: the 3D world is drawn at a share of the window's pixels into a texture
-/// and stretched over the play area, while the UI is drawn over it at full resolution, so text stays sharp.
+/// (<see cref="ScreenState.renderScale"/>) and stretched over the play area, while the UI is drawn over it at full resolution, so text stays sharp.
 /// </summary>
 internal sealed class ScaledWorld : IDisposable
 {
-    public const float Min = 0.5f, Max = 1f;
-
     private RenderTexture2D _target;
     private int _width, _height;
-
-    /// <summary>A share of the window's pixels from <see cref="Min"/> to 1 (anything else is brought into that range).</summary>
-    public static float Clamp(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, Min, Max) : Max;
 
     /// <summary>Starts drawing into the texture for a play area of <paramref name="viewport"/>; returns the texture's own
     /// area (from 0, 0), in which the world is drawn as it would be on the window.</summary>

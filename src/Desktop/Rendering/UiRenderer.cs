@@ -13,7 +13,7 @@ namespace WhiskerRush.Desktop.Rendering;
 /// in the 1080 x 1920 reference space and land in the letterboxed viewport. A pressed button and what it
 /// holds draw slightly smaller; a button that cannot be pressed dims with its contents.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     private const float PressedScale = 0.94f;
 
@@ -21,6 +21,7 @@ internal sealed class UiRenderer
     private readonly FontSet _fonts;
     private readonly ShapePainter _painter = new();
     private readonly TextLayout _layout = new();
+    private readonly PlainPixels _plain = new();
     private readonly Vector2[] _outer = new Vector2[ShapePainter.MaxPoints];
     private readonly Vector2[] _inner = new Vector2[ShapePainter.MaxPoints];
     private readonly Vector2[] _cut = new Vector2[ShapePainter.MaxPoints];
@@ -52,7 +53,10 @@ internal sealed class UiRenderer
         _viewport = viewport;
         _k = viewport.width / Screen.ReferenceWidth;
         Walk(canvas.transform, Place.Identity, false);
+        _plain.End();
     }
+
+    public void Dispose() => _plain.Dispose();
 
     private void Walk(Transform t, Place place, bool dim)
     {
@@ -106,6 +110,7 @@ internal sealed class UiRenderer
     /// <summary>A gold ring with a dark rim around the focused button, breathing gently so the eye finds it.</summary>
     private void DrawFocusRing(RectF r, float radius, float k)
     {
+        _plain.End();
         float pulse = 0.5f + 0.5f * MathF.Sin((float)Raylib_cs.Raylib.GetTime() * 5f);
         float gap = (6f + 5f * pulse) * k, gold = 11f * k, rim = 5f * k;
         Ring(r, radius, gap, gold, Palette.Gold);
@@ -149,8 +154,12 @@ internal sealed class UiRenderer
         if (fill <= 0f) return;
         bool whole = fill >= 1f;
 
+        // Big shapes without a picture skip the batch's texel read; small ones stay in the batch.
+        if (sprite == null && r.width * r.height >= PlainPixels.MinArea) _plain.Begin(); else _plain.End();
+        bool opaque = sprite == null && top.a == 255 && bottom.a == 255;
+
         // An opaque plain panel hides the middle of its own shadow: only the strip below it is filled then.
-        if (img.shadow && whole) Shadow(r, radius, k, top.a, sprite == null && top.a == 255 && bottom.a == 255);
+        if (img.shadow && whole) Shadow(r, radius, k, top.a, opaque);
 
         var paint = new ShapePainter.Paint { top = top, bottom = bottom, box = r, texture = sprite != null ? _textures.Get(sprite) : 0, uvBox = r };
         int n = ShapePainter.RoundedRect(r, radius, seg, _outer);
@@ -158,7 +167,9 @@ internal sealed class UiRenderer
         {
             if (top.a > 0 || bottom.a > 0)
             {
+                _plain.Opaque(opaque);
                 ShapePainter.Fill(_outer, n, paint);
+                _plain.Opaque(false);
                 if (radius >= 1f && sprite == null) Feather(r, radius, seg, n, top, bottom);
             }
             if (hasOutline)
@@ -252,6 +263,7 @@ internal sealed class UiRenderer
     private void DrawSlider(Slider s, RectF r, bool dim)
     {
         if (r.width <= 0 || r.height <= 0) return;
+        _plain.End();
         if (!s.interactable) dim = true;
         float h = Math.Min(r.height, r.width);
         float barH = h * 0.55f;
@@ -293,6 +305,7 @@ internal sealed class UiRenderer
         float px = t.fontSize * k;
         if (px < 2f) return;
         var face = _fonts.Face(px);
+        _plain.End();
         _layout.Layout(s, face, px, r, t.alignment, true);
         uint tex = face.font.Texture.Id;
         ShapePainter.UseWhiteOf(face);

@@ -5,18 +5,18 @@ using WhiskerRush.Platform.UI;
 namespace WhiskerRush.Game.Menus;
 
 /// <summary>
-/// The sound panel of the start screen's settings row: the on/off switch and the music and effects volumes,
-/// each kept with the other settings. Drag a bar, or press its minus and plus (the keyboard's focus moves
-/// over those like any buttons); Escape closes.
+/// The settings panel of the start screen's settings row: the sound's on/off switch, the music and effects
+/// volumes and the 3D world's resolution (a lower one for slow machines), each kept with the other settings.
+/// Drag a bar, or press its minus and plus (the keyboard's focus moves over those like any buttons); Escape closes.
 /// </summary>
 public sealed class SoundSettingsPanel : Behaviour
 {
     public const float Step = 0.1f;
 
-    public Slider? music, effects;
+    public Slider? music, effects, resolution;
     /// <summary>Told when the panel closes, and when its switch changes the sound (the screen under it shows both).</summary>
     public Action? closed, switched;
-    public Text? switchText, musicValue, effectsValue;
+    public Text? switchText, musicValue, effectsValue, resolutionValue;
 
     private bool _loading;
     private bool _wired;
@@ -29,11 +29,20 @@ public sealed class SoundSettingsPanel : Behaviour
             _wired = true;
             music.onValueChanged = v => { if (!_loading) SoundSettings.SetMusicVolume(v); Show(musicValue, v); };
             effects.onValueChanged = v => { if (!_loading) SoundSettings.SetEffectsVolume(v); Show(effectsValue, v); };
+            if (resolution != null)
+                resolution.onValueChanged = v =>
+                {
+                    // In twentieths, so a drag does not make a new picture size every frame.
+                    if (!_loading) PictureSettings.SetRenderScale(MathF.Round(v * 20f) / 20f);
+                    Show(resolutionValue, PictureSettings.renderScale);
+                };
         }
         _loading = true;
         if (music != null) music.value = SoundSettings.musicVolume;
         if (effects != null) effects.value = SoundSettings.effectsVolume;
+        if (resolution != null) resolution.value = PictureSettings.renderScale;
         _loading = false;
+        Show(resolutionValue, PictureSettings.renderScale);
         Show(musicValue, SoundSettings.musicVolume);
         Show(effectsValue, SoundSettings.effectsVolume);
         ShowSwitch();
@@ -50,6 +59,8 @@ public sealed class SoundSettingsPanel : Behaviour
     public void OnMusicUp() => Turn(music, Step);
     public void OnEffectsDown() => Turn(effects, -Step);
     public void OnEffectsUp() => Turn(effects, Step);
+    public void OnResolutionDown() => Turn(resolution, -Step);
+    public void OnResolutionUp() => Turn(resolution, Step);
 
     public void OnSoundPanelClose()
     {

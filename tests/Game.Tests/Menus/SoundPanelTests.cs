@@ -58,6 +58,44 @@ public class SoundPanelTests
     }
 }
 
+public class ResolutionSettingTests
+{
+    [Fact]
+    public void Minus_and_plus_turn_the_resolution_in_tenths_within_its_limits_and_it_is_kept()
+    {
+        using var g = new GameHost();
+        var canvas = GameObject.FindWithTag("Canvas")!;
+        var panel = SoundPanel.Build(canvas.transform);
+        panel.gameObject.SetActive(true);
+        g.Step();
+        Assert.Equal("100 %", panel.resolutionValue!.text);
+        g.Tap("OnResolutionUp");
+        Assert.Equal(1f, g.engine.screen.renderScale);
+        for (int i = 0; i < 3; i++) g.Tap("OnResolutionDown");
+        Assert.Equal(0.7f, g.engine.screen.renderScale, 3);
+        Assert.Equal(0.7f, PrefsStore.GetFloat(StoredKeys.RenderScale), 3);
+        Assert.Equal("70 %", panel.resolutionValue.text);
+        for (int i = 0; i < 5; i++) g.Tap("OnResolutionDown");
+        Assert.Equal(ScreenState.MinRenderScale, g.engine.screen.renderScale, 3);
+        Assert.Equal("50 %", panel.resolutionValue.text);
+        // A drag lands on twentieths.
+        panel.resolution!.value = 0.835f;
+        Assert.Equal(0.85f, PrefsStore.GetFloat(StoredKeys.RenderScale), 3);
+    }
+
+    [Theory]
+    [InlineData(0.75, 0.75f)]
+    [InlineData(0.2, 0.5f)]
+    [InlineData(7.0, 1f)]
+    [InlineData(double.NaN, 1f)]
+    [InlineData(double.NegativeInfinity, 1f)]
+    public void The_stored_resolution_is_on_the_screen_from_the_launch_within_its_limits(double stored, float expected)
+    {
+        using var g = new GameHost(7, s => s.data[StoredKeys.RenderScale] = new PrefValue(PrefKind.Float, 0, stored, null));
+        Assert.Equal(expected, g.engine.screen.renderScale, 3);
+    }
+}
+
 public class SoundPanelOnTheMenuTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Menus;
+using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;
@@ -8,7 +9,7 @@ using static WhiskerRush.Game.UI.UiKit;
 
 namespace WhiskerRush.Game.Scenes.Main;
 
-/// <summary>The sound panel, built hidden under a screen: the switch and the two volumes.</summary>
+/// <summary>The settings panel, built hidden under a screen: the sound switch, the two volumes and the resolution.</summary>
 public static class SoundPanel
 {
     public static SoundSettingsPanel Build(Transform parent)
@@ -16,11 +17,11 @@ public static class SoundPanel
         var root = Node("SoundPanel", parent);
         root.Rect().Fill();
         Backdrop(root.transform);
-        var card = Panel(root.transform, "Card", Center, new Vector2(880, 1000), Vector2.Zero, Cream, 60);
+        var card = Panel(root.transform, "Card", Center, new Vector2(880, 1190), Vector2.Zero, Cream, 60);
         var panel = root.AddComponent<SoundSettingsPanel>();
         var scope = root.AddComponent<FocusScope>();
-        Icon(card.transform, "Icon", UiArt.Icon(UiIcon.SoundOn), Top, new Vector2(120, 120), new Vector2(0, 100), Ink);
-        Label(card.transform, "Title", "Sound", Top, new Vector2(700, 100), new Vector2(0, 215), 76, Ink).shadow = false;
+        Icon(card.transform, "Icon", UiArt.Icon(UiIcon.Volumes), Top, new Vector2(120, 120), new Vector2(0, 100), Ink);
+        Label(card.transform, "Title", "Settings", Top, new Vector2(700, 100), new Vector2(0, 215), 76, Ink).shadow = false;
 
         var toggle = Button(card.transform, "SoundSwitch", "", Top, new Vector2(600, 120), new Vector2(0, 350), Blue, "OnSoundSwitchClicked", panel.OnSoundSwitchClicked, 56);
         panel.switchText = Label(toggle.transform, "Label", "Sound: ON", Center, new Vector2(580, 110), Vector2.Zero, 56);
@@ -28,6 +29,9 @@ public static class SoundPanel
 
         panel.music = Volume(card.transform, "Music", 520, "OnMusicDown", panel.OnMusicDown, "OnMusicUp", panel.OnMusicUp, out panel.musicValue);
         panel.effects = Volume(card.transform, "Effects", 710, "OnEffectsDown", panel.OnEffectsDown, "OnEffectsUp", panel.OnEffectsUp, out panel.effectsValue);
+        panel.resolution = Volume(card.transform, "Resolution", 900, "OnResolutionDown", panel.OnResolutionDown, "OnResolutionUp", panel.OnResolutionUp, out panel.resolutionValue);
+        panel.resolution.minValue = ScreenState.MinRenderScale;
+        panel.resolution.maxValue = ScreenState.MaxRenderScale;
 
         Button(card.transform, "SoundPanelDone", "DONE", Bottom, new Vector2(440, 130), new Vector2(0, -95), Green, "OnSoundPanelClose", panel.OnSoundPanelClose, 64);
         root.SetActive(false);
