@@ -38,8 +38,10 @@ internal sealed class ShapePainter
         set { _turn = value; _turned = !value.IsIdentity; }
     }
 
+    public static long NV;
     private static void Put(float x, float y)
     {
+        NV++;
         if (_turned) { var p = Vector2.Transform(new Vector2(x, y), _turn); x = p.X; y = p.Y; }
         Rlgl.Vertex2f(x, y);
     }
@@ -84,8 +86,19 @@ internal sealed class ShapePainter
         }
     }
 
-    /// <summary>Corner segments for a radius in pixels: smooth but not wasteful.</summary>
-    public static int SegmentsFor(float radiusPx) => radiusPx < 0.75f ? 1 : Math.Clamp((int)MathF.Ceiling(radiusPx / 2.5f), 2, 14);
+    /// <summary>How far (pixels) a corner's chords may fall inside its true arc: a fifth of a pixel, under the
+    /// one-pixel feather, so no one sees the difference.</summary>
+    public const float ArcTolerancePx = 0.2f;
+
+    /// <summary>Corner segments for a radius in pixels: as few as keep every chord within <paramref name="tolerancePx"/> of the
+    /// arc (the UI's triangles go through the software rasteriser's vertex stage on the main thread).</summary>
+    public static int SegmentsFor(float radiusPx, float tolerancePx = ArcTolerancePx)
+    {
+        if (radiusPx < 0.75f) return 1;
+        if (radiusPx <= tolerancePx * 2f) return 2;
+        float step = 2f * MathF.Acos(1f - tolerancePx / radiusPx);
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / step), 2, 14);
+    }
 
     /// <summary>Keeps the part of a convex polygon where dot(p, normal) >= offset. Works in place.</summary>
     public int Clip(Vector2[] pts, int n, Vector2 normal, float offset)
@@ -105,16 +118,30 @@ internal sealed class ShapePainter
     }
 
     /// <summary>Fills a convex polygon.</summary>
+    /// <remarks>rlgl keeps the colour and picture coordinate it was last given for every vertex after, and each
+    /// call is a step into native code: a plain fill names them once and then only places its vertices.</remarks>
     public static void Fill(Vector2[] pts, int n, in Paint paint)
     {
         if (n < 3) return;
         if (paint.texture != 0) Rlgl.SetTexture(paint.texture);
         else BindWhite();
+        // One check for the whole shape (a shape is at most a few hundred vertices; the batch holds thousands).
+        Rlgl.CheckRenderBatchLimit(2 * n);
         Rlgl.Begin(DrawMode.Quads);
+        bool plain = paint.texture == 0 && paint.top == paint.bottom;
+        if (plain)
+        {
+            Rlgl.Color4ub(paint.top.r, paint.top.g, paint.top.b, paint.top.a);
+            Rlgl.TexCoord2f(_whiteU, _whiteV);
+        }
         for (int i = 1; i < n - 1; i += 2)
         {
             int j = Math.Min(i + 2, n - 1);
-            Rlgl.CheckRenderBatchLimit(4);
+            if (plain)
+            {
+                Put(pts[0].X, pts[0].Y); Put(pts[i].X, pts[i].Y); Put(pts[i + 1].X, pts[i + 1].Y); Put(pts[j].X, pts[j].Y);
+                continue;
+            }
             Vertex(pts[0], paint);
             Vertex(pts[i], paint);
             Vertex(pts[i + 1], paint);
@@ -143,24 +170,22 @@ internal sealed class ShapePainter
     {
         if (n < 2) return;
         BindWhite();
+        Rlgl.CheckRenderBatchLimit(4 * n);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(_whiteU, _whiteV);
+        bool one = outerColor == innerColor;
+        if (one) Rlgl.Color4ub(outerColor.r, outerColor.g, outerColor.b, outerColor.a);
         for (int i = 0; i < n; i++)
         {
-            int j = (i + 1) % n;
-            Rlgl.CheckRenderBatchLimit(4);
-            Plain(outer[i], outerColor);
-            Plain(outer[j], outerColor);
-            Plain(inner[j], innerColor);
-            Plain(inner[i], innerColor);
+            int j = i + 1 == n ? 0 : i + 1;
+            if (!one) Rlgl.Color4ub(outerColor.r, outerColor.g, outerColor.b, outerColor.a);
+            Put(outer[i].X, outer[i].Y);
+            Put(outer[j].X, outer[j].Y);
+            if (!one) Rlgl.Color4ub(innerColor.r, innerColor.g, innerColor.b, innerColor.a);
+            Put(inner[j].X, inner[j].Y);
+            Put(inner[i].X, inner[i].Y);
         }
         Rlgl.End();
-    }
-
-    private static void Plain(Vector2 p, Platform.Rendering.Color c)
-    {
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-        Rlgl.TexCoord2f(_whiteU, _whiteV);
-        Put(p.X, p.Y);
     }
 
     /// <summary>Textured quads of laid-out glyphs, shifted by an offset.</summary>

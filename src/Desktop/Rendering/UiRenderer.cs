@@ -242,7 +242,8 @@ internal sealed class UiRenderer : IDisposable
     {
         float blur = 16f * k, drop = 9f * k;
         var s = new RectF(r.x, r.y + drop, r.width, r.height);
-        int seg = ShapePainter.SegmentsFor(radius + blur);
+        // A soft edge hides a coarser arc: a pixel off is lost in the blur.
+        int seg = ShapePainter.SegmentsFor(radius + blur, 1f);
         int n = ShapePainter.RoundedRect(s, radius, seg, _cut);
         var dark = new PColor(12, 8, 30, (byte)(alpha * 0.28f));
         // The core, then a soft rim around it (a rim alone would leave a bright gap under the shape's edge).
