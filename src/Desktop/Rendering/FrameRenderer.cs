@@ -55,20 +55,14 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SortCameras(engine.render.cameras);
-        float scale = engine.screen.renderScale;
-        if (scale < ScreenState.MaxRenderScale)
-        {
-            var inner = _scaled.Begin(vp, scale);
-            for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], inner, _scaled.height, true, false);
-            _scaled.End(vp);
-        }
-        else for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
+        var canvases = engine.ui.SortedCanvases();
+        // Behind a menu's opaque background none of the world would show.
+        if (!_ui.CoversPlayArea(canvases, vp)) DrawWorld(engine, vp, fbHeight);
         // The world's pixels are shaded while the UI is put together.
         _handoff.Now();
         profile?.Lap(FrameProfile.Phase.World);
 
         _ui.focus = engine.ui.focus;
-        var canvases = engine.ui.SortedCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -86,6 +80,18 @@ internal sealed class FrameRenderer : IDisposable
             _meshes.Collect();
             _textures.Collect();
         }
+    }
+
+    private void DrawWorld(Engine engine, RectF vp, int fbHeight)
+    {
+        float scale = engine.screen.renderScale;
+        if (scale < ScreenState.MaxRenderScale)
+        {
+            var inner = _scaled.Begin(vp, scale);
+            for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], inner, _scaled.height, true, false);
+            _scaled.End(vp);
+        }
+        else for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
     }
 
     /// <summary>The driver builds its mipmap machinery on the first mipmapped upload (a tenth of a second on software GL):

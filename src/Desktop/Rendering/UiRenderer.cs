@@ -58,6 +58,57 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose() => _plain.Dispose();
 
+    /// <summary>
+    /// Whether the first thing the canvases draw is an opaque plain picture over the whole play area (a menu's
+    /// background), so nothing of the 3D world drawn before it would show. Anything less certain says no.
+    /// </summary>
+    public bool CoversPlayArea(List<Canvas> canvases, RectF viewport)
+    {
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.isActiveAndEnabled) continue;
+            _k = viewport.width / Screen.ReferenceWidth;
+            _viewport = viewport;
+            return FirstDrawnCovers(canvas.transform, viewport) == true;
+        }
+        return false;
+    }
+
+    // True or false once the first drawn element is found (null: nothing drawn in this branch).
+    private bool? FirstDrawnCovers(Transform t, RectF viewport)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return null;
+        UIRect? rect = null; Image? image = null; bool drawn = false;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case UIRect r: rect = r; break;
+                case Image im when im.enabled: image = im; drawn = true; break;
+                case Text tx when tx.enabled: drawn = true; break;
+                case Slider sl when sl.enabled: drawn = true; break;
+                // A button may shrink or dim what it holds.
+                case Button b when b.enabled: return false;
+            }
+        }
+        if (rect != null && rect.rotation != 0f) return false;
+        if (drawn && rect != null)
+        {
+            if (image == null || image.sprite != null || image.color.a != 255 || (image.gradientBottom is { } gb && gb.a != 255)) return false;
+            if (image.fillMethod != FillMethod.None && image.fillAmount < 1f) return false;
+            if (image.cornerRadius > 0f) return false;
+            var px = ToWindow(rect.rect);
+            return px.x <= viewport.x + 0.5f && px.y <= viewport.y + 0.5f && px.xMax >= viewport.xMax - 0.5f && px.yMax >= viewport.yMax - 0.5f;
+        }
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++)
+            if (FirstDrawnCovers(children[i], viewport) is bool b) return b;
+        return null;
+    }
+
     private void Walk(Transform t, Place place, bool dim)
     {
         var go = t.gameObject;
