@@ -59,54 +59,46 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose() => _plain.Dispose();
 
     /// <summary>
-    /// Whether the first thing the canvases draw is an opaque plain picture over the whole play area (a menu's
-    /// background), so nothing of the 3D world drawn before it would show. Anything less certain says no.
+    /// Whether some canvas draws an opaque plain picture over the whole play area (a menu's background, a
+    /// full-screen ad), so nothing of the 3D world drawn before the canvases would show. Anything less certain says no.
     /// </summary>
     public bool CoversPlayArea(List<Canvas> canvases, RectF viewport)
     {
+        _k = viewport.width / Screen.ReferenceWidth;
+        _viewport = viewport;
         for (int i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (!canvas.isActiveAndEnabled) continue;
-            _k = viewport.width / Screen.ReferenceWidth;
-            _viewport = viewport;
-            return FirstDrawnCovers(canvas.transform, viewport) == true;
-        }
+            if (canvases[i].isActiveAndEnabled && Covers(canvases[i].transform, viewport)) return true;
         return false;
     }
 
-    // True or false once the first drawn element is found (null: nothing drawn in this branch).
-    private bool? FirstDrawnCovers(Transform t, RectF viewport)
+    private bool Covers(Transform t, RectF viewport)
     {
         var go = t.gameObject;
-        if (!go.activeInHierarchy) return null;
-        UIRect? rect = null; Image? image = null; bool drawn = false;
+        if (!go.activeInHierarchy) return false;
+        UIRect? rect = null; Image? image = null;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
                 case UIRect r: rect = r; break;
-                case Image im when im.enabled: image = im; drawn = true; break;
-                case Text tx when tx.enabled: drawn = true; break;
-                case Slider sl when sl.enabled: drawn = true; break;
+                case Image im when im.enabled: image = im; break;
                 // A button may shrink or dim what it holds.
                 case Button b when b.enabled: return false;
             }
         }
+        // A turned branch is left to the drawing.
         if (rect != null && rect.rotation != 0f) return false;
-        if (drawn && rect != null)
+        if (image != null && rect != null && image.sprite == null && image.color.a == 255 && (image.gradientBottom is not { } gb || gb.a == 255)
+            && (image.fillMethod == FillMethod.None || image.fillAmount >= 1f) && image.cornerRadius <= 0f)
         {
-            if (image == null || image.sprite != null || image.color.a != 255 || (image.gradientBottom is { } gb && gb.a != 255)) return false;
-            if (image.fillMethod != FillMethod.None && image.fillAmount < 1f) return false;
-            if (image.cornerRadius > 0f) return false;
             var px = ToWindow(rect.rect);
-            return px.x <= viewport.x + 0.5f && px.y <= viewport.y + 0.5f && px.xMax >= viewport.xMax - 0.5f && px.yMax >= viewport.yMax - 0.5f;
+            if (px.x <= viewport.x + 0.5f && px.y <= viewport.y + 0.5f && px.xMax >= viewport.xMax - 0.5f && px.yMax >= viewport.yMax - 0.5f) return true;
         }
         var children = t.children;
         for (int i = 0; i < children.Count; i++)
-            if (FirstDrawnCovers(children[i], viewport) is bool b) return b;
-        return null;
+            if (Covers(children[i], viewport)) return true;
+        return false;
     }
 
     private void Walk(Transform t, Place place, bool dim)
