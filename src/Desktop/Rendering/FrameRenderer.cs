@@ -21,6 +21,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly RasterHandoff _handoff = new();
+    private readonly UiOccluders _occluders = new();
     private readonly ScaledWorld _scaled = new();
     private readonly List<Camera> _cameras = new();
     private int _frames;
@@ -56,8 +57,14 @@ internal sealed class FrameRenderer : IDisposable
 
         SortCameras(engine.render.cameras);
         var canvases = engine.ui.SortedCanvases();
-        // Behind a menu's opaque background none of the world would show.
-        if (!_ui.CoversPlayArea(canvases, vp)) DrawWorld(engine, vp, fbHeight);
+        // What lies behind the UI's opaque panels would not show (none of the world behind a menu's background).
+        _ui.FindOccluders(canvases, vp, _occluders);
+        if (!_occluders.coversAll)
+        {
+            _world.occluders = _occluders;
+            DrawWorld(engine, vp, fbHeight);
+            _world.occluders = null;
+        }
         // The world's pixels are shaded while the UI is put together.
         _handoff.Now();
         profile?.Lap(FrameProfile.Phase.World);

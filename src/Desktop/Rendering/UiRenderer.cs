@@ -58,23 +58,21 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose() => _plain.Dispose();
 
-    /// <summary>
-    /// Whether some canvas draws an opaque plain picture over the whole play area (a menu's background, a
-    /// full-screen ad), so nothing of the 3D world drawn before the canvases would show. Anything less certain says no.
-    /// </summary>
-    public bool CoversPlayArea(List<Canvas> canvases, RectF viewport)
+    /// <summary>Finds the opaque plain shapes the canvases paint over the world with (see <see cref="UiOccluders"/>).</summary>
+    public void FindOccluders(List<Canvas> canvases, RectF viewport, UiOccluders into)
     {
+        into.Clear();
         _k = viewport.width / Screen.ReferenceWidth;
         _viewport = viewport;
+        float min = UiOccluders.MinShare * viewport.width * viewport.height;
         for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].isActiveAndEnabled && Covers(canvases[i].transform, viewport)) return true;
-        return false;
+            if (canvases[i].isActiveAndEnabled) Occluders(canvases[i].transform, viewport, min, into);
     }
 
-    private bool Covers(Transform t, RectF viewport)
+    private void Occluders(Transform t, RectF viewport, float minArea, UiOccluders into)
     {
         var go = t.gameObject;
-        if (!go.activeInHierarchy) return false;
+        if (!go.activeInHierarchy) return;
         UIRect? rect = null; Image? image = null;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
@@ -84,21 +82,22 @@ internal sealed class UiRenderer : IDisposable
                 case UIRect r: rect = r; break;
                 case Image im when im.enabled: image = im; break;
                 // A button may shrink or dim what it holds.
-                case Button b when b.enabled: return false;
+                case Button b when b.enabled: return;
             }
         }
         // A turned branch is left to the drawing.
-        if (rect != null && rect.rotation != 0f) return false;
+        if (rect != null && rect.rotation != 0f) return;
         if (image != null && rect != null && image.sprite == null && image.color.a == 255 && (image.gradientBottom is not { } gb || gb.a == 255)
-            && (image.fillMethod == FillMethod.None || image.fillAmount >= 1f) && image.cornerRadius <= 0f)
+            && (image.fillMethod == FillMethod.None || image.fillAmount >= 1f))
         {
             var px = ToWindow(rect.rect);
-            if (px.x <= viewport.x + 0.5f && px.y <= viewport.y + 0.5f && px.xMax >= viewport.xMax - 0.5f && px.yMax >= viewport.yMax - 0.5f) return true;
+            // Round corners leave the rectangle inside them wholly painted.
+            float inset = Math.Min(image.cornerRadius * _k, Math.Min(px.width, px.height) / 2f);
+            float w = px.width - 2 * inset, h = px.height - 2 * inset;
+            if (w * h >= minArea) into.Add(px.x + inset, px.y + inset, px.xMax - inset, px.yMax - inset, viewport);
         }
         var children = t.children;
-        for (int i = 0; i < children.Count; i++)
-            if (Covers(children[i], viewport)) return true;
-        return false;
+        for (int i = 0; i < children.Count; i++) Occluders(children[i], viewport, minArea, into);
     }
 
     private void Walk(Transform t, Place place, bool dim)

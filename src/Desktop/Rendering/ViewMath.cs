@@ -64,6 +64,22 @@ internal struct ViewMath
         near = c4 + c3; far = c4 - c3;
     }
 
+    /// <summary>The box's extent on the screen in device coordinates (min x, min y, max x, max y); false when part
+    /// of it lies behind the camera, where a projection says nothing.</summary>
+    public readonly bool ScreenBox(in Bounds b, out Vector4 box)
+    {
+        box = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var p = new Vector3((i & 1) == 0 ? b.min.X : b.max.X, (i & 2) == 0 ? b.min.Y : b.max.Y, (i & 4) == 0 ? b.min.Z : b.max.Z);
+            var c = Vector4.Transform(new Vector4(p, 1f), viewProjection);
+            if (c.W <= 1e-3f) return false;
+            float x = c.X / c.W, y = c.Y / c.W;
+            box = new Vector4(MathF.Min(box.X, x), MathF.Min(box.Y, y), MathF.Max(box.Z, x), MathF.Max(box.W, y));
+        }
+        return true;
+    }
+
     /// <summary>False when the box lies wholly outside one of the six planes.</summary>
     public readonly bool Sees(in Bounds b) =>
         Inside(left, b) && Inside(rightPlane, b) && Inside(bottom, b) && Inside(top, b) && Inside(near, b) && Inside(far, b);

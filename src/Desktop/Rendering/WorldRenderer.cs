@@ -28,6 +28,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly RasterHandoff _handoff;
     private InstanceData[] _instances = new InstanceData[1024];
     private WorldShader? _current;
+    /// <summary>The UI's opaque panels over this pass (the world's own passes, not the models drawn over a canvas).</summary>
+    public UiOccluders? occluders;
     private PMaterial? _boundMaterial;
     private int _pass;
 
@@ -132,6 +134,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var lb = mesh.localBounds;
             var wb = Bounds.Transform(lb.center, lb.size, m);
             if (!view.Sees(wb)) continue;
+            if (occluders is { count: > 0 } o && view.ScreenBox(wb, out var box) && o.Hides(box)) continue;
             if (mesh.far != null) mesh = mesh.ForDistance(wb.DistanceTo(view.position));
             var gpu = _meshes.Get(mesh);
             if (gpu == null) continue;
