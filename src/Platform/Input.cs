@@ -118,10 +118,8 @@ public sealed class ScreenState
     public float renderScale
     {
         get => _renderScale;
-        set => _renderScale = ClampRenderScale(value);
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, MaxRenderScale) : MaxRenderScale;
     }
-
-    public static float ClampRenderScale(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, MinRenderScale, MaxRenderScale) : MaxRenderScale;
 
     public int width { get; private set; } = 540;
     public int height { get; private set; } = 960;

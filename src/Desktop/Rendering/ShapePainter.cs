@@ -38,10 +38,8 @@ internal sealed class ShapePainter
         set { _turn = value; _turned = !value.IsIdentity; }
     }
 
-    public static long NV;
     private static void Put(float x, float y)
     {
-        NV++;
         if (_turned) { var p = Vector2.Transform(new Vector2(x, y), _turn); x = p.X; y = p.Y; }
         Rlgl.Vertex2f(x, y);
     }

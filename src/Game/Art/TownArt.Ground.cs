@@ -21,8 +21,8 @@ public static partial class TownArt
     /// </summary>
     public static Mesh[] Ground(IReadOnlyList<Plot> plots, IReadOnlyList<float> crossStreets, Vector2 square, float squareRadius, float z0, float z1)
     {
-        // The greenery comes in tiles, each with a far copy grown from the same draws (the same trees, plainer);
-        // they are drawn before the flat ground under them, so covered grass fails the depth test.
+        // The greenery comes in tiles, each with a far copy grown from the same draws (the same trees, plainer),
+        // so each tile is drawn plainer on its own once it lies far from the camera.
         var near = Greenery(plots, crossStreets, square, squareRadius, z0, z1, false);
         var far = Greenery(plots, crossStreets, square, squareRadius, z0, z1, true);
         var list = new List<Mesh>();
@@ -50,7 +50,7 @@ public static partial class TownArt
         for (int t = 0; t < tiles.Length; t++)
         {
             tiles[t] = new ShapeBuilder { shade = 0.2f };
-            if (far) { tiles[t].detail = FarDetail; tiles[t].smallest = 0.25f; }
+            if (far) tiles[t].Far(FarDetail, FarSmallest);
         }
         var rng = new Random(2024);
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);

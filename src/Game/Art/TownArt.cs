@@ -50,6 +50,8 @@ public static partial class TownArt
     public const float FarFrom = 40f;
     /// <summary>The share of segments a far copy's round pieces keep (towers stay round, trees keep their shape).</summary>
     public const float FarDetail = 0.75f;
+    /// <summary>A far copy leaves out pieces smaller than this (window bars, trim, flower heads).</summary>
+    public const float FarSmallest = 0.25f;
 
     /// <summary>The way the town's sunlight travels: from behind the camera's usual view, high and to the left.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.55f));

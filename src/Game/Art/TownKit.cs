@@ -16,7 +16,7 @@ internal sealed class TownKit
     /// <summary>A kit for a far copy: round pieces with fewer segments, no trim smaller than a quarter unit.</summary>
     public TownKit(bool far = false)
     {
-        if (far) { sb.detail = TownArt.FarDetail; sb.smallest = 0.25f; }
+        if (far) sb.Far(TownArt.FarDetail, TownArt.FarSmallest);
     }
     private const ShapeBuilder.Faces NoBottom = ShapeBuilder.Faces.Bottom;
 

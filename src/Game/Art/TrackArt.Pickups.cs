@@ -17,7 +17,7 @@ public static partial class TrackArt
     {
         var sb = new ShapeBuilder { shade = 0.12f };
         // Far away the paw print is a speck and three quarters of the rim's segments keep it round.
-        if (far) { sb.detail = 0.75f; sb.smallest = 0.5f; }
+        if (far) sb.Far(0.75f);
         sb.At(V(0, lift, 0));
         CoinBody(sb, 0.6f, Palette.GoldDark, Palette.Gold, Palette.GoldLight);
         foreach (float s in new[] { -1f, 1f })

@@ -36,8 +36,8 @@ public sealed class ShapeBuilder
     /// a hundred metres away).</summary>
     public float smallest;
 
-    /// <summary>The settings of a far copy: half the segments, nothing under half a unit.</summary>
-    public ShapeBuilder Far() { detail = 0.5f; smallest = 0.5f; return this; }
+    /// <summary>The settings of a far copy: by default half the segments, nothing under half a unit.</summary>
+    public ShapeBuilder Far(float keep = 0.5f, float under = 0.5f) { detail = keep; smallest = under; return this; }
 
     public int vertexCount => _v.Count;
     public int totalVertices { get { int n = _v.Count; foreach (var m in _done) n += m.vertexCount; return n; } }
