@@ -53,7 +53,7 @@ public static class StoreScreen
         store.container = chest.gameObject;
         Icon(chest.transform, "Icon", UiArt.Icon(UiIcon.Chest), Left, new Vector2(150, 150), new Vector2(105, 0));
         Label(chest.transform, "Name", "MYSTERY CHEST", TopLeft, new Vector2(420, 70), new Vector2(405, 62), 52, Palette.Text, TextAnchor.MiddleLeft);
-        Label(chest.transform, "Line", "A power-up waits for you\nin your next run", TopLeft, new Vector2(420, 100), new Vector2(405, 145), 36, Palette.Text, TextAnchor.MiddleLeft);
+        Label(chest.transform, "Line", "A power-up for your next run", TopLeft, new Vector2(400, 100), new Vector2(395, 145), 36, Palette.Text, TextAnchor.MiddleLeft);
         VideoButton(chest.transform, "VideoChestButton", "FREE", "VideoChest", store.VideoChest);
         var ready = Panel(chest.transform, "ChestReady", Right, new Vector2(230, 110), new Vector2(-140, 0), Palette.Go, 55);
         ready.raycastTarget = true;
