@@ -12,6 +12,9 @@ public sealed class GameOptions
     public bool headless;
     /// <summary>The scene a launch starts in: the loading scene; tests about the run start in the main scene.</summary>
     public int firstScene = GameBoot.LoadingScene;
+    /// <summary>A replay to watch from the start (read from <see cref="replayFile"/>); the launch goes straight into it.</summary>
+    public Replays.Replay? replay;
+    public string? replayFile;
 }
 
 /// <summary>Registers the game's scenes with the engine and loads the first one.</summary>
@@ -30,6 +33,14 @@ public static class GameBoot
         Menus.PictureSettings.Load();
         Scenes.SceneRegistry.RegisterAll();
         UI.SaveNotice.Build();
+        Replays.ReplaySession.Install(engine);
+        if (options.replay != null)
+        {
+            var replays = Replays.ReplaySession.Current;
+            replays.exactScreen = options.headless;
+            replays.Watch(options.replay, options.replayFile, reloadScene: false);
+            options.firstScene = MainScene;
+        }
         engine.scenes.LoadNow(options.firstScene);
     }
 }

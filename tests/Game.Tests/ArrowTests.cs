@@ -18,7 +18,8 @@ public sealed class ArrowTests
         // room          may use
         ("",             "*"),   // the boot (and the run state it shares)
         ("Scenes",       "*"),   // the scene builders see every room; nothing but the boot sees them
-        ("Scenario",     "Core Runner Track RunScreens Menus Meta Services Sound UI Art"),
+        ("Scenario",     "Replays Core Runner Track RunScreens Menus Meta Services Sound UI Art"),
+        ("Replays",      "Core Runner Track RunScreens Menus Meta Services Sound UI Art"),
         ("Menus",        "Meta RunScreens Core Runner Services Sound UI Art"),
         ("Meta",         "Core Services Sound UI Art"),
         ("RunScreens",   "Menus Core Runner Track Services Sound UI Art"),

@@ -32,12 +32,10 @@ public sealed class GamePlayManager : Behaviour
     {
         player?.SetActive(false);
         var keeper = ScriptDontDestory.Instance;
-        if (keeper != null && keeper.checkFromGameOver)
+        if ((keeper != null && keeper.checkFromGameOver) || ProcessState.Current.runTape?.startRunAtOnce == true)
         {
-            PlatformManager.instance?.gameStartFunction();
-            player?.SetActive(true);
-            keeper.checkFromGameOver = false;
-            MenuManager.Instance?.PushMenu(GameManager.GameState.HUDController);
+            if (keeper != null) keeper.checkFromGameOver = false;
+            BeginRun();
         }
         Game.gameState = Game.GameState.Start;
         var sound = SoundManager.Instance;
@@ -50,13 +48,36 @@ public sealed class GamePlayManager : Behaviour
         SoundSwitch.Apply();
     }
 
-    /// <summary>A run begins: the track, the runner, the HUD. Used by every way into a run.</summary>
-    public void BeginRun()
+    private bool _beginPending, _runOn;
+
+    /// <summary>A run begins: the track, the runner, the HUD. Used by every way into a run. It happens after this
+    /// frame's updates, whichever way in asked, so a run starts from the same point of a frame every time (a replay
+    /// starts its run from there).</summary>
+    public void BeginRun() => _beginPending = true;
+
+    protected override void LateUpdate()
     {
+        if (!_beginPending) return;
+        _beginPending = false;
+        var tape = ProcessState.Current.runTape;
+        int seed = tape?.NextRunSeed() ?? Engine.Current.runSeeds.NextSeed();
+        Engine.Current.ReseedRun(seed);
+        _runOn = true;
+        tape?.RunBegun(seed);
         PlatformManager.instance?.gameStartFunction();
         player?.SetActive(true);
         MenuManager.Instance?.PushMenu(GameManager.GameState.HUDController);
     }
+
+    /// <summary>The run is over for the replays (the save-me offer ran out, or the scene goes mid-run).</summary>
+    public void RunEnded()
+    {
+        if (!_runOn) return;
+        _runOn = false;
+        ProcessState.Current.runTape?.RunEnded();
+    }
+
+    protected override void OnDestroy() => RunEnded();
 
     public void StartGame()
     {

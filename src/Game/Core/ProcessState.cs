@@ -39,6 +39,10 @@ public sealed class ProcessState
     public int headStartDistance = 1500;
     public bool isPowerOnScreen;
 
+    // ---- replays: the recorder or player at a run's edges; true while a replay is watched ----
+    public IRunTape? runTape;
+    public bool watchingReplay;
+
     // ---- hooks the scene builders wire between rooms ----
     public Func<GameObject?>? getAlphabet;
     public Delegate? blockPopulated;   // BlockScript.populated's Action<BlockScript>

@@ -165,6 +165,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         timerText?.gameObject.SetActive(false);
         timerRing?.gameObject.SetActive(false);
         _saveMeOver = true;
+        GamePlayManager.instance?.RunEnded();
         if (Score < Stats.HighScore)
         {
             AdsManagerWrapper.Instance?.ShowInterstitial();

@@ -93,6 +93,7 @@ public sealed class AdsManagerWrapper : Behaviour
 
     public void ShowInterstitial()
     {
+        if (NoAds) return;
         if (InitSucceded) _inter?.ShowAd();
     }
 
@@ -102,6 +103,7 @@ public sealed class AdsManagerWrapper : Behaviour
     /// network the no-internet notice shows instead and no callback comes.</summary>
     public void ShowRewardedVideo(Action? _Reward)
     {
+        if (NoAds) return;
         if (!InitSucceded) return;
         if (Device.isNetworkReachable) _rewarded?.ShowAd(_Reward);
         else noInternet?.Invoke();
@@ -111,6 +113,7 @@ public sealed class AdsManagerWrapper : Behaviour
 
     public void ShowRewardedInterStitial(Action? _Reward)
     {
+        if (NoAds) return;
         if (InitSucceded) _rewardInter?.ShowAd(_Reward);
     }
 
@@ -132,10 +135,14 @@ public sealed class AdsManagerWrapper : Behaviour
     }
 
     /// <summary>The plain banner; served even before initialisation.</summary>
-    public void ShowBanner(AdPosition position, AdSize size) => _banner?.ShowAd(position, size);
+    public void ShowBanner(AdPosition position, AdSize size) { if (!NoAds) _banner?.ShowAd(position, size); }
+
+    /// <summary>A replay being watched shows no ad.</summary>
+    private static bool NoAds => ProcessState.Current.watchingReplay;
 
     public void ShowRectBanner(AdPosition position, AdSize size)
     {
+        if (NoAds) return;
         if (InitSucceded) _rectBanner?.ShowAd(position, size);
     }
 
@@ -144,6 +151,7 @@ public sealed class AdsManagerWrapper : Behaviour
 
     public void ShowAdaptiveBanner(AdPosition position, AdSize size)
     {
+        if (NoAds) return;
         if (InitSucceded) _adaptiveBanner?.ShowAd(position, size);
     }
 
@@ -164,6 +172,7 @@ public sealed class AdsManagerWrapper : Behaviour
 
     public void ShowAppOpen()
     {
+        if (NoAds) return;
         if (InitSucceded) _appOpen?.ShowAd();
     }
 
