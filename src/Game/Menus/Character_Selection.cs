@@ -263,7 +263,7 @@ public sealed class Character_Selection : BaseMenu, IDoubleCoinsReward
     {
         var gm = GameManager.Instance;
         if (gm == null) return;
-        gm.gameStats.CoinsCount += NoOfferReward;
+        gm.gameStats.AddCoins(NoOfferReward);
         PrefsStore.SaveDurably();
     }
 

@@ -84,7 +84,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         {
             // The next-run reward doubles the run's coins on the balance too, not only on the panel.
             GameManager.isRewarded2xEnabled = false;
-            stats.CoinsCount += gui.coinsCollected;
+            stats.AddCoins(gui.coinsCollected);
             PrefsStore.SaveDurably();
             gui.coinsCollected *= 2;
         }
@@ -334,7 +334,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         if (gui != null)
         {
             gui.coinsCollected *= 2;
-            Stats.CoinsCount += gui.coinsCollected;
+            Stats.AddCoins(gui.coinsCollected);
             PrefsStore.SaveDurably();
         }
         ShowRunCoins();

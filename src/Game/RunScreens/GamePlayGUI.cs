@@ -79,15 +79,15 @@ public sealed class GamePlayGUI : Behaviour
     public void OnCoinCollected()
     {
         var power = PlayerPowerManager.instance;
-        coinsCollected += power != null && power.isDoubleCoinsEnabled ? 2 : 1;
+        coinsCollected = Saturating.Add(coinsCollected, power != null && power.isDoubleCoinsEnabled ? 2 : 1);
         Draw();
         var stats = GameManager.Instance.gameStats;
-        stats.CoinsCount += 1;
+        stats.AddCoins(1);
     }
 
     public void OnChestCollected()
     {
-        chests++;
+        chests = Saturating.Add(chests, 1);
         Draw();
     }
 
