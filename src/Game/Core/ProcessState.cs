@@ -39,6 +39,10 @@ public sealed class ProcessState
     public int headStartDistance = 1500;
     public bool isPowerOnScreen;
 
+    // ---- the keys of every action (Controls), and who redraws what names them ----
+    public Controls.Bindings? bindings;
+    public Action? bindingsChanged;
+
     // ---- hooks the scene builders wire between rooms ----
     public Func<GameObject?>? getAlphabet;
     public Delegate? blockPopulated;   // BlockScript.populated's Action<BlockScript>

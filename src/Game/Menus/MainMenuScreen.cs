@@ -8,6 +8,7 @@ using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Menus;
 
@@ -181,7 +182,7 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
                 MenuManager.Instance?.PushMenu(GameManager.GameState.ExitPopup);
             }
         }
-        else if (Input.GetKeyDown(Key.Enter))
+        else if (Actions.Down(GameAction.Confirm))
         {
             if (offerOpen) OnNoButtonClicked();
             else if (!AnyPanelOpen()) PlayButtonClicked();
