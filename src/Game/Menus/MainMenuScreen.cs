@@ -369,7 +369,7 @@ public sealed class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDoubleCoinsRew
         if (!Ready) return;
         _runStarting = true;
         CustomAnalytics.logDesignEvent("build_button_clicked_mainmenu");
-        SceneLoader.LoadScene(GameBoot.HubScene);
+        SceneLoader.LoadScene(GameOptions.HubScene);
     }
 
     // ---- free coins ----

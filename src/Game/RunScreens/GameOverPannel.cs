@@ -245,10 +245,10 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         var cc = GamePlayManager.instance?.player?.GetComponent<CharacterController>();
         if (cc != null) cc.detectCollisions = false;
         if (player != null) ReviveClearing.ClearAround(player.transform.position.Z);
-        Game.gameState = Game.GameState.Start;
+        Core.Game.gameState = Core.Game.GameState.Start;
         var sound = SoundManager.Instance;
         sound?.Play_BGM(sound.GameplaySound);
-        Game.gameState = Game.GameState.Playing;
+        Core.Game.gameState = Core.Game.GameState.Playing;
         saveMeCheck = true;
         var power = PlayerPowerManager.instance;
         if (power != null) power.isUnicornRunPower = false;
@@ -404,7 +404,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         if (Score > stats.HighScore) stats.HighScore = Score;
         PrefsStore.SaveDurably();
         SceneLoader.ReloadCurrent();
-        Game.gameState = Game.GameState.Playing;
+        Core.Game.gameState = Core.Game.GameState.Playing;
     }
 
     public void HomeCallBackGO()
@@ -442,7 +442,7 @@ public sealed class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoinsReward
         if (_leaving) return;
         _leaving = true;
         Clock.timeScale = 1f;
-        SceneLoader.LoadScene(GameBoot.HubScene);
+        SceneLoader.LoadScene(GameOptions.HubScene);
         CustomAnalytics.logDesignEvent("build_button_clicked_gameover_panel");
     }
 

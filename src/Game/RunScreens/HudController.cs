@@ -76,8 +76,8 @@ public sealed partial class HudController : BaseMenu
     {
         Jetpack_Button?.SetActive(PrefsStore.GetInt(StoredKeys.Jetpack, 0) == 1);
         GiveChestReward();
-        Game.gameState = Game.GameState.Start;
-        Game.gameState = Game.GameState.Playing;
+        Core.Game.gameState = Core.Game.GameState.Start;
+        Core.Game.gameState = Core.Game.GameState.Playing;
         GamePlayManager.runsStarted++;
         var gpm = GamePlayManager.instance;
         var canvas = gpm?.mainCanvas?.GetComponent<Canvas>();
@@ -193,7 +193,7 @@ public sealed partial class HudController : BaseMenu
         if (count == 0) powersUps_Buttons[i]?.SetActive(false);
     }
 
-    private static bool InPlay => Game.gameState == Game.GameState.Playing && Clock.timeScale > 0f;
+    private static bool InPlay => Core.Game.gameState == Core.Game.GameState.Playing && Clock.timeScale > 0f;
 
     public void magnetbuttonlogic()
     {
@@ -319,7 +319,7 @@ public sealed partial class HudController : BaseMenu
         p?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
         var cc = gpm?.player?.GetComponent<CharacterController>();
         if (cc != null) cc.detectCollisions = false;
-        Game.gameState = Game.GameState.Start;
+        Core.Game.gameState = Core.Game.GameState.Start;
         gpm?.StartGame();
         if (power != null) power.isUnicornRunPower = false;
         ShowGlow();
@@ -516,7 +516,7 @@ public sealed partial class HudController : BaseMenu
     }
 
     /// <summary>A live run, or one held by an offer waiting for its answer.</summary>
-    public static bool CanPause => Game.gameState == Game.GameState.Playing && (Clock.timeScale > 0f || PlayerPowerManager.instance is { holdsRun: true });
+    public static bool CanPause => Core.Game.gameState == Core.Game.GameState.Playing && (Clock.timeScale > 0f || PlayerPowerManager.instance is { holdsRun: true });
 
     public void HideBannerAd() => AdsManagerWrapper.Instance?.HideBannerAds();
 

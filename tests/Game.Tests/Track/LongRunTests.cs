@@ -41,7 +41,7 @@ public class LongRunTests
                 if (f % 60 == 0 && power.headstartOfferOpen) HudController.Instance!.OnHeadCross();
                 g.Step();
             }
-            Assert.Equal(Game.GameState.Playing, Game.gameState);
+            Assert.Equal(Game.Core.Game.GameState.Playing, Game.Core.Game.gameState);
             samples.Add(Take(g));
         }
         Assert.True(RunnerZ > 60000f, $"ran only {RunnerZ}");

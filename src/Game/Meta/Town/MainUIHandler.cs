@@ -87,7 +87,7 @@ public sealed class MainUIHandler : Behaviour
         if (leaving) return;
         leaving = true;
         taptoRun = false;
-        SceneLoader.LoadScene(GameBoot.MainScene);
+        SceneLoader.LoadScene(GameOptions.MainScene);
     }
 
     public void onRunClicked()
@@ -114,7 +114,7 @@ public sealed class MainUIHandler : Behaviour
         yield return Wait.Seconds(LeaveDelay);
         Loading?.SetActive(false);
         notEnoughCoins?.SetActive(false);
-        SceneLoader.LoadScene(GameBoot.MainScene);
+        SceneLoader.LoadScene(GameOptions.MainScene);
     }
 
     /// <summary>400 coins at once for asking for a video, whether or not one can be shown.</summary>

@@ -1,8 +1,7 @@
-using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Core;
 
 /// <summary>The run state, shared by the whole process.</summary>
 public sealed class Game : Behaviour
