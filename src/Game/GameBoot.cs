@@ -8,7 +8,7 @@ namespace WhiskerRush.Game;
 /// <summary>Registers the game's scenes with the engine and loads the first one.</summary>
 public static class GameBoot
 {
-    public static GameOptions options { get => ProcessState.Current.bootOptions; private set => ProcessState.Current.bootOptions = value; }
+    public static GameOptions options { get => LaunchState.Current.bootOptions; private set => LaunchState.Current.bootOptions = value; }
 
     public static void Start(Engine engine, GameOptions? opts = null)
     {

@@ -145,8 +145,8 @@ public sealed class PlayerPowerManager : Behaviour
     }
 
     /// <summary>The jetpack's line of coins in the air, when the track provides one.</summary>
-    public static Func<IEnumerator?>? jetpackCoinLine { get => ProcessState.Current.jetpackCoinLine; set => ProcessState.Current.jetpackCoinLine = value; }
-    private static IEnumerator? UpperCoins => jetpackCoinLine?.Invoke();
+    public Func<IEnumerator?>? jetpackCoinLine;
+    private IEnumerator? UpperCoins => jetpackCoinLine?.Invoke();
 
     /// <summary>The flight's own end: the cat falls, the camera follows it down slowly, and a slide may be taken on the way.</summary>
     public void DisableJetPack() => EndJetPack(false);
