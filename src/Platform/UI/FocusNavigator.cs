@@ -3,6 +3,8 @@ using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Platform.UI;
 
+public enum FocusMove { Up, Down, Left, Right, Press }
+
 /// <summary>
 /// Keyboard and pad focus over the buttons of the top <see cref="FocusScope"/>: the four move keys (the arrows
 /// unless <see cref="SetKeys"/> says otherwise) move to the nearest
@@ -13,8 +15,6 @@ namespace WhiskerRush.Platform.UI;
 /// is used, across screens. Keys it acts on are taken out of the frame, so a screen's own key handling does not act twice;
 /// while no scope is shown (a run) the keys pass through untouched.
 /// </summary>
-public enum FocusMove { Up, Down, Left, Right, Press }
-
 public sealed class FocusNavigator
 {
     private const float SameRow = 24f;

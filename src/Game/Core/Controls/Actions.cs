@@ -13,10 +13,10 @@ namespace WhiskerRush.Game.Core.Controls;
 /// </summary>
 public static class Actions
 {
-    public static Bindings bindings => ProcessState.Current.bindings ??= LoadNow();
+    public static Bindings bindings => LaunchState.Current.bindings ??= LoadNow();
 
     /// <summary>Reads the stored bindings and hands the menus' focus its keys (at launch).</summary>
-    public static void Load() => ProcessState.Current.bindings = LoadNow();
+    public static void Load() => LaunchState.Current.bindings = LoadNow();
 
     private static Bindings LoadNow()
     {
@@ -77,7 +77,7 @@ public static class Actions
     {
         foreach (var a in Bindings.All) PrefsStore.SetString(StoredKeys.BindingOf(a), Bindings.Spell(set[a]));
         Apply(set);
-        ProcessState.Current.bindingsChanged?.Invoke();
+        LaunchState.Current.bindingsChanged?.Invoke();
     }
 
     private static void Apply(Bindings set)
