@@ -36,8 +36,8 @@ public static class StateDump
         var player = PlayerScript.instance;
         var gui = GamePlayGUI.instance;
 
-        w.WriteNumber("seed", engine.random.seed);
         w.WriteString("scene", SceneLoader.activeSceneName);
+        w.WriteNumber("seed", engine.random.seed);
         w.WriteString("runState", Game.gameState.ToString());
         w.WriteString("menuState", gm != null ? gm.currentState.ToString() : "");
         w.WriteStartArray("menuStack");
