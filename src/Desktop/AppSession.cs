@@ -1,4 +1,5 @@
 using WhiskerRush.Game;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenario;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Audio;

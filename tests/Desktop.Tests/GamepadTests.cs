@@ -80,7 +80,7 @@ public class GamepadTests
         using var host = new HeadlessHost(new EngineOptions { prefs = new MemoryPrefsBackend() });
         // Today's gift already taken, so the start screen is on top.
         host.engine.prefs.Set(StoredKeys.DailyLastClaim, new PrefValue(PrefKind.Text, 0, 0, DailyClock.Write(host.engine.device.clock.Now)));
-        GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
+        GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameOptions.MainScene });
         host.Step(2);
         var pad = new GamepadInput();
         string? Dump(string path) => ScenarioRunner.Value(host.engine, path);

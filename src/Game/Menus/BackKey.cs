@@ -11,7 +11,7 @@ public static class BackKey
     /// <summary>True once per frame in which the back key went down, for the first screen that asks.</summary>
     public static bool Take()
     {
-        var state = ProcessState.Current;
+        var state = LaunchState.Current;
         if (!Input.GetKeyDown(Key.Escape) || state.backKeyFrame == Clock.frameCount) return false;
         state.backKeyFrame = Clock.frameCount;
         return true;

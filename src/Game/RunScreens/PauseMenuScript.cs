@@ -131,7 +131,7 @@ public sealed class PauseMenuScript : BaseMenu, IDoubleCoinsReward
         var keeper = ScriptDontDestory.Instance;
         if (keeper != null) keeper.checkFromGameOver = true;
         SceneLoader.ReloadCurrent();
-        Game.gameState = Game.GameState.Playing;
+        Core.Game.gameState = Core.Game.GameState.Playing;
     }
 
     public void HomeCallBack()

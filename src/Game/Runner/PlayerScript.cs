@@ -73,7 +73,7 @@ public sealed class PlayerScript : Behaviour
     protected override void Update()
     {
         var sound = SoundManager.Instance;
-        if (Game.gameState != Game.GameState.Playing)
+        if (Core.Game.gameState != Core.Game.GameState.Playing)
         {
             sound?.otherLoop?.Stop();
             return;

@@ -24,7 +24,7 @@ public sealed class SwipeControl : Behaviour
         var gm = GameManager.Instance;
         if (gm == null || gm.currentState != GameManager.GameState.HUDController) return;
         // An offer waiting for its answer holds the run: no swipes meanwhile.
-        bool playing = Game.gameState == Game.GameState.Playing && PlayerPowerManager.instance is not { holdsRun: true };
+        bool playing = Core.Game.gameState == Core.Game.GameState.Playing && PlayerPowerManager.instance is not { holdsRun: true };
         if (playing) Keys();
         if (Input.pointerDown && playing)
         {

@@ -58,7 +58,7 @@ public sealed class Autopilot : Behaviour
         if (engine.suspended) { PressOn(engine); return; }
         var gm = GameManager.Instance;
         var p = PlayerScript.instance;
-        if (gm != null && p != null && gm.currentState == GameManager.GameState.HUDController && Game.gameState == Game.GameState.Playing)
+        if (gm != null && p != null && gm.currentState == GameManager.GameState.HUDController && Core.Game.gameState == Core.Game.GameState.Playing)
         {
             _buttonWait = 0.6f;
             Drive(engine, gm, p);
