@@ -1,4 +1,5 @@
 using WhiskerRush.Game;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenario;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Audio;
@@ -51,7 +52,7 @@ internal sealed class AppSession : IDisposable
         {
             prefs = new SqlitePrefsBackend(Path.Combine(dir, "settings.db")),
             clock = clock,
-            seed = o.seed,
+            seed = o.LaunchSeed(),
             networkReachable = !o.offline,
             audio = audio,
             openLink = openLink,

@@ -22,7 +22,7 @@ public sealed class GamePlayManager : Behaviour
     public Template? SingleCoinParticle, DoubleCoinParticle, ChestParticles;
 
     /// <summary>Runs started since launch (for the state dump and soak runs).</summary>
-    public static int runsStarted { get => ProcessState.Current.runsStarted; set => ProcessState.Current.runsStarted = value; }
+    public static int runsStarted { get => LaunchState.Current.runsStarted; set => LaunchState.Current.runsStarted = value; }
 
     public static GamePlayManager? Instance => Singles.Find<GamePlayManager>();
 

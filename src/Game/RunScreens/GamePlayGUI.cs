@@ -13,8 +13,8 @@ namespace WhiskerRush.Game.RunScreens;
 public sealed class GamePlayGUI : Behaviour
 {
     public static GamePlayGUI? instance => Singles.Get<GamePlayGUI>();
-    public static int HeadCoins_Check { get => ProcessState.Current.headCoinsCheck; set => ProcessState.Current.headCoinsCheck = value; }
-    public static int HeadStart_Distance { get => ProcessState.Current.headStartDistance; set => ProcessState.Current.headStartDistance = value; }
+    public static int HeadCoins_Check { get => LaunchState.Current.headCoinsCheck; set => LaunchState.Current.headCoinsCheck = value; }
+    public static int HeadStart_Distance { get => LaunchState.Current.headStartDistance; set => LaunchState.Current.headStartDistance = value; }
 
     public int score, coinsCollected, chests;
     public Text? scoreText, coinText, Chest_Text, HeadCoin_Text;

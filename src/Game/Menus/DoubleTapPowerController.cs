@@ -1,10 +1,9 @@
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game.Runner.Powers;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>The pop-up that sells uses of the double-tap special power for coins.</summary>
 public sealed class DoubleTapPowerController : Behaviour
