@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using WhiskerRush.Game;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenario;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Hosting;
 using WhiskerRush.Platform.UI;
-using RunState = WhiskerRush.Game.Game;
+using RunState = WhiskerRush.Game.Core.Game;
 
 namespace WhiskerRush.Bench;
 
@@ -26,7 +27,7 @@ internal static class GameRun
     {
         using var host = new HeadlessHost(new EngineOptions { seed = 1 });
         var engine = host.engine;
-        GameBoot.Start(engine, new GameOptions { headless = true, autopilot = true, firstScene = GameBoot.MainScene });
+        GameBoot.Start(engine, new GameOptions { headless = true, autopilot = true, firstScene = GameOptions.MainScene });
         WhiskerRush.Game.Scenario.Autopilot.Enable(engine);
 
         var accounts = new Account[States];

@@ -1,4 +1,5 @@
 using WhiskerRush.Game;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenario;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Audio;
@@ -61,7 +62,7 @@ internal sealed class AppSession : IDisposable
         {
             prefs = new SqlitePrefsBackend(Path.Combine(dir, "settings.db")),
             clock = clock,
-            seed = o.seed,
+            seed = o.LaunchSeed(),
             networkReachable = !o.offline,
             audio = audio,
             openLink = openLink,
@@ -71,8 +72,15 @@ internal sealed class AppSession : IDisposable
         var session = new AppSession(o, engine, scenario, dir);
         if (scenario != null) scenario.dumped += json => Console.WriteLine(json);
         var replay = LoadReplay(o);
-        GameBoot.Start(engine, new GameOptions { autopilot = o.autopilot && replay == null, headless = o.headless, replay = replay, replayFile = o.replay });
-        if (replay != null) WhiskerRush.Game.Replays.ReplaySession.Current.watchEnded += () => session.replayEnded = true;
+        if (replay != null)
+        {
+            // Straight into the replay: the main scene starts its run at once, with the recorded values in memory only.
+            var replays = WhiskerRush.Game.Replays.ReplaySession.Current;
+            replays.exactScreen = o.headless;
+            replays.Watch(replay, o.replay, reloadScene: false);
+            replays.watchEnded += () => session.replayEnded = true;
+        }
+        GameBoot.Start(engine, new GameOptions { autopilot = o.autopilot && replay == null, headless = o.headless, firstScene = replay != null ? GameOptions.MainScene : GameOptions.LoadingScene });
         if (o.autopilot && replay == null) Autopilot.Enable(engine);
         return session;
     }

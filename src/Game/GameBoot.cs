@@ -5,23 +5,10 @@ using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game;
 
-/// <summary>What the program passes to the game at start.</summary>
-public sealed class GameOptions
-{
-    public bool autopilot;
-    public bool headless;
-    /// <summary>The scene a launch starts in: the loading scene; tests about the run start in the main scene.</summary>
-    public int firstScene = GameBoot.LoadingScene;
-    /// <summary>A replay to watch from the start (read from <see cref="replayFile"/>); the launch goes straight into it.</summary>
-    public Replays.Replay? replay;
-    public string? replayFile;
-}
-
 /// <summary>Registers the game's scenes with the engine and loads the first one.</summary>
 public static class GameBoot
 {
-    public const int LoadingScene = 0, MainScene = 1, HubScene = 2;
-    public static GameOptions options { get => ProcessState.Current.bootOptions; private set => ProcessState.Current.bootOptions = value; }
+    public static GameOptions options { get => LaunchState.Current.bootOptions; private set => LaunchState.Current.bootOptions = value; }
 
     public static void Start(Engine engine, GameOptions? opts = null)
     {
@@ -31,16 +18,10 @@ public static class GameBoot
             : new AnalyticsMemory();
         Menus.SoundSettings.Load();
         Menus.PictureSettings.Load();
+        Core.Controls.Actions.Load();
         Scenes.SceneRegistry.RegisterAll();
         UI.SaveNotice.Build();
         Replays.ReplaySession.Install(engine);
-        if (options.replay != null)
-        {
-            var replays = Replays.ReplaySession.Current;
-            replays.exactScreen = options.headless;
-            replays.Watch(options.replay, options.replayFile, reloadScene: false);
-            options.firstScene = MainScene;
-        }
         engine.scenes.LoadNow(options.firstScene);
     }
 }

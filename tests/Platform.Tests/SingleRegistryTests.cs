@@ -91,17 +91,17 @@ public class SingleRegistryTests
     }
 
     [Fact]
-    public void Lasting_values_survive_scene_loads_and_start_afresh_with_a_new_engine()
+    public void Launch_values_survive_scene_loads_and_start_afresh_with_a_new_engine()
     {
         using (var host = Boot())
         {
-            host.engine.Lasting<Counters>().runs = 3;
+            host.engine.ForLaunch<Counters>().runs = 3;
             SceneLoader.LoadScene(2);
             host.Step();
-            Assert.Equal(3, host.engine.Lasting<Counters>().runs);
+            Assert.Equal(3, host.engine.ForLaunch<Counters>().runs);
         }
         using var next = Boot();
-        Assert.Equal(0, next.engine.Lasting<Counters>().runs);
+        Assert.Equal(0, next.engine.ForLaunch<Counters>().runs);
         Assert.Null(Singles.Get<Unregistered>());
     }
 

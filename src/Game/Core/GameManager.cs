@@ -19,19 +19,19 @@ public sealed class GameManager : Behaviour
 
     public delegate void OnGameStateChange(GameState g);
 
-    // Process-wide values (kept in ProcessState).
-    public static int CURRMODE { get => ProcessState.Current.currMode; set => ProcessState.Current.currMode = value; }
+    // Values that last a launch (kept in LaunchState).
+    public static int CURRMODE { get => LaunchState.Current.currMode; set => LaunchState.Current.currMode = value; }
     public static readonly int MODE_FREE = 1;
     public static readonly int MODE_2XCOINS = 2;
     public static readonly int MODE_DOUBLECOINS = 3;
     public static readonly int MODE_REVIVE = 4;
-    public static bool isRewarded2xEnabled { get => ProcessState.Current.isRewarded2xEnabled; set => ProcessState.Current.isRewarded2xEnabled = value; }
-    public static bool isCharacterSelectionShowed { get => ProcessState.Current.isCharacterSelectionShowed; set => ProcessState.Current.isCharacterSelectionShowed = value; }
-    public static int StoreCross_Ads { get => ProcessState.Current.storeCrossAds; set => ProcessState.Current.storeCrossAds = value; }
-    public static int DailyCross_Ads { get => ProcessState.Current.dailyCrossAds; set => ProcessState.Current.dailyCrossAds = value; }
-    public static int MissionCross_Ads { get => ProcessState.Current.missionCrossAds; set => ProcessState.Current.missionCrossAds = value; }
-    /// <summary>Finished runs toward a mission; kept for the process so it counts across reloads.</summary>
-    public static int missionEightCounter { get => ProcessState.Current.missionEightCounter; set => ProcessState.Current.missionEightCounter = value; }
+    public static bool isRewarded2xEnabled { get => LaunchState.Current.isRewarded2xEnabled; set => LaunchState.Current.isRewarded2xEnabled = value; }
+    public static bool isCharacterSelectionShowed { get => LaunchState.Current.isCharacterSelectionShowed; set => LaunchState.Current.isCharacterSelectionShowed = value; }
+    public static int StoreCross_Ads { get => LaunchState.Current.storeCrossAds; set => LaunchState.Current.storeCrossAds = value; }
+    public static int DailyCross_Ads { get => LaunchState.Current.dailyCrossAds; set => LaunchState.Current.dailyCrossAds = value; }
+    public static int MissionCross_Ads { get => LaunchState.Current.missionCrossAds; set => LaunchState.Current.missionCrossAds = value; }
+    /// <summary>Finished runs toward a mission; kept for the launch so it counts across reloads.</summary>
+    public static int missionEightCounter { get => LaunchState.Current.missionEightCounter; set => LaunchState.Current.missionEightCounter = value; }
 
     // Tuning.
     public int powerDuration = 7;

@@ -22,7 +22,7 @@ public sealed class GamePlayManager : Behaviour
     public Template? SingleCoinParticle, DoubleCoinParticle, ChestParticles;
 
     /// <summary>Runs started since launch (for the state dump and soak runs).</summary>
-    public static int runsStarted { get => ProcessState.Current.runsStarted; set => ProcessState.Current.runsStarted = value; }
+    public static int runsStarted { get => LaunchState.Current.runsStarted; set => LaunchState.Current.runsStarted = value; }
 
     public static GamePlayManager? Instance => Singles.Find<GamePlayManager>();
 
@@ -32,7 +32,7 @@ public sealed class GamePlayManager : Behaviour
     {
         player?.SetActive(false);
         var keeper = ScriptDontDestory.Instance;
-        if ((keeper != null && keeper.checkFromGameOver) || ProcessState.Current.runTape?.startRunAtOnce == true)
+        if ((keeper != null && keeper.checkFromGameOver) || LaunchState.Current.runTape?.startRunAtOnce == true)
         {
             if (keeper != null) keeper.checkFromGameOver = false;
             BeginRun();
@@ -59,7 +59,7 @@ public sealed class GamePlayManager : Behaviour
     {
         if (!_beginPending) return;
         _beginPending = false;
-        var tape = ProcessState.Current.runTape;
+        var tape = LaunchState.Current.runTape;
         int seed = tape?.NextRunSeed() ?? Engine.Current.runSeeds.NextSeed();
         Engine.Current.ReseedRun(seed);
         _runOn = true;
@@ -74,7 +74,7 @@ public sealed class GamePlayManager : Behaviour
     {
         if (!_runOn) return;
         _runOn = false;
-        ProcessState.Current.runTape?.RunEnded();
+        LaunchState.Current.runTape?.RunEnded();
     }
 
     protected override void OnDestroy() => RunEnded();

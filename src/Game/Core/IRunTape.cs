@@ -1,6 +1,6 @@
 namespace WhiskerRush.Game.Core;
 
-/// <summary>What the replays do at a run's edges; the boot registers it in <see cref="ProcessState.runTape"/>.</summary>
+/// <summary>What the replays do at a run's edges; the boot registers it in <see cref="LaunchState.runTape"/>.</summary>
 public interface IRunTape
 {
     /// <summary>The main scene starts its run at once, without the main menu (a replay to watch).</summary>

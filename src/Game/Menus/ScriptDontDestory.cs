@@ -12,9 +12,9 @@ public sealed class ScriptDontDestory : Behaviour
     public int rateUsCounter;
 
     /// <summary>The town asked for a run at once (no offer, no intro); the main menu clears it when it starts the run.</summary>
-    public static bool taptoRun { get => ProcessState.Current.taptoRun; set => ProcessState.Current.taptoRun = value; }
+    public static bool taptoRun { get => LaunchState.Current.taptoRun; set => LaunchState.Current.taptoRun = value; }
     /// <summary>The town asked for the store; the main menu clears it when it opens the store.</summary>
-    public static bool OnStore { get => ProcessState.Current.onStore; set => ProcessState.Current.onStore = value; }
+    public static bool OnStore { get => LaunchState.Current.onStore; set => LaunchState.Current.onStore = value; }
 
     public static ScriptDontDestory? instance => Instance;
 

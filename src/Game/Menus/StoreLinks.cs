@@ -12,7 +12,7 @@ public static class StoreLinks
     public const string AppId = "com.whiskerrush.game";
     public const string DeveloperId = "WhiskerRushStudio";
 
-    public static string StorePage => RunScreens.StorePage.Url;
+    public static string StorePage => Menus.StorePage.Url;
     public static string DeveloperPage => Setting(StoredKeys.DeveloperPageUrl, Host + "store/apps/dev?id=" + DeveloperId);
     public static string MoreGames => Setting(StoredKeys.MoreGamesUrl, Host + "store/apps/dev?id=" + DeveloperId);
 

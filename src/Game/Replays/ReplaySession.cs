@@ -11,7 +11,7 @@ namespace WhiskerRush.Game.Replays;
 /// </summary>
 public sealed class ReplaySession : IRunTape
 {
-    public static ReplaySession Current => Engine.Current.Lasting<Holder>().session ??= new ReplaySession(Engine.Current);
+    public static ReplaySession Current => Engine.Current.ForLaunch<Holder>().session ??= new ReplaySession(Engine.Current);
     private sealed class Holder { public ReplaySession? session; }
 
     private readonly Engine _engine;
@@ -43,9 +43,9 @@ public sealed class ReplaySession : IRunTape
         library = new ReplayLibrary(engine.dataDir);
     }
 
-    public static void Install(Engine engine) => ProcessState.Current.runTape = Current;
+    public static void Install(Engine engine) => LaunchState.Current.runTape = Current;
 
-    public bool watching => ProcessState.Current.watchingReplay;
+    public bool watching => LaunchState.Current.watchingReplay;
     public string? watchFile => _watchFile;
     public Replay? watched => _toWatch;
 
@@ -94,19 +94,19 @@ public sealed class ReplaySession : IRunTape
             _saved = ProcessSnapshot.Take();
             _engine.prefs.BeginSandbox();
         }
-        ProcessState.Current.watchingReplay = true;
+        LaunchState.Current.watchingReplay = true;
         _toWatch = r;
         _watchFile = file;
         player = null;
         _engine.input.holdLive = true;
         _engine.focus.holdLive = true;
         SetStoredValues(r);
-        var p = ProcessState.Current;
+        var p = LaunchState.Current;
         p.isRewarded2xEnabled = r.doubleCoins;
         p.isPowerOnScreen = r.powerOnScreen;
         p.headCoinsCheck = r.headCoinsCheck;
         p.headStartDistance = r.headStartDistance;
-        if (reloadScene) SceneLoader.LoadScene(GameBoot.MainScene);
+        if (reloadScene) SceneLoader.LoadScene(GameOptions.MainScene);
     }
 
     private void SetStoredValues(Replay r)
@@ -131,8 +131,8 @@ public sealed class ReplaySession : IRunTape
         _engine.SetSuspended(false);
         _engine.prefs.EndSandbox();
         _saved.Restore();
-        ProcessState.Current.watchingReplay = false;
-        if (loadMenu) SceneLoader.LoadScene(GameBoot.MainScene);
+        LaunchState.Current.watchingReplay = false;
+        if (loadMenu) SceneLoader.LoadScene(GameOptions.MainScene);
     }
 
     /// <summary>The launch's flags that a watched run changes, put back when it is left.</summary>
@@ -140,11 +140,11 @@ public sealed class ReplaySession : IRunTape
     {
         private bool _x2, _powerOnScreen;
         private int _headCoins, _headDistance, _best, _runs, _mode, _eight;
-        private Game.GameState _state;
+        private Core.Game.GameState _state;
 
         public static ProcessSnapshot Take()
         {
-            var p = ProcessState.Current;
+            var p = LaunchState.Current;
             return new ProcessSnapshot
             {
                 _x2 = p.isRewarded2xEnabled, _powerOnScreen = p.isPowerOnScreen, _headCoins = p.headCoinsCheck,
@@ -155,7 +155,7 @@ public sealed class ReplaySession : IRunTape
 
         public readonly void Restore()
         {
-            var p = ProcessState.Current;
+            var p = LaunchState.Current;
             p.isRewarded2xEnabled = _x2; p.isPowerOnScreen = _powerOnScreen; p.headCoinsCheck = _headCoins;
             p.headStartDistance = _headDistance; p.bestScore = _best; p.runsStarted = _runs; p.currMode = _mode;
             p.missionEightCounter = _eight; p.gameState = _state;

@@ -32,7 +32,7 @@ public sealed class RunRecorder : IFrameTape
 
     public void Begin(int seed, int dailyDay)
     {
-        var p = ProcessState.Current;
+        var p = LaunchState.Current;
         _replay = new Replay
         {
             buildVersion = ReplayFile.BuildVersion,

@@ -14,7 +14,7 @@ public readonly record struct TapeEvent(TapeEventKind kind, Key key, Vector2 pos
 
 /// <summary>
 /// The frames of a run, packed: per frame one varint holding whether events follow and the time step as
-/// "same as the last frame" or a change in whole microseconds; then the events (one byte of kind and key, a
+/// "same as the last frame" or a change in whole microseconds; then the events (a byte of kind, a key's byte, a
 /// pointer's or a size's two floats). A steady 60 fps frame without input is one byte.
 /// </summary>
 public sealed class TapeWriter
@@ -82,7 +82,7 @@ public sealed class TapeWriter
             _lastUs = us;
             _lastDt = _frameDt;
         }
-        Ensure(16 + _eventCount * 9);
+        Ensure(16 + _eventCount * 10);
         Varint((ulong)code << 1 | (_eventCount > 0 ? 1UL : 0UL));
         if (_eventCount > 0)
         {
@@ -90,8 +90,8 @@ public sealed class TapeWriter
             for (int i = 0; i < _eventCount; i++)
             {
                 var e = _events[i];
-                Ensure(9);
-                _buf[_len++] = (byte)((int)e.kind | (int)e.key << 3);
+                _buf[_len++] = (byte)e.kind;
+                if (e.kind == TapeEventKind.KeyDown) _buf[_len++] = (byte)e.key;
                 if (TapeReader.HasPosition(e.kind))
                 {
                     BitConverter.TryWriteBytes(_buf.AsSpan(_len), e.position.X); _len += 4;
@@ -163,11 +163,15 @@ public sealed class TapeReader
         for (int i = 0; i < (int)n; i++)
         {
             if (_pos >= _data.Length) { error = "an event is cut short"; return false; }
-            int b = _data[_pos++];
-            var kind = (TapeEventKind)(b & 7);
-            var key = (Key)(b >> 3);
-            if (kind > TapeEventKind.Resize || key > Key.BackTab) { error = "an event is of no known kind"; return false; }
-            if (kind == TapeEventKind.KeyDown ? key == Key.None : key != Key.None) { error = "an event's key is out of range"; return false; }
+            var kind = (TapeEventKind)_data[_pos++];
+            if (kind > TapeEventKind.Resize) { error = "an event is of no known kind"; return false; }
+            var key = Key.None;
+            if (kind == TapeEventKind.KeyDown)
+            {
+                if (_pos >= _data.Length) { error = "an event is cut short"; return false; }
+                key = (Key)_data[_pos++];
+                if (key == Key.None || (int)key >= Keys.Count) { error = "an event's key is out of range"; return false; }
+            }
             var p = Vector2.Zero;
             if (HasPosition(kind))
             {

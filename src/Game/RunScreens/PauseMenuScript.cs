@@ -9,6 +9,7 @@ using WhiskerRush.Platform.Audio;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
 using WhiskerRush.Platform.Storage;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.RunScreens;
 
@@ -40,7 +41,7 @@ public sealed class PauseMenuScript : BaseMenu, IDoubleCoinsReward
     protected override void Update()
     {
         ShowRun();
-        if (Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape)) ResumeCallBack();
+        if (Actions.Down(GameAction.Pause) || Actions.Down(GameAction.Back)) ResumeCallBack();
     }
 
     private void ShowRun()
@@ -131,7 +132,7 @@ public sealed class PauseMenuScript : BaseMenu, IDoubleCoinsReward
         var keeper = ScriptDontDestory.Instance;
         if (keeper != null) keeper.checkFromGameOver = true;
         SceneLoader.ReloadCurrent();
-        Game.gameState = Game.GameState.Playing;
+        Core.Game.gameState = Core.Game.GameState.Playing;
     }
 
     public void HomeCallBack()

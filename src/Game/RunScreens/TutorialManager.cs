@@ -10,11 +10,11 @@ namespace WhiskerRush.Game.RunScreens;
 /// <summary>The swipe prompts of the first runs. Each shows for 2 seconds; a stored flag turns them off for good.</summary>
 public sealed class TutorialManager : Behaviour
 {
-    private sealed class Lasting { public int setvalue; }
+    private sealed class LaunchValues { public int setvalue; }
 
     public static TutorialManager? Instance => Singles.Get<TutorialManager>();
     /// <summary>The stored "SETCOUNT", read at creation (nothing uses it).</summary>
-    public static int Setvalue { get => Engine.Current.Lasting<Lasting>().setvalue; set => Engine.Current.Lasting<Lasting>().setvalue = value; }
+    public static int Setvalue { get => Engine.Current.ForLaunch<LaunchValues>().setvalue; set => Engine.Current.ForLaunch<LaunchValues>().setvalue = value; }
 
     /// <summary>The score at a game over from which the tutorial counts as done.</summary>
     public const int CompletionScore = 300;

@@ -34,7 +34,7 @@ public sealed class TutorialTrigger : Behaviour
     {
         var p = PlayerScript.instance;
         if (p == null || other.gameObject != p.gameObject || p.transform.position.Y > GroundHeight) return;
-        if (Game.gameState != Game.GameState.Playing) return;
+        if (Core.Game.gameState != Core.Game.GameState.Playing) return;
         show?.Invoke(prompt);
     }
 }

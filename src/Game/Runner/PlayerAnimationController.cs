@@ -32,7 +32,7 @@ public sealed class PlayerAnimationController : Behaviour
         var p = PlayerScript.instance;
         if (p != null) p.isRolling = false;
         var power = PlayerPowerManager.instance;
-        if (Game.gameState != Game.GameState.Playing || (power != null && power.isJetpackEnabled)) return;
+        if (Core.Game.gameState != Core.Game.GameState.Playing || (power != null && power.isJetpackEnabled)) return;
         p?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
         // While the special power runs its look is the runner's only model; hiding it would leave no cat.
         bool special = power != null && power.isUnicornRunPower;
@@ -43,7 +43,7 @@ public sealed class PlayerAnimationController : Behaviour
     public void OnUnicornRunDisable()
     {
         var power = PlayerPowerManager.instance;
-        if (Game.gameState != Game.GameState.Playing || (power != null && power.isJetpackEnabled)) return;
+        if (Core.Game.gameState != Core.Game.GameState.Playing || (power != null && power.isJetpackEnabled)) return;
         PlayerScript.instance?.playerFBX?.GetComponent<ClipPlayer>()?.Play("Run");
         if (power != null) power.special.fill = 1f;
     }

@@ -22,9 +22,9 @@ public sealed class PlayerCollisionDetector : Behaviour
     public static PlayerCollisionDetector? instance => Singles.Find<PlayerCollisionDetector>();
 
     /// <summary>The daily letter challenge: told the index of each letter picked up.</summary>
-    public static Action<int>? letterCollected { get => ProcessState.Current.letterCollected; set => ProcessState.Current.letterCollected = value; }
+    public Action<int>? letterCollected;
     /// <summary>The daily letter challenge: asked to draw its letters again.</summary>
-    public static Action? lettersRedraw { get => ProcessState.Current.lettersRedraw; set => ProcessState.Current.lettersRedraw = value; }
+    public Action? lettersRedraw;
 
     /// <summary>Crashes this run (each fatal entry, including ones after the first).</summary>
     public int fatalHits { get; private set; }

@@ -38,7 +38,8 @@ public static class StateDump
         var gui = GamePlayGUI.instance;
 
         w.WriteString("scene", SceneLoader.activeSceneName);
-        w.WriteString("runState", Game.gameState.ToString());
+        w.WriteNumber("seed", engine.random.seed);
+        w.WriteString("runState", Core.Game.gameState.ToString());
         w.WriteString("menuState", gm != null ? gm.currentState.ToString() : "");
         w.WriteStartArray("menuStack");
         if (mm != null) foreach (var s in mm.StackNames()) w.WriteStringValue(s);

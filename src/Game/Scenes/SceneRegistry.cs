@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenes.Hub;
 using WhiskerRush.Game.Scenes.Main;
 using WhiskerRush.Platform.Core;
@@ -8,8 +9,8 @@ public static class SceneRegistry
 {
     public static void RegisterAll()
     {
-        SceneLoader.Register(GameBoot.LoadingScene, "Loading", () => Loading.LoadingSceneBuilder.Build());
-        SceneLoader.Register(GameBoot.MainScene, "Main", () => MainSceneBuilder.Build());
-        SceneLoader.Register(GameBoot.HubScene, "Hub", HubSceneBuilder.Build);
+        SceneLoader.Register(GameOptions.LoadingScene, "Loading", () => Loading.LoadingSceneBuilder.Build());
+        SceneLoader.Register(GameOptions.MainScene, "Main", () => MainSceneBuilder.Build());
+        SceneLoader.Register(GameOptions.HubScene, "Hub", HubSceneBuilder.Build);
     }
 }

@@ -138,7 +138,7 @@ public sealed class AdsManagerWrapper : Behaviour
     public void ShowBanner(AdPosition position, AdSize size) { if (!NoAds) _banner?.ShowAd(position, size); }
 
     /// <summary>A replay being watched shows no ad.</summary>
-    private static bool NoAds => ProcessState.Current.watchingReplay;
+    private static bool NoAds => LaunchState.Current.watchingReplay;
 
     public void ShowRectBanner(AdPosition position, AdSize size)
     {

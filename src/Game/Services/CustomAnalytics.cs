@@ -5,13 +5,13 @@ namespace WhiskerRush.Game.Services;
 /// <summary>Design events, sent to the analytics service with a diagnostic line. A failure never reaches the caller.</summary>
 public static class CustomAnalytics
 {
-    private sealed class Lasting { public AnalyticsService? service; }
+    private sealed class LaunchValues { public AnalyticsService? service; }
 
     /// <summary>Set at boot for the whole launch.</summary>
     public static AnalyticsService? service
     {
-        get => Engine.HasCurrent ? Engine.Current.Lasting<Lasting>().service : null;
-        set => Engine.Current.Lasting<Lasting>().service = value;
+        get => Engine.HasCurrent ? Engine.Current.ForLaunch<LaunchValues>().service : null;
+        set => Engine.Current.ForLaunch<LaunchValues>().service = value;
     }
 
     public static int eventsWritten => service?.eventsWritten ?? 0;
@@ -34,7 +34,7 @@ public static class CustomAnalytics
     private static void Send(string eventName, string line, string? parameter, string? text, long number)
     {
         // A replay being watched is no play: none of its events are sent.
-        if (Engine.HasCurrent && Core.ProcessState.Current.watchingReplay) return;
+        if (Engine.HasCurrent && Core.LaunchState.Current.watchingReplay) return;
         try
         {
             var s = service;

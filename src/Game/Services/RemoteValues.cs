@@ -7,14 +7,14 @@ namespace WhiskerRush.Game.Services;
 public sealed class RemoteValues
 {
     /// <summary>What lasts for the launch: the singleton and the ad-delay period.</summary>
-    private sealed class Lasting
+    private sealed class LaunchValues
     {
         public RemoteValues? instance;
         public DateTime time1ForAds;
         public bool enableRemoteAdDelay;
     }
 
-    private static Lasting L => Engine.Current.Lasting<Lasting>();
+    private static LaunchValues L => Engine.Current.ForLaunch<LaunchValues>();
 
     public static readonly TimeSpan CacheLifetime = TimeSpan.FromHours(5);
 

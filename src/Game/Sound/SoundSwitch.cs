@@ -9,9 +9,9 @@ namespace WhiskerRush.Game.Sound;
 /// </summary>
 public static class SoundSwitch
 {
-    private sealed class Lasting { public bool on = true; public float music = 1f, effects = 1f; }
+    private sealed class LaunchValues { public bool on = true; public float music = 1f, effects = 1f; }
 
-    private static Lasting? L => Engine.HasCurrent ? Engine.Current.Lasting<Lasting>() : null;
+    private static LaunchValues? L => Engine.HasCurrent ? Engine.Current.ForLaunch<LaunchValues>() : null;
 
     public static bool on => L?.on ?? true;
     public static float music => L?.music ?? 1f;

@@ -61,7 +61,7 @@ public sealed class Engine : IDisposable
     public readonly AppFocusState focus = new();
     public readonly string dataDir;
     public readonly SingleRegistry singles = new();
-    private object?[] _lasting = new object?[8];
+    private object?[] _forLaunch = new object?[8];
 
     /// <summary>While set (a full-screen ad), no game frame runs: only behaviours that ask to keep running update.</summary>
     public bool suspended { get; private set; }
@@ -225,11 +225,11 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The one object of a kind that lives as long as the engine (a whole launch, across scene loads); made on first use.</summary>
-    public T Lasting<T>() where T : class, new()
+    public T ForLaunch<T>() where T : class, new()
     {
         int slot = KindSlot<T>.index;
-        if (slot >= _lasting.Length) Array.Resize(ref _lasting, Math.Max(slot + 1, _lasting.Length * 2));
-        return (T)(_lasting[slot] ??= new T());
+        if (slot >= _forLaunch.Length) Array.Resize(ref _forLaunch, Math.Max(slot + 1, _forLaunch.Length * 2));
+        return (T)(_forLaunch[slot] ??= new T());
     }
 
     /// <summary>The registered one of a kind (see <see cref="SingleRegistry"/>), or null.</summary>

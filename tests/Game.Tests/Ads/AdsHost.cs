@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenario;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Game.Services.HouseAds;
@@ -24,7 +25,7 @@ internal sealed class AdsHost : IDisposable
         Log.quiet = true;
         Log.ClearTail();
         DailyFixture.SeenToday(host.engine);
-        GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
+        GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameOptions.MainScene });
         // A later visit of the start screen: the cat screen does not open by itself.
         WhiskerRush.Game.Core.GameManager.isCharacterSelectionShowed = true;
         host.Step(2);

@@ -77,7 +77,7 @@ public class ProgressTests
             var path = Path.Combine(dir.FullName, "settings.db");
             using (var host = new HeadlessHost(new EngineOptions { prefs = new SqlitePrefsBackend(path) }))
             {
-                GameBoot.Start(host.engine, new GameOptions { firstScene = GameBoot.MainScene });
+                GameBoot.Start(host.engine, new GameOptions { firstScene = GameOptions.MainScene });
                 host.Step(2);
                 GameManager.Instance.gameStats.CoinsCount = 321;
                 GameManager.Instance.gameStats.HighScore = 4567;
@@ -85,7 +85,7 @@ public class ProgressTests
             }
             using (var host = new HeadlessHost(new EngineOptions { prefs = new SqlitePrefsBackend(path) }))
             {
-                GameBoot.Start(host.engine, new GameOptions { firstScene = GameBoot.MainScene });
+                GameBoot.Start(host.engine, new GameOptions { firstScene = GameOptions.MainScene });
                 host.Step(2);
                 Assert.Equal(321, GameManager.Instance.gameStats.CoinsCount);
                 Assert.Equal(4567, GameManager.Instance.gameStats.HighScore);

@@ -28,7 +28,7 @@ public class SaveNoticeTests
         var disk = new FullDisk();
         using var host = new HeadlessHost(new EngineOptions { prefs = disk });
         Log.quiet = true;
-        GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
+        GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameOptions.MainScene });
         host.Step(2);
         var notice = GameObject.FindObjectOfType<SaveNotice>()!;
         Assert.True(notice.shown, "the game's first writes failed");

@@ -231,10 +231,10 @@ public class ResultsTests
         ToResults(g);
         g.Tap("BuildButtonClicked");
         g.Step(2);
-        Assert.Equal(GameBoot.HubScene, SceneLoader.activeSceneIndex);
+        Assert.Equal(GameOptions.HubScene, SceneLoader.activeSceneIndex);
         g.Tap("OnHomeButtonClicked");
         g.Step(2);
-        Assert.Equal(GameBoot.MainScene, SceneLoader.activeSceneIndex);
+        Assert.Equal(GameOptions.MainScene, SceneLoader.activeSceneIndex);
         Assert.Equal("MainMenu", g.Dump("menuState"));
     }
 }

@@ -179,7 +179,7 @@ public class SaveMeTests
         using var g = new GameHost(4, s => s.data["coins"] = new PrefValue(PrefKind.Int, 1000, 0, null));
         TrackFixtures.UseOnly(TrackFixtures.Layout("wall", "TTT", "TTT", "...", "..."));
         g.StartRun();
-        Assert.True(g.host.RunUntil(() => Game.gameState == Game.GameState.GameOver, 5));
+        Assert.True(g.host.RunUntil(() => Game.Core.Game.gameState == Game.Core.Game.GameState.GameOver, 5));
         Assert.True(g.host.RunUntil(() => Panel() is { countdown: 5 }, 2));
         var panel = Panel()!;
         var cc = PlayerScript.instance!.controller;

@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenes.Loading;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Hosting;
@@ -13,7 +14,7 @@ public class GameScenePreloadTests
         Log.quiet = true;
         var marker = new GameObject("Mine");
         int before = host.engine.liveObjectCount;
-        var preload = GameScenePreload.Start(GameBoot.MainScene);
+        var preload = GameScenePreload.Start(GameOptions.MainScene);
         Assert.True(SpinWait.SpinUntil(() => preload.done, TimeSpan.FromSeconds(30)));
         Assert.Same(host.engine, Engine.Current);
         Assert.Equal(before, host.engine.liveObjectCount);

@@ -56,8 +56,10 @@ public class ReplayTests
         try
         {
             Log.quiet = true;
-            GameBoot.Start(host.engine, new GameOptions { headless = true, replay = r });
             var session = ReplaySession.Current;
+            session.exactScreen = true;
+            session.Watch(r, null, reloadScene: false);
+            GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameOptions.MainScene });
             Assert.True(host.RunUntil(() => session.player is { finished: true }, r.frames / 60f + 30), "the replay did not reach its end");
             Assert.Null(session.player!.error);
             return Now(session.player.frame);
@@ -88,7 +90,7 @@ public class ReplayTests
         {
             if (g.engine.suspended) return;
             foreach (var name in new[] { "magnettext", "jettext", "doubletext", "HeadStartLogic", "OnCoinButtonSkate" })
-                if (!used.Contains(name) && g.engine.ui.FindButton(name) is { interactable: true } && Game.gameState == Game.GameState.Playing)
+                if (!used.Contains(name) && g.engine.ui.FindButton(name) is { interactable: true } && WhiskerRush.Game.Core.Game.gameState == WhiskerRush.Game.Core.Game.GameState.Playing)
                 {
                     used.Add(name);
                     g.Tap(name);

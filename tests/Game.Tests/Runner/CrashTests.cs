@@ -23,7 +23,7 @@ public class CrashTests
         using var g = RunInto("T.T");
         var p = PlayerScript.instance!;
         p.LeftSwiped();
-        Assert.True(g.host.RunUntil(() => Game.gameState == Game.GameState.GameOver, 5));
+        Assert.True(g.host.RunUntil(() => Game.Core.Game.gameState == Game.Core.Game.GameState.GameOver, 5));
         var clips = p.playerFBX!.GetComponent<ClipPlayer>()!;
         Assert.Equal("Crash", clips.currentClip);
         // A second fatal entry in the same crash pushes no second panel.
@@ -51,7 +51,7 @@ public class CrashTests
         bar.SetActive(true);
         if (slide) { g.Seconds(0.25f); p.DownSwiped(); }
         g.Seconds(1.2f);
-        Assert.Equal(crashes, Game.gameState == Game.GameState.GameOver);
+        Assert.Equal(crashes, Game.Core.Game.gameState == Game.Core.Game.GameState.GameOver);
         Assert.True(p.transform.position.Z > bar.transform.position.Z || crashes);
     }
 
@@ -67,14 +67,14 @@ public class CrashTests
         g.Seconds(0.1f);
         p.UpSwiped();
         g.Seconds(1f);
-        Assert.Equal(Game.GameState.Playing, Game.gameState);
+        Assert.Equal(Game.Core.Game.GameState.Playing, Game.Core.Game.gameState);
         var second = pool.GetObject();
         second.transform.position = new System.Numerics.Vector3(0, 0, p.transform.position.Z + 15);
         second.SetActive(true);
         g.Seconds(0.1f);
         p.DownSwiped();
         g.Seconds(1f);
-        Assert.Equal(Game.GameState.GameOver, Game.gameState);
+        Assert.Equal(Game.Core.Game.GameState.GameOver, Game.Core.Game.gameState);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class CrashTests
         Assert.True(g.host.RunUntil(() => p.transform.position.Z >= 38f, 3));
         p.UpSwiped();
         g.Seconds(1.2f);
-        Assert.Equal(Game.GameState.Playing, Game.gameState);
+        Assert.Equal(Game.Core.Game.GameState.Playing, Game.Core.Game.gameState);
         Assert.True(p.controller.isGrounded);
         Assert.InRange(p.transform.position.Y, 4.9f, 5.1f);
         g.Seconds(2f);
@@ -104,7 +104,7 @@ public class CrashTests
         g.StartRun();
         var p = PlayerScript.instance!;
         Assert.True(g.host.RunUntil(() => p.transform.position.Z >= 85f, 4));
-        Assert.Equal(Game.GameState.Playing, Game.gameState);
+        Assert.Equal(Game.Core.Game.GameState.Playing, Game.Core.Game.gameState);
         Assert.InRange(p.transform.position.Y, 4.9f, 5.1f);
     }
 
@@ -120,6 +120,6 @@ public class CrashTests
         g.Seconds(0.8f);
         Assert.Equal(1, p.currentLane);
         Assert.Equal(0f, p.transform.position.X, 2);
-        Assert.Equal(Game.GameState.Playing, Game.gameState);
+        Assert.Equal(Game.Core.Game.GameState.Playing, Game.Core.Game.gameState);
     }
 }

@@ -15,7 +15,7 @@ public class AutopilotTests
     {
         using var g = new GameHost(seed);
         Autopilot.Enable(g.engine);
-        Assert.True(g.host.RunUntil(() => GamePlayGUI.instance?.score > 7001 || Game.gameState == Game.GameState.GameOver, 300));
+        Assert.True(g.host.RunUntil(() => GamePlayGUI.instance?.score > 7001 || Game.Core.Game.gameState == Game.Core.Game.GameState.GameOver, 300));
         Assert.True(GamePlayGUI.instance!.score > 7001, $"crashed at {GamePlayGUI.instance.score}");
         Assert.Equal(45f, PlayerScript.instance!.speed);
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenario;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Game.Track.Generation;

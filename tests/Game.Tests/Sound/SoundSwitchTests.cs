@@ -22,7 +22,7 @@ public class SoundSwitchTests
             g.host.SwipeRight(); g.Seconds(0.4f);
             g.host.SwipeDown(); g.Seconds(0.6f);
         }
-        g.host.RunUntil(() => Game.gameState == Game.GameState.GameOver, 120f);
+        g.host.RunUntil(() => Game.Core.Game.gameState == Game.Core.Game.GameState.GameOver, 120f);
         g.Seconds(3f);
     }
 

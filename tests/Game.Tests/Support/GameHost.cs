@@ -25,7 +25,7 @@ public sealed class GameHost : IDisposable
         host = new HeadlessHost(new EngineOptions { seed = seed, prefs = store, clock = now.HasValue ? new FixedClock(now.Value) : null });
         if (dailySeen) DailyFixture.SeenToday(engine);
         Log.quiet = true;
-        GameBoot.Start(engine, new GameOptions { headless = true, firstScene = GameBoot.MainScene });
+        GameBoot.Start(engine, new GameOptions { headless = true, firstScene = GameOptions.MainScene });
         if (!firstVisit) GameManager.isCharacterSelectionShowed = true;
         host.Step(2);
     }

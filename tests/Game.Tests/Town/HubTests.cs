@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Meta.Town;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
@@ -66,11 +67,11 @@ public class HubTests
         {
             Assert.Equal("true", g.Dump("hub.loading"));
             g.Seconds(wait - 0.1f);
-            Assert.Equal(GameBoot.HubScene, SceneLoader.activeSceneIndex);
+            Assert.Equal(GameOptions.HubScene, SceneLoader.activeSceneIndex);
             g.Seconds(0.2f);
         }
         else g.Step();
-        Assert.Equal(GameBoot.MainScene, SceneLoader.activeSceneIndex);
+        Assert.Equal(GameOptions.MainScene, SceneLoader.activeSceneIndex);
         Assert.Equal(run, EndOfRunFixture.Recorded("run_button_clicked_notenough_coins_build_enviroment"));
         Assert.Equal(store, EndOfRunFixture.Recorded("store_button_clicked_notenough_coins_build_enviroment"));
     }
@@ -235,13 +236,13 @@ public class HubTests
         Assert.Equal(id, Int(g, "hub.upgradePanel"));
         g.host.Key(Key.Escape);
         g.Step();
-        Assert.Equal(GameBoot.HubScene, SceneLoader.activeSceneIndex);
+        Assert.Equal(GameOptions.HubScene, SceneLoader.activeSceneIndex);
         Assert.Equal(-1, Int(g, "hub.upgradePanel"));
         Assert.Equal("false", g.Dump("hub.tapLatch"));
         // In the town view Escape leaves for the main menu.
         g.host.Key(Key.Escape);
         g.Step();
-        Assert.Equal(GameBoot.MainScene, SceneLoader.activeSceneIndex);
+        Assert.Equal(GameOptions.MainScene, SceneLoader.activeSceneIndex);
     }
 }
 
@@ -256,14 +257,14 @@ public class TownRequestTests
         g.Tap("OnHousePriceClick");
         g.Tap("onRunClicked");
         g.Seconds(2.2f);
-        Assert.Equal(GameBoot.MainScene, SceneLoader.activeSceneIndex);
+        Assert.Equal(GameOptions.MainScene, SceneLoader.activeSceneIndex);
         g.Seconds(0.5f);
         Assert.Equal("HUDController", g.Dump("menuState"));
         Assert.False(MainUIHandler.taptoRun);
         var sm = Sound.SoundManager.Instance!;
         Assert.Same(sm.GameplaySound, sm.BGM!.clip);
         // Back to the start screen later: the menu shows and waits.
-        SceneLoader.LoadScene(GameBoot.MainScene);
+        SceneLoader.LoadScene(GameOptions.MainScene);
         g.Seconds(0.5f);
         Assert.Equal("MainMenu", g.Dump("menuState"));
     }
@@ -278,7 +279,7 @@ public class TownRequestTests
         g.Tap("OnStoreButtonClicked");
         Assert.True(MainUIHandler.OnStore);
         g.Seconds(2.7f);
-        Assert.Equal(GameBoot.MainScene, SceneLoader.activeSceneIndex);
+        Assert.Equal(GameOptions.MainScene, SceneLoader.activeSceneIndex);
         Assert.False(MainUIHandler.OnStore);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Meta.Town;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
@@ -21,7 +22,7 @@ public static class TownFixture
         Log.ClearTail();
         g.Tap("buildButtonClick");
         g.Step(3);
-        Assert.Equal(GameBoot.HubScene, SceneLoader.activeSceneIndex);
+        Assert.Equal(GameOptions.HubScene, SceneLoader.activeSceneIndex);
         return g;
     }
 

@@ -69,7 +69,7 @@ public class HazardTests
         Assert.Same(Player.transform, cat.transform.parent);
         Assert.Equal("fly", clips.currentClip);
         Assert.False(cat.GetComponentInChildren<EnemyAnimation>(true)!.enabled);
-        Assert.Equal(Game.GameState.Playing, Game.gameState);
+        Assert.Equal(Game.Core.Game.GameState.Playing, Game.Core.Game.gameState);
         g.Seconds(EnemyRun.KickedLife + 0.1f);
         Assert.False(cat.activeSelf);
         Assert.False(cat.destroyed);

@@ -28,7 +28,7 @@ public class LongRunTests
         g.StartRun();
         // The census follows the track's own pieces; letters (removed once passed, tested on their own) would shift
         // which pickups come when, and with them the path this seed was chosen for.
-        PowerUpGenerator.GetAlphabet = null;
+        PowerUpGenerator.instance!.GetAlphabet = null;
         var samples = new List<Census>();
         for (int minute = 0; minute < 15; minute++)
         {
@@ -41,7 +41,7 @@ public class LongRunTests
                 if (f % 60 == 0 && power.headstartOfferOpen) HudController.Instance!.OnHeadCross();
                 g.Step();
             }
-            Assert.Equal(Game.GameState.Playing, Game.gameState);
+            Assert.Equal(Game.Core.Game.GameState.Playing, Game.Core.Game.gameState);
             samples.Add(Take(g));
         }
         Assert.True(RunnerZ > 60000f, $"ran only {RunnerZ}");

@@ -32,7 +32,7 @@ public class PowerUpPlacementTests
     {
         using var g = TrackRun.Open(41);
         // No letter of the challenge waiting, until the test puts one there.
-        PowerUpGenerator.GetAlphabet = null;
+        PowerUpGenerator.instance!.GetAlphabet = null;
         var hud = HudController.Instance!;
         hud.CancelInvoke(hud.PowerUpCreate);
         PowerUpGenerator.instance!.enabled = true;
@@ -50,7 +50,7 @@ public class PowerUpPlacementTests
 
         // A letter waiting takes the tick; the cycle does not move.
         GameObject? letter = TrackBuilder.Letter(3, 'D').Spawn();
-        PowerUpGenerator.GetAlphabet = () => { var l = letter; letter = null; return l; };
+        PowerUpGenerator.instance!.GetAlphabet = () => { var l = letter; letter = null; return l; };
         var waiting = letter!;
         Assert.Null(Tick());
         Assert.Equal(2, hud.powercount);

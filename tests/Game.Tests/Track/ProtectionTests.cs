@@ -10,7 +10,7 @@ namespace WhiskerRush.Game.Tests;
 
 public class ProtectionTests
 {
-    private static bool Over => Game.gameState == Game.GameState.GameOver;
+    private static bool Over => Game.Core.Game.gameState == Game.Core.Game.GameState.GameOver;
 
     /// <summary>A train of this many cars in the centre lane from cell 0, two free cells, then a single car.</summary>
     private static BlockLayout TwoTrains(int cars)

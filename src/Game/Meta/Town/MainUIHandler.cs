@@ -41,9 +41,9 @@ public sealed class MainUIHandler : Behaviour
     private const int TownArtCount = 21;
 
     /// <summary>The next main-menu start begins a run at once.</summary>
-    public static bool taptoRun { get => ProcessState.Current.taptoRun; set => ProcessState.Current.taptoRun = value; }
+    public static bool taptoRun { get => LaunchState.Current.taptoRun; set => LaunchState.Current.taptoRun = value; }
     /// <summary>The next main-menu start opens the coin store.</summary>
-    public static bool OnStore { get => ProcessState.Current.onStore; set => ProcessState.Current.onStore = value; }
+    public static bool OnStore { get => LaunchState.Current.onStore; set => LaunchState.Current.onStore = value; }
 
     /// <summary>Set once a way out has been taken: the town is on its way to the main scene.</summary>
     public bool leaving { get; private set; }
@@ -87,7 +87,7 @@ public sealed class MainUIHandler : Behaviour
         if (leaving) return;
         leaving = true;
         taptoRun = false;
-        SceneLoader.LoadScene(GameBoot.MainScene);
+        SceneLoader.LoadScene(GameOptions.MainScene);
     }
 
     public void onRunClicked()
@@ -114,7 +114,7 @@ public sealed class MainUIHandler : Behaviour
         yield return Wait.Seconds(LeaveDelay);
         Loading?.SetActive(false);
         notEnoughCoins?.SetActive(false);
-        SceneLoader.LoadScene(GameBoot.MainScene);
+        SceneLoader.LoadScene(GameOptions.MainScene);
     }
 
     /// <summary>400 coins at once for asking for a video, whether or not one can be shown.</summary>
@@ -124,7 +124,7 @@ public sealed class MainUIHandler : Behaviour
         GameManager.CURRMODE = GameManager.MODE_FREE;
         var ads = AdsManagerWrapper.Instance;
         if (ads != null) ads.ShowRewardedVideo(ads.RewardUser);
-        gameStats.CoinsCount += RewardedCoins;
+        gameStats.AddCoins(RewardedCoins);
         RefreshCoins();
         CustomAnalytics.logDesignEvent("rewarded_button_clicked_notenough_coins_build_enviroment");
         reward_Panel?.SetActive(false);

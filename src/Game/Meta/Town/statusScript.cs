@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Meta.Town;
@@ -32,6 +33,6 @@ public sealed class statusScript : Behaviour
     public void onBackButtonClick()
     {
         if (MainUIHandler.instance is { leaving: true }) return;
-        SceneLoader.LoadScene(GameBoot.HubScene);
+        SceneLoader.LoadScene(GameOptions.HubScene);
     }
 }

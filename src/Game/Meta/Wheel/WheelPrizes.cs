@@ -14,7 +14,7 @@ public static class WheelPrizes
     /// <summary>What the wheel keeps for the whole launch, across scene loads.</summary>
     public sealed class WheelMemory { public float angle; public int lastPrize; }
 
-    private static WheelMemory Memory => Engine.Current.Lasting<WheelMemory>();
+    private static WheelMemory Memory => Engine.Current.ForLaunch<WheelMemory>();
 
     public static float angle { get => Memory.angle; set => Memory.angle = Normalize(value); }
     /// <summary>Coins of the last prize credited in this launch (0: none yet).</summary>

@@ -74,7 +74,7 @@ public sealed class PlayerPowerManager : Behaviour
         float dt = Clock.deltaTime;
         // The boost's bar runs down with game time, live run or not.
         if (boost.on) boost.fill = MathF.Max(0f, boost.fill - dt / BoostSeconds);
-        if (Game.gameState != Game.GameState.Playing) return;
+        if (Core.Game.gameState != Core.Game.GameState.Playing) return;
         if (isJetpackEnabled) jetpack.Drain(dt);
         if (isMagnetEnabled) magnet.Drain(dt);
         if (isUnicornRunPower) special.Drain(dt);
@@ -145,8 +145,8 @@ public sealed class PlayerPowerManager : Behaviour
     }
 
     /// <summary>The jetpack's line of coins in the air, when the track provides one.</summary>
-    public static Func<IEnumerator?>? jetpackCoinLine { get => ProcessState.Current.jetpackCoinLine; set => ProcessState.Current.jetpackCoinLine = value; }
-    private static IEnumerator? UpperCoins => jetpackCoinLine?.Invoke();
+    public Func<IEnumerator?>? jetpackCoinLine;
+    private IEnumerator? UpperCoins => jetpackCoinLine?.Invoke();
 
     /// <summary>The flight's own end: the cat falls, the camera follows it down slowly, and a slide may be taken on the way.</summary>
     public void DisableJetPack() => EndJetPack(false);
@@ -434,7 +434,7 @@ public sealed class PlayerPowerManager : Behaviour
     {
         var gm = Gm;
         var p = PlayerScript.instance;
-        if (p == null || Game.gameState != Game.GameState.Playing || gm.currentState != GameManager.GameState.HUDController) return false;
+        if (p == null || Core.Game.gameState != Core.Game.GameState.Playing || gm.currentState != GameManager.GameState.HUDController) return false;
         if (Clock.timeScale <= 0f || isUnicornRunPower || isJetpackEnabled || isBoostpower || skateOfferOpen || headstartOfferOpen) return false;
         var stats = gm.gameStats;
         int uses = stats.UnicornPurchase;

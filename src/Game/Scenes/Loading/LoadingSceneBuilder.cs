@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art.Sounds;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Meta.Story;
 using WhiskerRush.Game.Scenes.Main;
@@ -45,7 +46,7 @@ public static class LoadingSceneBuilder
         canvasObject.AddComponent<Canvas>();
         var loader = canvasObject.AddComponent<AutoLoadNextScene>();
         loader.speedToLoad = SpeedToLoad;
-        loader.nextScene = GameBoot.MainScene;
+        loader.nextScene = GameOptions.MainScene;
         r.loader = loader;
 
         Background(canvasObject.transform);
@@ -62,7 +63,7 @@ public static class LoadingSceneBuilder
         // In a window the game scene is prepared on a worker thread while the bar fills; the switch waits for it.
         if (!GameBoot.options.headless)
         {
-            var preload = GameScenePreload.Start(GameBoot.MainScene);
+            var preload = GameScenePreload.Start(GameOptions.MainScene);
             loader.gameSceneReady = () => preload.done;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;

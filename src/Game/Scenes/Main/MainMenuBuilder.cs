@@ -222,7 +222,7 @@ public static class MainMenuBuilder
     private static void DoubleTapPanel(Transform parent, MainMenuScreen menu)
     {
         var seller = DoubleTapPopup.Build(parent);
-        menu.doubleTapPrice = Runner.Powers.DoubleTapPowerController.Price;
+        menu.doubleTapPrice = DoubleTapPowerController.Price;
         menu.doulbeTapClick = seller.gameObject;
         menu.doulbeBuyerBtn = seller.coinBtn;
         var store = seller.transform.FindDeep("StoreButton")!.gameObject;

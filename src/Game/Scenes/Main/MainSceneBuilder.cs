@@ -36,6 +36,8 @@ public static class MainSceneBuilder
         public GameObject camera = null!;
         public GameObject player = null!;
         public PlayerPowerManager power = null!;
+        public Track.Generation.PowerUpGenerator powerUps = null!;
+        public Meta.Letters._DailyChallengeManager challenge = null!;
     }
 
     public static Refs Build()
@@ -54,6 +56,7 @@ public static class MainSceneBuilder
         sky.AddComponent<SkyFollower>().follow = r.camera.transform;
         r.player = RunnerBuilder.Build(r);
         TrackBuilder.Build(r);
+        WireLetters(r);
         r.gamePlay.mainCamera = r.camera;
         r.gamePlay.mainCanvas = r.canvas;
         r.gamePlay.player = r.player;
@@ -99,14 +102,14 @@ public static class MainSceneBuilder
         var gp = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
         gp.firstTimeSaveCoins = 100;
         r.gamePlay = gp;
-        BuildDailyFeatures(mm);
+        BuildDailyFeatures(mm, r);
     }
 
     /// <summary>The challenge word.</summary>
     public const string ChallengeWord = "MEOW";
 
     /// <summary>The daily gift, the wheel's offer and the letter challenge, with the letters wired to the track.</summary>
-    private static void BuildDailyFeatures(MenuManager mm)
+    private static void BuildDailyFeatures(MenuManager mm, Refs r)
     {
         var gift = new GameObject("DailyRewards");
         gift.AddComponent<DailyGiftOpener>().daily = gift.AddComponent<Meta.Daily._DailyRewards>();
@@ -130,9 +133,16 @@ public static class MainSceneBuilder
             word.GreenAlphabet[i] = MetaArt.LetterTile(c, true);
         }
         challenge._AllWords.Add(word);
-        Track.Generation.PowerUpGenerator.GetAlphabet = challenge.GetAlphabet;
-        PlayerCollisionDetector.letterCollected = challenge.UpdateIndexValue;
-        PlayerCollisionDetector.lettersRedraw = challenge.Initialize_Challenge_Data;
+        r.challenge = challenge;
+    }
+
+    /// <summary>The letters on the track: the generator asks the challenge for the next one, the cat tells it which was picked up.</summary>
+    private static void WireLetters(Refs r)
+    {
+        r.powerUps.GetAlphabet = r.challenge.GetAlphabet;
+        var detector = r.player.GetComponent<PlayerCollisionDetector>()!;
+        detector.letterCollected = r.challenge.UpdateIndexValue;
+        detector.lettersRedraw = r.challenge.Initialize_Challenge_Data;
     }
 
     private static GameObject BuildCanvas(Refs r)

@@ -57,9 +57,8 @@ public static partial class TrackBuilder
             else templates.Add(t);
         }
         bm.blockTemplates = templates.ToArray();
-        BlockScript.populated = GenerateCoinsInBlock.OnBlockPopulated;
 
-        var gen = new GameObject("PowerUpGenerator").AddComponent<PowerUpGenerator>();
+        var gen = r.powerUps = new GameObject("PowerUpGenerator").AddComponent<PowerUpGenerator>();
         gen.powerUps = new[]
         {
             Pickup("MagnetPower", TrackArt.Magnet(0f)), Pickup("shield", TrackArt.Shield(0f)), Pickup("DoubleCoin", TrackArt.DoubleCoin(0f)),
@@ -69,7 +68,7 @@ public static partial class TrackBuilder
         gen.Models = new[] { OfferModel("SkateModel", TrackArt.SkateBoardPickup(0f), true), cow, OfferModel("Headstart", TrackArt.Headstart(0f), false), cow };
 
         new GameObject("UpperCoins").AddComponent<UpperCoinsScript>();
-        PlayerPowerManager.jetpackCoinLine = UpperCoinsScript.Line;
+        r.power.jetpackCoinLine = UpperCoinsScript.Line;
 
         r.gamePlay.SingleCoinParticle = Effect("CoinSparkle", Burst.Coin);
         r.gamePlay.DoubleCoinParticle = Effect("DoubleSparkle", Burst.Double);

@@ -15,16 +15,14 @@ public sealed class BlockScript : Behaviour
     public string currentTrainType = "";
     public string layoutName = "";
 
-    /// <summary>Called after the obstacles are placed (the coin rows hook in here).</summary>
-    public static Action<BlockScript>? populated { get => (Action<BlockScript>?)ProcessState.Current.blockPopulated; set => ProcessState.Current.blockPopulated = value; }
-
     protected override void Awake() => Singles.Set(this);
 
     protected override void Start()
     {
         SwapLanes();
         PopulateBlocks();
-        populated?.Invoke(this);
+        // The coin rows go in after the obstacles, around them.
+        GetComponent<GenerateCoinsInBlock>()?.PlaceRows();
         // The block has no role once it has placed its objects; keeping it would grow "All Blocks" all run.
         Destroy(gameObject);
     }

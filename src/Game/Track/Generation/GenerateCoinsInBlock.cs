@@ -20,9 +20,6 @@ public sealed class GenerateCoinsInBlock : Behaviour
 
     protected override void Awake() => myBlockScript = GetComponent<BlockScript>();
 
-    /// <summary>The block's populated hook.</summary>
-    public static void OnBlockPopulated(BlockScript block) => block.GetComponent<GenerateCoinsInBlock>()?.PlaceRows();
-
     public void PlaceRows()
     {
         var b = myBlockScript;

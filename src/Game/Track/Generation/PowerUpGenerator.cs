@@ -14,10 +14,10 @@ public sealed class PowerUpGenerator : Behaviour
     public const float LetterY = 0.0999999f;
 
     public static PowerUpGenerator? instance => Singles.Get<PowerUpGenerator>();
-    public static bool isPowerOnScreen { get => ProcessState.Current.isPowerOnScreen; set => ProcessState.Current.isPowerOnScreen = value; }
+    public static bool isPowerOnScreen { get => LaunchState.Current.isPowerOnScreen; set => LaunchState.Current.isPowerOnScreen = value; }
 
     /// <summary>The daily letter challenge's letter waiting to be placed, or null (set by the challenge).</summary>
-    public static Func<GameObject?>? GetAlphabet { get => ProcessState.Current.getAlphabet; set => ProcessState.Current.getAlphabet = value; }
+    public Func<GameObject?>? GetAlphabet;
 
     /// <summary>Pickups, placed in this order, cycling.</summary>
     public Template[] powerUps = Array.Empty<Template>();

@@ -5,10 +5,10 @@ using WhiskerRush.Game.Runner.Powers;
 
 namespace WhiskerRush.Game.Tests.Core;
 
-public sealed class ProcessStateTests
+public sealed class LaunchStateTests
 {
     /// <summary>A static field the game writes would carry one launch's (or one test's) state into the
-    /// next. Process-wide values live in ProcessState, one per engine; the art room's lazily made meshes
+    /// next. Values that last a launch live in LaunchState, one per engine; the art room's lazily made meshes
     /// and materials are the same for every launch, so they may stay static.</summary>
     [Fact]
     public void The_game_keeps_no_writable_static_field_outside_the_art_caches()

@@ -1,18 +1,17 @@
-using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 
-namespace WhiskerRush.Game;
+namespace WhiskerRush.Game.Core;
 
-/// <summary>The run state, shared by the whole process.</summary>
+/// <summary>The run state, shared by the whole launch.</summary>
 public sealed class Game : Behaviour
 {
     public enum GameState { None = 0, Start = 1, Playing = 2, Pause = 3, GameOver = 4 }
 
-    public static GameState gameState { get => ProcessState.Current.gameState; set => ProcessState.Current.gameState = value; }
-    public static int bestScore { get => ProcessState.Current.bestScore; set => ProcessState.Current.bestScore = value; }
-    public static int boostPowerCount { get => ProcessState.Current.boostPowerCount; set => ProcessState.Current.boostPowerCount = value; }
-    public static int MegnetPowerCount { get => ProcessState.Current.megnetPowerCount; set => ProcessState.Current.megnetPowerCount = value; }
+    public static GameState gameState { get => LaunchState.Current.gameState; set => LaunchState.Current.gameState = value; }
+    public static int bestScore { get => LaunchState.Current.bestScore; set => LaunchState.Current.bestScore = value; }
+    public static int boostPowerCount { get => LaunchState.Current.boostPowerCount; set => LaunchState.Current.boostPowerCount = value; }
+    public static int MegnetPowerCount { get => LaunchState.Current.megnetPowerCount; set => LaunchState.Current.megnetPowerCount = value; }
 
     public static void LoadGameSettings()
     {

@@ -2,7 +2,7 @@ using WhiskerRush.Game.Core;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Storage;
 
-namespace WhiskerRush.Game.RunScreens;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>The game's store page. Every "rate us" and store link opens this one https address, kept in a setting.</summary>
 public static class StorePage

@@ -1,17 +1,15 @@
-using System.Collections;
-using System.Collections.Concurrent;
 using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Core;
 
 /// <summary>
-/// What lives for the whole launch: the counters and flags that survive scene reloads. One per engine,
+/// The values that last a launch: the counters and flags that survive scene reloads. One per engine,
 /// so a new launch (or a new test) starts from these values without anyone resetting anything. The
 /// classes that own a value keep a static property forwarding here, so call sites read as before.
 /// </summary>
-public sealed class ProcessState
+public sealed class LaunchState
 {
-    public static ProcessState Current => Engine.Current.Lasting<ProcessState>();
+    public static LaunchState Current => Engine.Current.ForLaunch<LaunchState>();
 
     // ---- what the program passed at start (GameBoot) ----
     public GameOptions bootOptions = new();
@@ -43,10 +41,7 @@ public sealed class ProcessState
     public IRunTape? runTape;
     public bool watchingReplay;
 
-    // ---- hooks the scene builders wire between rooms ----
-    public Func<GameObject?>? getAlphabet;
-    public Delegate? blockPopulated;   // BlockScript.populated's Action<BlockScript>
-    public Func<IEnumerator?>? jetpackCoinLine;
-    public Action<int>? letterCollected;
-    public Action? lettersRedraw;
+    // ---- the keys of every action (Actions), and who redraws what names them ----
+    public Controls.Bindings? bindings;
+    public Action? bindingsChanged;
 }

@@ -1,10 +1,9 @@
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
 
-namespace WhiskerRush.Game.Runner.Powers;
+namespace WhiskerRush.Game.Menus;
 
 /// <summary>The pop-up that sells uses of the double-tap special power for coins.</summary>
 public sealed class DoubleTapPowerController : Behaviour
@@ -37,7 +36,7 @@ public sealed class DoubleTapPowerController : Behaviour
             return;
         }
         stats.CoinsCount -= Price;
-        stats.UnicornPurchase += 1;
+        stats.UnicornPurchase = Saturating.Add(stats.UnicornPurchase, 1);
         PrefsStore.SaveDurably();
         coinsText?.SetNumber(stats.CoinsCount);
         doublePowerText?.SetNumber(stats.UnicornPurchase);
