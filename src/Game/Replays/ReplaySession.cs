@@ -139,7 +139,7 @@ public sealed class ReplaySession : IRunTape
     private struct ProcessSnapshot
     {
         private bool _x2, _powerOnScreen;
-        private int _headCoins, _headDistance, _best, _runs, _mode, _eight;
+        private int _headCoins, _headDistance, _best, _runs, _ended, _mode, _eight;
         private Core.Game.GameState _state;
 
         public static ProcessSnapshot Take()
@@ -148,7 +148,7 @@ public sealed class ReplaySession : IRunTape
             return new ProcessSnapshot
             {
                 _x2 = p.isRewarded2xEnabled, _powerOnScreen = p.isPowerOnScreen, _headCoins = p.headCoinsCheck,
-                _headDistance = p.headStartDistance, _best = p.bestScore, _runs = p.runsStarted, _mode = p.currMode,
+                _headDistance = p.headStartDistance, _best = p.bestScore, _runs = p.runsStarted, _ended = p.runsEnded, _mode = p.currMode,
                 _eight = p.missionEightCounter, _state = p.gameState,
             };
         }
@@ -157,7 +157,7 @@ public sealed class ReplaySession : IRunTape
         {
             var p = LaunchState.Current;
             p.isRewarded2xEnabled = _x2; p.isPowerOnScreen = _powerOnScreen; p.headCoinsCheck = _headCoins;
-            p.headStartDistance = _headDistance; p.bestScore = _best; p.runsStarted = _runs; p.currMode = _mode;
+            p.headStartDistance = _headDistance; p.bestScore = _best; p.runsStarted = _runs; p.runsEnded = _ended; p.currMode = _mode;
             p.missionEightCounter = _eight; p.gameState = _state;
         }
     }
