@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 
-namespace WhiskerRush.Game.Tests;
+namespace WhiskerRush.Game.Tests.Arrows;
 
 /// <summary>The arrows between projects and between the game's rooms point one way. A room is a folder of
 /// src/Game and its namespace (Track.Generation is the room WhiskerRush.Game.Track.Generation).</summary>
