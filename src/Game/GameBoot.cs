@@ -16,6 +16,7 @@ public static class GameBoot
             : new AnalyticsMemory();
         Menus.SoundSettings.Load();
         Menus.PictureSettings.Load();
+        Core.Controls.Actions.Load();
         Scenes.SceneRegistry.RegisterAll();
         UI.SaveNotice.Build();
         engine.scenes.LoadNow(options.firstScene);

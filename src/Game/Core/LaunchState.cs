@@ -38,4 +38,8 @@ public sealed class LaunchState
     public int headCoinsCheck = 500;
     public int headStartDistance = 1500;
     public bool isPowerOnScreen;
+
+    // ---- the keys of every action (Actions), and who redraws what names them ----
+    public Controls.Bindings? bindings;
+    public Action? bindingsChanged;
 }

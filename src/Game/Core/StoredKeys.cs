@@ -119,6 +119,27 @@ public static class StoredKeys
     /// <summary>The share of the window's pixels the 3D world is drawn at (a float, 0.5 to 1).</summary>
     public const string RenderScale = "RenderScale";
 
+    // ---- the keys of each action: "First Second Pad", key names, "None" for an empty slot ----
+    public const string BindLeft = "BindLeft";
+    public const string BindRight = "BindRight";
+    public const string BindJump = "BindJump";
+    public const string BindSlide = "BindSlide";
+    public const string BindSkateboard = "BindSkateboard";
+    public const string BindSpecialPower = "BindSpecialPower";
+    public const string BindPause = "BindPause";
+    public const string BindBack = "BindBack";
+    public const string BindConfirm = "BindConfirm";
+    public const string BindScreenshot = "BindScreenshot";
+
+    public static string BindingOf(Controls.GameAction a) => a switch
+    {
+        Controls.GameAction.Left => BindLeft, Controls.GameAction.Right => BindRight,
+        Controls.GameAction.Jump => BindJump, Controls.GameAction.Slide => BindSlide,
+        Controls.GameAction.Skateboard => BindSkateboard, Controls.GameAction.SpecialPower => BindSpecialPower,
+        Controls.GameAction.Pause => BindPause, Controls.GameAction.Back => BindBack,
+        Controls.GameAction.Confirm => BindConfirm, _ => BindScreenshot,
+    };
+
     // ---- the home hub's first-visit build panel, read by the story ----
     public const string EnableBuildPopup = "EnableBuildPopup";
     // ---- the town: "Texture" + house id is 1 once the house is rebuilt, "Puzzle" + house id counts its pieces (0 to 4) ----

@@ -5,6 +5,7 @@ using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Menus;
 
@@ -121,6 +122,6 @@ public sealed partial class Character_Selection : BaseMenu, IDoubleCoinsReward
             if (offerOpen) CloseOffer();
             else if (!unlockedCardShown) OnCross();
         }
-        else if (Input.GetKeyDown(Key.Enter) && offerOpen) OnNoButtonClicked();
+        else if (Actions.Down(GameAction.Confirm) && offerOpen) OnNoButtonClicked();
     }
 }

@@ -6,6 +6,7 @@ using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Menus;
 
@@ -179,7 +180,7 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
                 MenuManager.Instance?.PushMenu(GameManager.GameState.ExitPopup);
             }
         }
-        else if (Input.GetKeyDown(Key.Enter))
+        else if (Actions.Down(GameAction.Confirm))
         {
             if (offerOpen) OnNoButtonClicked();
             else if (!AnyPanelOpen()) PlayButtonClicked();

@@ -1,6 +1,7 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Menus;
 
@@ -33,9 +34,9 @@ public abstract class MetaPopup : BaseMenu
     protected override void Update()
     {
         if (!onTop) return;
-        if (Input.GetKeyDown(Key.Escape)) Close();
+        if (Actions.Down(GameAction.Back)) Close();
         // Enter reaches here only while no focus is shown (the focus presses its own button).
-        else if (Input.GetKeyDown(Key.Enter)) mainButton?.Click();
+        else if (Actions.Down(GameAction.Confirm)) mainButton?.Click();
     }
 
     /// <summary>The focus lands on the main button, whichever it is now.</summary>

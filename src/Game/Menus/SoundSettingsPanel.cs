@@ -1,6 +1,7 @@
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Menus;
 
@@ -70,7 +71,7 @@ public sealed class SoundSettingsPanel : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) OnSoundPanelClose();
+        if (Actions.Down(GameAction.Back)) OnSoundPanelClose();
     }
 
     private static void Turn(Slider? s, float by)

@@ -23,6 +23,7 @@ public sealed class GamePlayGUI : Behaviour, IRunScore
     public bool speedCheck1, speedCheck2, speedCheck3;
     public int headStart_Score;
     private bool _highScoreShowing;
+    private readonly RunCoinsSaver _saver = new();
 
     protected override void Awake()
     {
@@ -65,6 +66,7 @@ public sealed class GamePlayGUI : Behaviour, IRunScore
             Invoke(highScoreShow, 1.5f);
         }
         ApplySpeedSteps();
+        _saver.Tick();
     }
 
     private void ApplySpeedSteps()
@@ -91,15 +93,16 @@ public sealed class GamePlayGUI : Behaviour, IRunScore
     public void OnCoinCollected()
     {
         var power = PlayerPowerManager.instance;
-        coinsCollected += power != null && power.isDoubleCoinsEnabled ? 2 : 1;
+        coinsCollected = Saturating.Add(coinsCollected, power != null && power.isDoubleCoinsEnabled ? 2 : 1);
         Draw();
         var stats = GameManager.Instance.gameStats;
-        stats.CoinsCount += 1;
+        stats.AddCoins(1);
+        _saver.Credited();
     }
 
     public void OnChestCollected()
     {
-        chests++;
+        chests = Saturating.Add(chests, 1);
         Draw();
     }
 

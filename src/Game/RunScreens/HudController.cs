@@ -10,6 +10,7 @@ using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.RunScreens;
 
@@ -119,8 +120,8 @@ public sealed partial class HudController : BaseMenu, ISpecialSave
     protected override void Update()
     {
         // P, or the back key, pauses a live run, as the pause button does; on an open offer the back key is its close control.
-        bool back = Input.GetKeyDown(Key.Escape) && PlayerPowerManager.instance is not { holdsRun: true };
-        if ((Input.GetKeyDown(Key.P) || back) && GameManager.Instance.currentState == GameManager.GameState.HUDController)
+        bool back = Actions.Down(GameAction.Back) && PlayerPowerManager.instance is not { holdsRun: true };
+        if ((Actions.Down(GameAction.Pause) || back) && GameManager.Instance.currentState == GameManager.GameState.HUDController)
             PauseCallBack();
     }
     // ---- pause and the small controls ----

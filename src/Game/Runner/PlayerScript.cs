@@ -7,6 +7,7 @@ using WhiskerRush.Platform;
 using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Runner;
 
@@ -86,7 +87,7 @@ public sealed class PlayerScript : Behaviour, IRunner
         float dt = Clock.deltaTime;
         isenemy = controller.isGrounded;
         // The skateboard key acts only in a live, unpaused run.
-        if (Input.GetKeyDown(Key.Space) && gm.currentState == GameManager.GameState.HUDController && Clock.timeScale > 0f)
+        if (Actions.Down(GameAction.Skateboard) && gm.currentState == GameManager.GameState.HUDController && Clock.timeScale > 0f)
             power?.EnableSkateBoard();
         isGrounded = controller.isGrounded;
         bool jetpack = power != null && power.isJetpackEnabled;
