@@ -1,7 +1,4 @@
-using WhiskerRush.Game.Menus;
-using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Sound;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 using WhiskerRush.Platform.Storage;
@@ -33,10 +30,10 @@ public sealed class GamePlayManager : Behaviour
     protected override void Start()
     {
         player?.SetActive(false);
-        var keeper = ScriptDontDestory.Instance;
-        if ((keeper != null && keeper.checkFromGameOver) || LaunchState.Current.runTape?.startRunAtOnce == true)
+        var launch = LaunchState.Current;
+        if (launch.checkFromGameOver || launch.runTape?.startRunAtOnce == true)
         {
-            if (keeper != null) keeper.checkFromGameOver = false;
+            launch.checkFromGameOver = false;
             BeginRun();
         }
         Game.gameState = Game.GameState.Start;
@@ -66,9 +63,9 @@ public sealed class GamePlayManager : Behaviour
         Engine.Current.ReseedRun(seed);
         _runOn = true;
         tape?.RunBegun(seed);
-        PlatformManager.instance?.gameStartFunction();
+        Singles.Get<IRunStarter>()?.gameStartFunction();
         player?.SetActive(true);
-        MenuManager.Instance?.PushMenu(GameManager.GameState.HUDController);
+        Singles.Get<IScreenStack>()?.PushMenu(GameManager.GameState.HUDController);
     }
 
     /// <summary>The run is over for the replays (the save-me offer ran out, or the scene goes mid-run).</summary>
@@ -93,9 +90,7 @@ public sealed class GamePlayManager : Behaviour
         runsEnded++;
         // The run's coins are safe from a power cut from here on.
         PrefsStore.SaveDurably();
-        var gui = GamePlayGUI.instance;
-        TutorialManager.RunCrashed(gui?.score ?? 0);
-        if (gui != null) gui.Invoke(gui.ShowGameOverPopup, 1.5f);
+        Singles.Get<IRunScore>()?.RunOver();
     }
 
     public void PlayerCollider() => Invoke(PlayerColliderOn, 1f);
