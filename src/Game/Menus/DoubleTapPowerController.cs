@@ -36,7 +36,7 @@ public sealed class DoubleTapPowerController : Behaviour
             return;
         }
         stats.CoinsCount -= Price;
-        stats.UnicornPurchase += 1;
+        stats.UnicornPurchase = Saturating.Add(stats.UnicornPurchase, 1);
         PrefsStore.SaveDurably();
         coinsText?.SetNumber(stats.CoinsCount);
         doublePowerText?.SetNumber(stats.UnicornPurchase);

@@ -206,7 +206,7 @@ public sealed class _StoreManagers : BaseMenu
     {
         var gm = GameManager.Instance;
         if (gm == null) return;
-        gm.gameStats.CoinsCount += FreeCoins;
+        gm.gameStats.AddCoins(FreeCoins);
         PrefsStore.SaveDurably();
         int coins = gm.gameStats.CoinsCount;
         for (int i = 0; i < lifeTimecoins.Length; i++) lifeTimecoins[i]?.SetNumber(coins);

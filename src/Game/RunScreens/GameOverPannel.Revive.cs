@@ -149,7 +149,7 @@ public sealed partial class GameOverPannel
         if (gui != null)
         {
             gui.coinsCollected *= 2;
-            Stats.CoinsCount += gui.coinsCollected;
+            Stats.AddCoins(gui.coinsCollected);
             PrefsStore.SaveDurably();
         }
         ShowRunCoins();

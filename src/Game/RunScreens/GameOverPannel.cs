@@ -79,7 +79,7 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
         {
             // The next-run reward doubles the run's coins on the balance too, not only on the panel.
             GameManager.isRewarded2xEnabled = false;
-            stats.CoinsCount += gui.coinsCollected;
+            stats.AddCoins(gui.coinsCollected);
             PrefsStore.SaveDurably();
             gui.coinsCollected *= 2;
         }

@@ -124,7 +124,7 @@ public sealed class MainUIHandler : Behaviour
         GameManager.CURRMODE = GameManager.MODE_FREE;
         var ads = AdsManagerWrapper.Instance;
         if (ads != null) ads.ShowRewardedVideo(ads.RewardUser);
-        gameStats.CoinsCount += RewardedCoins;
+        gameStats.AddCoins(RewardedCoins);
         RefreshCoins();
         CustomAnalytics.logDesignEvent("rewarded_button_clicked_notenough_coins_build_enviroment");
         reward_Panel?.SetActive(false);
