@@ -195,7 +195,7 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
     private bool CloseOpenPanel()
     {
         if (Open(GDPRPopup)) { GDPRPopup!.SetActive(false); PanelClosed(); return true; }
-        if (Open(SoundPanel)) { SoundPanel!.SetActive(false); PanelClosed(); return true; }
+        if (Open(SoundPanel)) { SoundPanel!.GetComponent<SoundSettingsPanel>()!.Back(); return true; }
         if (Open(SettingsPopup)) { OnSettingsNoClicked(); return true; }
         if (Open(moregamesPopup)) { moregamesPopup!.GetComponent<MoreGames>()?.OnMoreGamesCross(); return true; }
         if (Open(doulbeTapClick)) { CloseDoubleTapPanel(); return true; }
