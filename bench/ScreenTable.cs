@@ -67,7 +67,8 @@ internal static class ScreenTable
     private const string FirstLaunch = """
         tap AcceptedButtonClicked
         tap OnOkButtonClicked
-        until boot.state == story 8
+        until boot.bar >= 50 6
+        until boot.state == story 6
         until ads.fullscreen == appOpen 2
         tap AdCloseButton
         until boot.storyPicture == 0 1

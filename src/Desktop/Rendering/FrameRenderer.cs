@@ -70,6 +70,7 @@ internal sealed class FrameRenderer : IDisposable
         profile?.Lap(FrameProfile.Phase.World);
 
         _ui.focus = engine.ui.focus;
+        _ui.BeginFrame();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -86,6 +87,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             _meshes.Collect();
             _textures.Collect();
+            _ui.Collect(CollectEvery);
         }
     }
 
