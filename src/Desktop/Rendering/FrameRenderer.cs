@@ -29,6 +29,7 @@ internal sealed class FrameRenderer : IDisposable
     public int drawCalls => _world.drawCalls;
     public int instances => _world.instancesDrawn;
     public int triangles => _world.trianglesDrawn;
+    internal UiRenderer ui => _ui;
     /// <summary>Lapped after the world and after the UI when set (--profile).</summary>
     public FrameProfile? profile;
 
