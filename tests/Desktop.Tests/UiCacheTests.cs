@@ -109,7 +109,7 @@ public class UiCacheTests
     }
 
     [Fact]
-    public void A_menu_standing_still_is_laid_over_whole_and_allocates_nothing()
+    public void A_still_menu_is_laid_over_as_drawn_and_a_turning_part_on_it_stays_live_without_allocating()
     {
         using var x = X11Display.Start(Width, Height);
         var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -123,15 +123,31 @@ public class UiCacheTests
             host.engine.screen.Resize(Width, Height);
             var m = Build();
             using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
-            for (int i = 0; i < 10; i++) Draw(host, renderer);
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 30; i++) Draw(host, renderer);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            for (int i = 0; i < 10; i++) Frame(host, renderer);
             var kept = renderer.ui.CacheOf(m.canvas)!;
-            Assert.True(kept.keptVertices > 100);
+            int whole = kept.keptVertices;
+            Assert.True(whole > 100, "a still menu is not kept");
+            var laidOver = Frame(host, renderer);
+            UiCache.enabled = false;
+            var live = Frame(host, renderer);
+            UiCache.enabled = true;
+            Assert.Equal(0, Differing(laidOver, live, 6));
+
+            // The wheel turns every frame: what is drawn before it stays kept, the wheel is drawn live.
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 40; i++) { m.wheel.rotation += 3; Draw(host, renderer); }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            Assert.InRange(kept.keptVertices, 1, whole - 4);
+            m.wheel.rotation += 3;
+            var turning = Frame(host, renderer);
+            UiCache.enabled = false;
+            live = Frame(host, renderer);
+            UiCache.enabled = true;
+            Assert.Equal(0, Differing(turning, live, 6));
         }
         finally
         {
+            UiCache.enabled = true;
             Raylib.CloseWindow();
             SetDisplay(display);
         }

@@ -33,6 +33,8 @@ internal sealed class ShapePainter
     private static Matrix3x2 _turn = Matrix3x2.Identity;
     private static bool _turned;
 
+    public static bool turned => _turned;
+
     /// <summary>The turn under which vertices are drawn from now on.</summary>
     public static Matrix3x2 turn
     {

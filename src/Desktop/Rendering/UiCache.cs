@@ -14,6 +14,9 @@ internal sealed class UiCache : IDisposable
 {
     /// <summary>Frames a start must have stayed the same before it is kept (a panel sliding in is not kept frame by frame).</summary>
     private const int Steady = 3;
+    /// <summary>Frames between two drawings into the texture: a part that changes every few frames (a counter) is drawn
+    /// live meanwhile instead of being kept again and again.</summary>
+    private const int BetweenKeeps = 20;
     /// <summary>Kept starts worth a texture: this many vertices, or covering at least their own bounds in pixels.</summary>
     private const int WorthVertices = 400;
 
@@ -27,7 +30,9 @@ internal sealed class UiCache : IDisposable
     private bool _valid;
     private int _kept;
     private float _x0, _y0, _x1, _y1;
+    private bool _opaque;
     private int _notWorth = -1;
+    private int _sinceKept = BetweenKeeps;
 
     /// <summary>The frame count when the canvas was last drawn.</summary>
     public int lastDrawn;
@@ -51,10 +56,18 @@ internal sealed class UiCache : IDisposable
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         if (!enabled || w != _width || h != _height) _valid = false;
         if (_valid && same < _kept) _valid = false;
-        if (enabled && steady > (_valid ? _kept : 0) && Worth(steady)) Keep(steady, w, h, plain);
-
-        if (_valid) LayOver();
-        _now.Play(_valid ? _kept : 0, _now.count, plain);
+        // A texture drawn this frame is laid over from the next one on: reading it now would wait for every pixel queued
+        // before it, the world's too (software GL shades them in order).
+        bool kept = false;
+        if (++_sinceKept >= BetweenKeeps && enabled && steady > (_valid ? _kept : 0) && Worth(steady))
+        {
+            Keep(steady, w, h, plain);
+            kept = true;
+            _sinceKept = 0;
+        }
+        bool over = _valid && !kept;
+        if (over) LayOver();
+        _now.Play(over ? _kept : 0, _now.count, plain);
         (_now, _last) = (_last, _now);
     }
 
@@ -81,6 +94,7 @@ internal sealed class UiCache : IDisposable
         _now.Area(end, out _x0, out _y0, out _x1, out _y1);
         _x0 = Math.Clamp(MathF.Floor(_x0), 0, w); _y0 = Math.Clamp(MathF.Floor(_y0), 0, h);
         _x1 = Math.Clamp(MathF.Ceiling(_x1), 0, w); _y1 = Math.Clamp(MathF.Ceiling(_y1), 0, h);
+        _opaque = _now.CoveredWhole(end, _x0, _y0, _x1, _y1);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // Colour: source over; coverage: one plus what is left of the old.
@@ -98,6 +112,9 @@ internal sealed class UiCache : IDisposable
     private void LayOver()
     {
         if (_x1 <= _x0 || _y1 <= _y0) return;
+        // A picture opaque all over is copied: blending would read every pixel under it for nothing.
+        Rlgl.DrawRenderBatchActive();
+        if (_opaque) Rlgl.DisableColorBlend();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(_target.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -110,6 +127,7 @@ internal sealed class UiCache : IDisposable
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(_x1, _y0);
         Rlgl.End();
         Raylib.EndBlendMode();
+        if (_opaque) Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

@@ -32,6 +32,16 @@ internal sealed class UiRecording
     /// <summary>Plain and covering what lies under it: drawn with blending off.</summary>
     public const byte Opaque = 2;
 
+    /// <summary>An opaque, unturned rectangle drawn from vertex <c>at</c> on: everything under it is hidden.</summary>
+    private struct Cover
+    {
+        public int at;
+        public float x0, y0, x1, y1;
+    }
+
+    private const int MaxCovers = 16;
+    private readonly Cover[] _covers = new Cover[MaxCovers];
+    private int _coverCount;
     private Vertex[] _vertices = new Vertex[4096];
     private Draw[] _draws = new Draw[256];
     private int _count, _drawCount;
@@ -50,7 +60,7 @@ internal sealed class UiRecording
 
     public void Clear()
     {
-        _count = _drawCount = 0;
+        _count = _drawCount = _coverCount = 0;
         _texture = 0;
         _stamp = 0;
         flags = 0;
@@ -73,6 +83,24 @@ internal sealed class UiRecording
         if (_count == _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
         _vertices[_count++] = new Vertex { x = x, y = y, u = _u, v = _v, rgba = _rgba };
         _draws[_drawCount - 1].count++;
+    }
+
+    /// <summary>Notes that the shape about to be recorded paints this rectangle opaque.</summary>
+    public void Covers(float x0, float y0, float x1, float y1)
+    {
+        if (_coverCount < MaxCovers) _covers[_coverCount++] = new Cover { at = _count, x0 = x0, y0 = y0, x1 = x1, y1 = y1 };
+    }
+
+    /// <summary>True when a shape among the first <paramref name="end"/> vertices paints the whole box opaque, so the
+    /// picture there is opaque whatever else was drawn.</summary>
+    public bool CoveredWhole(int end, float x0, float y0, float x1, float y1)
+    {
+        for (int i = 0; i < _coverCount; i++)
+        {
+            ref var c = ref _covers[i];
+            if (c.at < end && c.x0 <= x0 && c.y0 <= y0 && c.x1 >= x1 && c.y1 >= y1) return true;
+        }
+        return false;
     }
 
     /// <summary>How many vertices (whole quads) from the start the two recordings draw alike.</summary>

@@ -252,6 +252,9 @@ internal sealed class UiRenderer : IDisposable
             if (top.a > 0 || bottom.a > 0)
             {
                 Opaque(opaque);
+                // What a kept picture may lay over without blending (see UiCache).
+                if (opaque && !ShapePainter.turned && r.width * r.height >= PlainPixels.MinArea)
+                    _rec.Covers(r.x + radius, r.y + radius, r.xMax - radius, r.yMax - radius);
                 ShapePainter.Fill(_outer, n, paint);
                 Opaque(false);
                 if (radius >= 1f && sprite == null) Feather(r, radius, seg, n, top, bottom);
