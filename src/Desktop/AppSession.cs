@@ -52,7 +52,7 @@ internal sealed class AppSession : IDisposable
         {
             prefs = new SqlitePrefsBackend(Path.Combine(dir, "settings.db")),
             clock = clock,
-            seed = o.seed,
+            seed = o.LaunchSeed(),
             networkReachable = !o.offline,
             audio = audio,
             openLink = openLink,

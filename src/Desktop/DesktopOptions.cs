@@ -7,7 +7,8 @@ namespace WhiskerRush.Desktop;
 public sealed class DesktopOptions
 {
     public string? dataDir;
-    public int seed = 12345;
+    /// <summary>Null without --seed: the launch then takes its seed from the operating system.</summary>
+    public int? seed;
     public DateTime? now;
     public bool offline;
     public bool headless;
@@ -37,7 +38,7 @@ public sealed class DesktopOptions
 
           --data-dir DIR      settings, analytics and ad files (default: $XDG_DATA_HOME/WhiskerRush
                               or ~/.local/share/WhiskerRush)
-          --seed N            seed of the game's random source
+          --seed N            seed of the game's random source (default: a new one each launch)
           --now ISO-TIME      start the device clock at this moment (e.g. 2026-06-01T09:30:00)
           --offline           report no network
           --headless          no window: run frames at 1/60 s as fast as possible
@@ -118,6 +119,9 @@ public sealed class DesktopOptions
         if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? ".";
         return Path.Combine(home, ".local", "share", "WhiskerRush");
     }
+
+    /// <summary>The launch's seed: --seed's, else one from the operating system's random source.</summary>
+    public int LaunchSeed() => seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
 
     private static string NonEmpty(string name, string v) =>
         v.Length > 0 ? v : throw new UsageException($"{name} needs a value");

@@ -29,6 +29,7 @@ public static class Program
         };
         try
         {
+            using var folder = DataFolderLock.Take(options.ResolveDataDir());
             var scenario = AppSession.LoadScenario(options);
             return options.headless ? HeadlessLoop.Run(options, scenario) : WindowLoop.Run(options, scenario);
         }

@@ -3,8 +3,50 @@ using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Platform;
 
-/// <summary>Keys the game reads. <see cref="BackTab"/> is Tab with Shift held.</summary>
-public enum Key { None, Left, Right, Up, Down, W, A, S, D, Space, Escape, Enter, P, F11, Backspace, Tab, BackTab }
+/// <summary>Keys and pad buttons a frame can carry. <see cref="BackTab"/> is Tab with Shift held; the pad's
+/// buttons come last (<see cref="Keys.IsPad"/>), its left stick pushes are the d-pad's.</summary>
+public enum Key
+{
+    None, Left, Right, Up, Down, W, A, S, D, Space, Escape, Enter, P, F11, Backspace, Tab, BackTab,
+    B, C, E, F, G, H, I, J, K, L, M, N, O, Q, R, T, U, V, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F12,
+    Insert, Delete, Home, End, PageUp, PageDown,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    Minus, Equal, Comma, Period, Slash, Semicolon, Apostrophe, LeftBracket, RightBracket, Backslash, Grave,
+    PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadX, PadY, PadStart, PadSelect, PadLeftShoulder, PadRightShoulder,
+}
+
+public static class Keys
+{
+    public const int Count = (int)Key.PadRightShoulder + 1;
+
+    /// <summary>Every key but <see cref="Key.None"/>, in order (one array, so a scan allocates nothing).</summary>
+    public static readonly Key[] All = Enum.GetValues<Key>()[1..];
+
+    public static bool IsPad(Key k) => k >= Key.PadUp;
+
+    /// <summary>The name a player reads: "Space", "F12", "Pad A", "D-pad up".</summary>
+    public static string Name(Key k) => k switch
+    {
+        Key.None => "-",
+        Key.Left => "Left", Key.Right => "Right", Key.Up => "Up", Key.Down => "Down",
+        Key.Escape => "Esc", Key.BackTab => "Shift+Tab",
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (k - Key.Digit0))).ToString(),
+        Key.PageUp => "Page up", Key.PageDown => "Page down",
+        Key.LeftShift => "Left Shift", Key.RightShift => "Right Shift",
+        Key.LeftControl => "Left Ctrl", Key.RightControl => "Right Ctrl",
+        Key.LeftAlt => "Left Alt", Key.RightAlt => "Right Alt",
+        Key.Minus => "-", Key.Equal => "=", Key.Comma => ",", Key.Period => ".", Key.Slash => "/",
+        Key.Semicolon => ";", Key.Apostrophe => "'", Key.LeftBracket => "[", Key.RightBracket => "]",
+        Key.Backslash => "\\", Key.Grave => "`",
+        Key.PadUp => "D-pad up", Key.PadDown => "D-pad down", Key.PadLeft => "D-pad left", Key.PadRight => "D-pad right",
+        Key.PadA => "Pad A", Key.PadB => "Pad B", Key.PadX => "Pad X", Key.PadY => "Pad Y",
+        Key.PadStart => "Pad Start", Key.PadSelect => "Pad Select",
+        Key.PadLeftShoulder => "Pad LB", Key.PadRightShoulder => "Pad RB",
+        _ => k.ToString(),
+    };
+}
 
 /// <summary>Pointer and key input of this frame. Positions are window pixels, origin top-left, y down.</summary>
 public static class Input
@@ -28,7 +70,7 @@ public readonly record struct InputEvent(InputEventKind kind, Key key, Vector2 p
 public sealed class InputState
 {
     private readonly Queue<InputEvent> _queue = new();
-    private readonly bool[] _keys = new bool[(int)Key.BackTab + 1];
+    private readonly bool[] _keys = new bool[Keys.Count];
     public bool pointerDown, pointerUp, pointerHeld, pointerDownOverUI;
     public Vector2 pointerPosition, pointerDownPosition, pointerUpPosition;
 
@@ -40,6 +82,13 @@ public sealed class InputState
     public void Move(Vector2 p) => Feed(new InputEvent(InputEventKind.PointerMove, Key.None, p));
 
     public bool KeyDown(Key k) => _keys[(int)k];
+
+    /// <summary>The first key (in <see cref="Key"/> order) that went down this frame, or <see cref="Key.None"/>.</summary>
+    public Key FirstKeyDown()
+    {
+        for (int i = 1; i < _keys.Length; i++) if (_keys[i]) return (Key)i;
+        return Key.None;
+    }
 
     /// <summary>Takes a key press out of this frame, so nothing after the taker sees it.</summary>
     public void ConsumeKey(Key k) => _keys[(int)k] = false;
@@ -76,6 +125,9 @@ public sealed class InputState
         while (_queue.Count > 0) _carry.Add(_queue.Dequeue());
         foreach (var e in _carry) _queue.Enqueue(e);
     }
+
+    /// <summary>Takes every key out of this frame.</summary>
+    public void ClearKeys() => Array.Clear(_keys);
 
     internal void EndFrame()
     {

@@ -41,14 +41,15 @@ public class GamepadTests
     }
 
     [Theory]
-    [InlineData(PadButtons.DpadUp, Key.Up)]
-    [InlineData(PadButtons.DpadDown, Key.Down)]
-    [InlineData(PadButtons.DpadLeft, Key.Left)]
-    [InlineData(PadButtons.DpadRight, Key.Right)]
-    [InlineData(PadButtons.A, Key.Enter)]
-    [InlineData(PadButtons.B, Key.Escape)]
-    [InlineData(PadButtons.X, Key.Space)]
-    [InlineData(PadButtons.Start, Key.P)]
+    [InlineData(PadButtons.DpadUp, Key.PadUp)]
+    [InlineData(PadButtons.DpadDown, Key.PadDown)]
+    [InlineData(PadButtons.DpadLeft, Key.PadLeft)]
+    [InlineData(PadButtons.DpadRight, Key.PadRight)]
+    [InlineData(PadButtons.A, Key.PadA)]
+    [InlineData(PadButtons.B, Key.PadB)]
+    [InlineData(PadButtons.X, Key.PadX)]
+    [InlineData(PadButtons.Y, Key.PadY)]
+    [InlineData(PadButtons.Start, Key.PadStart)]
     public void A_button_held_for_frames_is_one_key_press(PadButtons button, Key key)
     {
         var none = Held(PadButtons.None);
@@ -56,10 +57,10 @@ public class GamepadTests
     }
 
     [Theory]
-    [InlineData(-0.9f, 0.1f, Key.Left)]
-    [InlineData(0.8f, -0.3f, Key.Right)]
-    [InlineData(0.2f, -0.95f, Key.Up)]
-    [InlineData(-0.3f, 0.7f, Key.Down)]
+    [InlineData(-0.9f, 0.1f, Key.PadLeft)]
+    [InlineData(0.8f, -0.3f, Key.PadRight)]
+    [InlineData(0.2f, -0.95f, Key.PadUp)]
+    [InlineData(-0.3f, 0.7f, Key.PadDown)]
     public void A_stick_push_is_the_swipe_of_its_stronger_axis_once_until_it_returns(float x, float y, Key key)
     {
         var centre = Stick(0, 0);
@@ -70,7 +71,7 @@ public class GamepadTests
     [Fact]
     public void A_flick_straight_across_counts_the_other_way_and_a_light_touch_counts_nothing()
     {
-        Assert.Equal(new[] { Key.Left, Key.Right }, Play(Stick(-1, 0), Stick(1, 0), Stick(0.5f, 0.1f)));
+        Assert.Equal(new[] { Key.PadLeft, Key.PadRight }, Play(Stick(-1, 0), Stick(1, 0), Stick(0.5f, 0.1f)));
         Assert.Empty(Play(Stick(0.5f, 0), Stick(0, -0.5f), Stick(float.NaN, 0), new PadState { connected = false, held = PadButtons.A }));
     }
 

@@ -44,6 +44,21 @@ public class ProgramTests
         Assert.True(File.Exists(Path.Combine(dir.FullName, "settings.db")));
     }
 
+    /// <summary>Without --seed every launch draws its own seed (the wheel, the track differ); --seed still fixes it.</summary>
+    [Fact]
+    public void Each_launch_without_a_seed_has_its_own_and_seed_fixes_it()
+    {
+        int Seed(params string[] extra)
+        {
+            var dir = Directory.CreateTempSubdirectory("wr-seed");
+            var (code, stdout, err) = Run(false, ["--headless", "--seconds", "0.1", "--dump", "--data-dir", dir.FullName, .. extra]);
+            Assert.True(code == 0, err);
+            return JsonDocument.Parse(stdout.Split('\n').First(l => l.Contains("\"runState\""))).RootElement.GetProperty("seed").GetInt32();
+        }
+        Assert.NotEqual(Seed(), Seed());
+        Assert.Equal(42, Seed("--seed", "42"));
+    }
+
     [Fact]
     public void A_failing_scenario_exits_one_with_its_line()
     {

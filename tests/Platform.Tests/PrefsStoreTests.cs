@@ -272,6 +272,37 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.False(host.engine.prefs.saveFailing);
     }
 
+    /// <summary>A table we can read but never write (no key to upsert on, or a view) is a corrupt store: moved aside,
+    /// its values kept, and a fresh store that takes the session's progress.</summary>
+    [Theory]
+    [InlineData("CREATE TABLE prefs (key TEXT, kind INTEGER, ivalue INTEGER, fvalue REAL, svalue TEXT); INSERT INTO prefs VALUES ('coins', 0, 120, NULL, NULL);")]
+    [InlineData("CREATE TABLE old (key TEXT PRIMARY KEY, kind INTEGER, ivalue INTEGER, fvalue REAL, svalue TEXT); INSERT INTO old VALUES ('coins', 0, 120, NULL, NULL); CREATE VIEW prefs AS SELECT * FROM old;")]
+    public void A_table_that_cannot_be_written_is_moved_aside_with_its_values_kept(string sql)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(DbPath)!);
+        using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            c.Open();
+            using var q = c.CreateCommand();
+            q.CommandText = sql;
+            q.ExecuteNonQuery();
+        }
+        using (var host = Open(out var backend))
+        {
+            Assert.NotNull(backend.movedAsideTo);
+            Assert.Equal(120, PrefsStore.GetInt("coins"));
+            PrefsStore.SetInt("coins", 130);
+            host.Step();
+            Assert.True(host.engine.prefs.WaitForWriter());
+            Assert.False(host.engine.prefs.saveFailing);
+        }
+        using (var host = Open(out var backend))
+        {
+            Assert.Null(backend.movedAsideTo);
+            Assert.Equal(130, PrefsStore.GetInt("coins"));
+        }
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]

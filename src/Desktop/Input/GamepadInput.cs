@@ -11,7 +11,7 @@ public enum PadButtons
     DpadUp = 1, DpadDown = 2, DpadLeft = 4, DpadRight = 8,
     /// <summary>The face buttons by place: A the lower, B the right, X the left, Y the upper.</summary>
     A = 16, B = 32, X = 64, Y = 128,
-    Start = 256,
+    Start = 256, Select = 512, LeftShoulder = 1024, RightShoulder = 2048,
 }
 
 /// <summary>One frame of a pad as read: the buttons held and the left stick (-1 to 1 each way, y down).</summary>
@@ -23,14 +23,22 @@ public struct PadState
 }
 
 /// <summary>
-/// Turns a pad into the keys the game already reads, so every screen and the run take it as they take the
-/// keyboard: the d-pad and the left stick are the arrows (the four swipes in a run, the focus in menus),
-/// A is Enter, B is the back key, X the skateboard (Space) and Start pauses (P). A stick push counts once,
+/// Turns a pad into the pad's keys of the frame (<see cref="Key.PadA"/> and so on), which the game binds to its
+/// actions like any key: by default the d-pad and the left stick are the four moves (and the focus in menus),
+/// A confirms, B goes back, X rides the board, Y the special power and Start pauses. A stick push counts once,
 /// until it comes back toward the centre or flips to the other side.
 /// </summary>
 public sealed class GamepadInput
 {
     public const float StickPress = 0.6f, StickRelease = 0.35f;
+
+    private static readonly (PadButtons button, Key key)[] Buttons =
+    {
+        (PadButtons.DpadUp, Key.PadUp), (PadButtons.DpadDown, Key.PadDown), (PadButtons.DpadLeft, Key.PadLeft), (PadButtons.DpadRight, Key.PadRight),
+        (PadButtons.A, Key.PadA), (PadButtons.B, Key.PadB), (PadButtons.X, Key.PadX), (PadButtons.Y, Key.PadY),
+        (PadButtons.Start, Key.PadStart), (PadButtons.Select, Key.PadSelect),
+        (PadButtons.LeftShoulder, Key.PadLeftShoulder), (PadButtons.RightShoulder, Key.PadRightShoulder),
+    };
 
     private PadButtons _held;
     private Key _stick = Key.None;
@@ -40,20 +48,9 @@ public sealed class GamepadInput
         if (!pad.connected) { _held = PadButtons.None; _stick = Key.None; return; }
         var pressed = pad.held & ~_held;
         _held = pad.held;
-        Send(pressed, PadButtons.DpadUp, Key.Up, input);
-        Send(pressed, PadButtons.DpadDown, Key.Down, input);
-        Send(pressed, PadButtons.DpadLeft, Key.Left, input);
-        Send(pressed, PadButtons.DpadRight, Key.Right, input);
-        Send(pressed, PadButtons.A, Key.Enter, input);
-        Send(pressed, PadButtons.B, Key.Escape, input);
-        Send(pressed, PadButtons.X, Key.Space, input);
-        Send(pressed, PadButtons.Start, Key.P, input);
+        foreach (var (button, key) in Buttons)
+            if ((pressed & button) != 0) input.KeyPress(key);
         Stick(pad.stickX, pad.stickY, input);
-    }
-
-    private static void Send(PadButtons pressed, PadButtons button, Key key, InputState input)
-    {
-        if ((pressed & button) != 0) input.KeyPress(key);
     }
 
     private void Stick(float x, float y, InputState input)
@@ -63,7 +60,7 @@ public sealed class GamepadInput
         float reach = MathF.Max(ax, ay);
         if (_stick != Key.None && reach < StickRelease) { _stick = Key.None; return; }
         if (reach < StickPress) return;
-        var way = ax > ay ? (x < 0 ? Key.Left : Key.Right) : (y < 0 ? Key.Up : Key.Down);
+        var way = ax > ay ? (x < 0 ? Key.PadLeft : Key.PadRight) : (y < 0 ? Key.PadUp : Key.PadDown);
         if (way == _stick) return;
         // Held one way, only a flip to the other side counts again (not a drift round the rim).
         if (_stick != Key.None && way != Opposite(_stick)) return;
@@ -73,7 +70,7 @@ public sealed class GamepadInput
 
     private static Key Opposite(Key k) => k switch
     {
-        Key.Left => Key.Right, Key.Right => Key.Left, Key.Up => Key.Down, _ => Key.Up,
+        Key.PadLeft => Key.PadRight, Key.PadRight => Key.PadLeft, Key.PadUp => Key.PadDown, _ => Key.PadUp,
     };
 
     /// <summary>The first pad raylib knows of, or a disconnected state.</summary>
@@ -92,6 +89,9 @@ public sealed class GamepadInput
             if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceLeft)) held |= PadButtons.X;
             if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceUp)) held |= PadButtons.Y;
             if (Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight)) held |= PadButtons.Start;
+            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleLeft)) held |= PadButtons.Select;
+            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftTrigger1)) held |= PadButtons.LeftShoulder;
+            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightTrigger1)) held |= PadButtons.RightShoulder;
             return new PadState
             {
                 connected = true,

@@ -32,6 +32,8 @@ public sealed class DataManager : Behaviour
     public int LastDayPlay { get => PrefsStore.GetInt(lastDay, 0); set => PrefsStore.SetInt(lastDay, value); }
     public int currentAlphabetIndex { get => PrefsStore.GetInt(_currentAlphabetIndex, 0); set => PrefsStore.SetInt(_currentAlphabetIndex, value); }
     public bool[] IsAlphabetPick { get => ArrayStore.GetBoolArray(_IsAlphabetPick); set => ArrayStore.SetBoolArray(_IsAlphabetPick, value); }
+    /// <summary>The collected letters of a word of <paramref name="wordLength"/> letters: no more elements are read.</summary>
+    public bool[] AlphabetPicks(int wordLength) => ArrayStore.GetBoolArray(_IsAlphabetPick, wordLength);
     public int MusicIsOn { get => PrefsStore.GetInt(StoredKeys.Music, 1); set => PrefsStore.SetInt(StoredKeys.Music, value); }
     public int TotalCoins { get => PrefsStore.GetInt(totalCoins, 0); set => PrefsStore.SetInt(totalCoins, value); }
     public int TotalScore { get => PrefsStore.GetInt(Total_score, 0); set => PrefsStore.SetInt(Total_score, value); }

@@ -1,7 +1,4 @@
-using WhiskerRush.Game.Menus;
-using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Sound;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 using WhiskerRush.Platform.Storage;
@@ -23,6 +20,8 @@ public sealed class GamePlayManager : Behaviour
 
     /// <summary>Runs started since launch (for the state dump and soak runs).</summary>
     public static int runsStarted { get => LaunchState.Current.runsStarted; set => LaunchState.Current.runsStarted = value; }
+    /// <summary>Runs of this launch that ended in a crash (a revive may go on with the same run).</summary>
+    public static int runsEnded { get => LaunchState.Current.runsEnded; set => LaunchState.Current.runsEnded = value; }
 
     public static GamePlayManager? Instance => Singles.Find<GamePlayManager>();
 
@@ -31,13 +30,13 @@ public sealed class GamePlayManager : Behaviour
     protected override void Start()
     {
         player?.SetActive(false);
-        var keeper = ScriptDontDestory.Instance;
-        if (keeper != null && keeper.checkFromGameOver)
+        var launch = LaunchState.Current;
+        if (launch.checkFromGameOver)
         {
-            PlatformManager.instance?.gameStartFunction();
+            Singles.Get<IRunStarter>()?.gameStartFunction();
             player?.SetActive(true);
-            keeper.checkFromGameOver = false;
-            MenuManager.Instance?.PushMenu(GameManager.GameState.HUDController);
+            launch.checkFromGameOver = false;
+            Singles.Get<IScreenStack>()?.PushMenu(GameManager.GameState.HUDController);
         }
         Game.gameState = Game.GameState.Start;
         var sound = SoundManager.Instance;
@@ -53,9 +52,9 @@ public sealed class GamePlayManager : Behaviour
     /// <summary>A run begins: the track, the runner, the HUD. Used by every way into a run.</summary>
     public void BeginRun()
     {
-        PlatformManager.instance?.gameStartFunction();
+        Singles.Get<IRunStarter>()?.gameStartFunction();
         player?.SetActive(true);
-        MenuManager.Instance?.PushMenu(GameManager.GameState.HUDController);
+        Singles.Get<IScreenStack>()?.PushMenu(GameManager.GameState.HUDController);
     }
 
     public void StartGame()
@@ -67,11 +66,10 @@ public sealed class GamePlayManager : Behaviour
     {
         if (Game.gameState == Game.GameState.GameOver) return;
         Game.gameState = Game.GameState.GameOver;
+        runsEnded++;
         // The run's coins are safe from a power cut from here on.
         PrefsStore.SaveDurably();
-        var gui = GamePlayGUI.instance;
-        TutorialManager.RunCrashed(gui?.score ?? 0);
-        if (gui != null) gui.Invoke(gui.ShowGameOverPopup, 1.5f);
+        Singles.Get<IRunScore>()?.RunOver();
     }
 
     public void PlayerCollider() => Invoke(PlayerColliderOn, 1f);

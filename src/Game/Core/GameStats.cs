@@ -31,12 +31,26 @@ public sealed class GameStats : Behaviour
         return PrefsStore.GetString(key, def);
     }
 
-    /// <summary>The coin balance. Never stored below zero.</summary>
+    private int _negativeLogged;
+
+    /// <summary>The coin balance. Never stored below zero; a negative stored one (edited by hand) reads as 0.</summary>
     public int CoinsCount
     {
-        get => coins = ReadInt(StoredKeys.Coins, 0);
+        get
+        {
+            int stored = ReadInt(StoredKeys.Coins, 0);
+            if (stored < 0 && stored != _negativeLogged)
+            {
+                _negativeLogged = stored;
+                Log.Warn($"settings: coins = {stored} is below zero; read as 0");
+            }
+            return coins = Math.Max(0, stored);
+        }
         set { coins = Math.Max(0, value); PrefsStore.SetInt(StoredKeys.Coins, coins); }
     }
+
+    /// <summary>A credit (or, negative, a charge) that stops at the int maximum instead of wrapping to nothing.</summary>
+    public void AddCoins(int amount) => CoinsCount = Saturating.Add(CoinsCount, amount);
 
     public int HighScore { get => highScore = ReadInt(StoredKeys.HighScore, 0); set { highScore = value; PrefsStore.SetInt(StoredKeys.HighScore, value); } }
     public int PlayerSelect { get => playerSelect = ReadInt(StoredKeys.PlayerSelect, 0); set { playerSelect = value; PrefsStore.SetInt(StoredKeys.PlayerSelect, value); } }

@@ -29,11 +29,18 @@ public sealed class LaunchState
 
     // ---- the town's requests to the main menu; the back key's last answered frame ----
     public bool taptoRun, onStore;
+    /// <summary>A restart from the game over: the reloaded scene goes straight into a run.</summary>
+    public bool checkFromGameOver;
     public int backKeyFrame = -1;
 
     // ---- runs and offers ----
     public int runsStarted;
+    public int runsEnded;
     public int headCoinsCheck = 500;
     public int headStartDistance = 1500;
     public bool isPowerOnScreen;
+
+    // ---- the keys of every action (Actions), and who redraws what names them ----
+    public Controls.Bindings? bindings;
+    public Action? bindingsChanged;
 }

@@ -5,6 +5,7 @@ using WhiskerRush.Platform.Audio;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Menus;
 
@@ -91,14 +92,14 @@ public sealed class AutoLoadNextScene : Behaviour
     {
         if (GDPR_PopUp != null && GDPR_PopUp.activeSelf)
         {
-            if (!Platform.Input.GetKeyDown(Platform.Key.Enter)) return;
+            if (!Actions.Down(GameAction.Confirm)) return;
             if (AcceptButton != null && AcceptButton.activeSelf) AcceptedButtonClicked();
             else OnOkButtonClicked();
         }
         else if (Story != null && Story.activeSelf)
         {
-            if (Platform.Input.GetKeyDown(Platform.Key.Enter)) OnPlayButtonClicked();
-            else if (Platform.Input.GetKeyDown(Platform.Key.Escape)) OnSkipButtonClick();
+            if (Actions.Down(GameAction.Confirm)) OnPlayButtonClicked();
+            else if (Actions.Down(GameAction.Back)) OnSkipButtonClick();
         }
     }
 
@@ -179,7 +180,8 @@ public sealed class AutoLoadNextScene : Behaviour
             if (loaderValue == BarMax)
             {
                 _filling = false;
-                AdsManagerWrapper.Instance?.ShowAppOpen();
+                // The very first launch (consent given just now) has nobody to welcome back.
+                if (!oncePlayed) AdsManagerWrapper.Instance?.ShowAppOpen();
                 if (PrefsStore.GetInt(StoredKeys.GdprEnable, 0) == 1 && oncePlayed)
                 {
                     // The half-way banner would cover the story's pictures and its skip control.

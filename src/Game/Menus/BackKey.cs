@@ -1,10 +1,11 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Menus;
 
-/// <summary>The back key (Escape) is answered by one screen per press: the store that closes on it must not
+/// <summary>The back key (Escape, or whatever the player bound) is answered by one screen per press: the store that closes on it must not
 /// leave the same press to the main menu below, which would ask to leave.</summary>
 public static class BackKey
 {
@@ -12,7 +13,7 @@ public static class BackKey
     public static bool Take()
     {
         var state = LaunchState.Current;
-        if (!Input.GetKeyDown(Key.Escape) || state.backKeyFrame == Clock.frameCount) return false;
+        if (!Actions.Down(GameAction.Back) || state.backKeyFrame == Clock.frameCount) return false;
         state.backKeyFrame = Clock.frameCount;
         return true;
     }
@@ -20,8 +21,6 @@ public static class BackKey
     /// <summary>Any key went down in this frame (intros skip on it).</summary>
     public static bool AnyKey()
     {
-        for (int k = 1; k <= (int)Key.Backspace; k++)
-            if (Input.GetKeyDown((Key)k)) return true;
-        return false;
+        return Engine.Current.input.FirstKeyDown() != Key.None;
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class Character_Selection
     {
         var gm = GameManager.Instance;
         if (gm == null) return;
-        gm.gameStats.CoinsCount += NoOfferReward;
+        gm.gameStats.AddCoins(NoOfferReward);
         PrefsStore.SaveDurably();
     }
 

@@ -5,6 +5,7 @@ using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Menus;
 
@@ -76,7 +77,6 @@ public sealed partial class Character_Selection : BaseMenu, IDoubleCoinsReward
     protected override void Start()
     {
         CustomAnalytics.logDesignEvent("character_selection_activated");
-        coinText?.SetNumber(Stats.CoinsCount);
     }
 
     /// <summary>The price of a cat (0 for the first, always owned).</summary>
@@ -101,7 +101,6 @@ public sealed partial class Character_Selection : BaseMenu, IDoubleCoinsReward
         if (nameText != null) nameText.text = Art.CatArt.CharacterName(k).ToUpperInvariant();
         if (stateText != null) stateText.text = !owned ? "LOCKED" : Stats.PlayerSelect == k ? "SELECTED" : "OWNED";
         for (int i = 0; i < dots.Length; i++) if (dots[i] != null) dots[i]!.color = i == k ? dotOn : dotOff;
-        coinText?.SetNumber(Stats.CoinsCount);
     }
 
     protected override void Update()
@@ -121,6 +120,6 @@ public sealed partial class Character_Selection : BaseMenu, IDoubleCoinsReward
             if (offerOpen) CloseOffer();
             else if (!unlockedCardShown) OnCross();
         }
-        else if (Input.GetKeyDown(Key.Enter) && offerOpen) OnNoButtonClicked();
+        else if (Actions.Down(GameAction.Confirm) && offerOpen) OnNoButtonClicked();
     }
 }

@@ -23,9 +23,8 @@ public sealed partial class MainMenuScreen
         var gm = GameManager.Instance;
         if (gm == null) return;
         reward_Panel?.SetActive(false);
-        gm.gameStats.CoinsCount += FreeCoins;
+        gm.gameStats.AddCoins(FreeCoins);
         PrefsStore.SaveDurably();
-        lifeTimecoins[0]?.SetNumber(gm.gameStats.CoinsCount);
     }
 
     public void disableAdsPopUp() => videoAdsPopUp?.SetActive(false);

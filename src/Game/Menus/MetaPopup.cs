@@ -1,6 +1,7 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Menus;
 
@@ -33,9 +34,9 @@ public abstract class MetaPopup : BaseMenu
     protected override void Update()
     {
         if (!onTop) return;
-        if (Input.GetKeyDown(Key.Escape)) Close();
+        if (Actions.Down(GameAction.Back)) Close();
         // Enter reaches here only while no focus is shown (the focus presses its own button).
-        else if (Input.GetKeyDown(Key.Enter)) mainButton?.Click();
+        else if (Actions.Down(GameAction.Confirm)) mainButton?.Click();
     }
 
     /// <summary>The focus lands on the main button, whichever it is now.</summary>
@@ -61,13 +62,6 @@ public abstract class MetaPopup : BaseMenu
             var mm = MenuManager.Instance;
             return mm != null && mm.navigationStack.Count > 0 && mm.NavigationStackPeek() == state && mm.GetShownMenu(state) == this;
         }
-    }
-
-    /// <summary>The start screen's balance, when it is shown, after a reward paid.</summary>
-    protected static void ShowMenuBalance()
-    {
-        if (MenuManager.Instance?.GetShownMenu(GameManager.GameState.MainMenu) is MainMenuScreen menu)
-            menu.coinsText?.SetNumber(GameManager.Instance.gameStats.CoinsCount);
     }
 
     /// <summary>The close button.</summary>

@@ -11,7 +11,7 @@ public static class RewardPayout
     public static void AddCoins(int coins)
     {
         var stats = GameManager.Instance.gameStats;
-        stats.CoinsCount += coins;
+        stats.AddCoins(coins);
     }
 
     public static void ChestSound() => SoundFxManager.Restart(SoundFxManager.instance?.chestBoxOpen);

@@ -32,7 +32,6 @@ public sealed partial class GameOverPannel
         if (saveMeCheck || _saveMeOver) return;
         stats.CoinsCount -= gpm.firstTimeSaveCoins;
         PrefsStore.SaveDurably();
-        savemetotalCoinText?.SetNumber(stats.CoinsCount);
         BeginRevive();
         Invoke(PlayerSaveFunc, ReviveDelay);
     }
@@ -149,7 +148,7 @@ public sealed partial class GameOverPannel
         if (gui != null)
         {
             gui.coinsCollected *= 2;
-            Stats.CoinsCount += gui.coinsCollected;
+            Stats.AddCoins(gui.coinsCollected);
             PrefsStore.SaveDurably();
         }
         ShowRunCoins();

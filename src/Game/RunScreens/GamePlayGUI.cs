@@ -10,7 +10,7 @@ namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The run's counters: the score from the runner's distance, coins, chests and the speed steps. Their
 /// texts are drawn from the counters after every Update (and at once when a pickup counts).</summary>
-public sealed class GamePlayGUI : Behaviour
+public sealed class GamePlayGUI : Behaviour, IRunScore
 {
     public static GamePlayGUI? instance => Singles.Get<GamePlayGUI>();
     public static int HeadCoins_Check { get => LaunchState.Current.headCoinsCheck; set => LaunchState.Current.headCoinsCheck = value; }
@@ -23,8 +23,21 @@ public sealed class GamePlayGUI : Behaviour
     public bool speedCheck1, speedCheck2, speedCheck3;
     public int headStart_Score;
     private bool _highScoreShowing;
+    private readonly RunCoinsSaver _saver = new();
 
-    protected override void Awake() => Singles.Set(this);
+    protected override void Awake()
+    {
+        Singles.Set(this);
+        Singles.Set<IRunScore>(this);
+    }
+
+    int IRunScore.score => score;
+
+    public void RunOver()
+    {
+        TutorialManager.RunCrashed(score);
+        Invoke(ShowGameOverPopup, 1.5f);
+    }
 
     protected override void Update()
     {
@@ -53,6 +66,7 @@ public sealed class GamePlayGUI : Behaviour
             Invoke(highScoreShow, 1.5f);
         }
         ApplySpeedSteps();
+        _saver.Tick();
     }
 
     private void ApplySpeedSteps()
@@ -79,15 +93,16 @@ public sealed class GamePlayGUI : Behaviour
     public void OnCoinCollected()
     {
         var power = PlayerPowerManager.instance;
-        coinsCollected += power != null && power.isDoubleCoinsEnabled ? 2 : 1;
+        coinsCollected = Saturating.Add(coinsCollected, power != null && power.isDoubleCoinsEnabled ? 2 : 1);
         Draw();
         var stats = GameManager.Instance.gameStats;
-        stats.CoinsCount += 1;
+        stats.AddCoins(1);
+        _saver.Credited();
     }
 
     public void OnChestCollected()
     {
-        chests++;
+        chests = Saturating.Add(chests, 1);
         Draw();
     }
 

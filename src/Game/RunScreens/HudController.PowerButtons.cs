@@ -22,7 +22,7 @@ public sealed partial class HudController
         if (chest)
         {
             powersUps_Buttons[a]?.SetActive(true);
-            PrefsStore.SetInt(CountKeys[a], PrefsStore.GetInt(CountKeys[a], 0) + 1);
+            PrefsStore.SetInt(CountKeys[a], Saturating.Add(PrefsStore.GetInt(CountKeys[a], 0), 1));
         }
         for (int i = 0; i < 3; i++)
         {

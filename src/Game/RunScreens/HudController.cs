@@ -10,12 +10,13 @@ using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The in-run screen: it puts the run into play when first shown, draws the power-up bars, notices
 /// and offers from the power controller's records each frame, and handles the HUD's buttons.</summary>
-public sealed partial class HudController : BaseMenu
+public sealed partial class HudController : BaseMenu, ISpecialSave
 {
     public const int SkatePrice = 500;
     public const float NoCoinsSeconds = 1.5f;
@@ -57,7 +58,11 @@ public sealed partial class HudController : BaseMenu
 
     private static GameStats Stats => GameManager.Instance.gameStats;
 
-    protected override void Awake() => Singles.Set(this);
+    protected override void Awake()
+    {
+        Singles.Set(this);
+        Singles.Set<ISpecialSave>(this);
+    }
 
     // The arrows are the run's swipes; only an open offer's card takes the focus.
     public override bool takesFocus => false;
@@ -71,6 +76,7 @@ public sealed partial class HudController : BaseMenu
 
     protected override void Start()
     {
+        SeeDetector();
         Jetpack_Button?.SetActive(PrefsStore.GetInt(StoredKeys.Jetpack, 0) == 1);
         GiveChestReward();
         Core.Game.gameState = Core.Game.GameState.Start;
@@ -114,8 +120,8 @@ public sealed partial class HudController : BaseMenu
     protected override void Update()
     {
         // P, or the back key, pauses a live run, as the pause button does; on an open offer the back key is its close control.
-        bool back = Input.GetKeyDown(Key.Escape) && PlayerPowerManager.instance is not { holdsRun: true };
-        if ((Input.GetKeyDown(Key.P) || back) && GameManager.Instance.currentState == GameManager.GameState.HUDController)
+        bool back = Actions.Down(GameAction.Back) && PlayerPowerManager.instance is not { holdsRun: true };
+        if ((Actions.Down(GameAction.Pause) || back) && GameManager.Instance.currentState == GameManager.GameState.HUDController)
             PauseCallBack();
     }
     // ---- pause and the small controls ----

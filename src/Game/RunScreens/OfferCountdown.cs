@@ -2,6 +2,7 @@ using WhiskerRush.Game.Core;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.RunScreens;
 
@@ -32,7 +33,7 @@ public sealed class OfferCountdown : Behaviour
         // Counted only while the offer is what the player sees: not under the pause menu. While its video plays
         // the game is suspended and nothing here runs.
         if (GameManager.Instance.currentState != GameManager.GameState.HUDController) return;
-        if (Input.GetKeyDown(Key.Escape)) { Decline(); return; }
+        if (Actions.Down(GameAction.Back)) { Decline(); return; }
         left = MathF.Max(0f, left - Clock.unscaledDeltaTime);
         Show();
         if (left <= 0f) Decline();

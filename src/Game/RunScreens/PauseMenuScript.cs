@@ -9,6 +9,7 @@ using WhiskerRush.Platform.Audio;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
 using WhiskerRush.Platform.Storage;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.RunScreens;
 
@@ -40,7 +41,7 @@ public sealed class PauseMenuScript : BaseMenu, IDoubleCoinsReward
     protected override void Update()
     {
         ShowRun();
-        if (Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape)) ResumeCallBack();
+        if (Actions.Down(GameAction.Pause) || Actions.Down(GameAction.Back)) ResumeCallBack();
     }
 
     private void ShowRun()

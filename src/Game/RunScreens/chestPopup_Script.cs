@@ -72,7 +72,7 @@ public sealed class chestPopup_Script : Behaviour
         int unpaid = RunEndLedger.UnpaidChests;
         chestcash = unpaid * CoinsPerChest;
         ledger.chestsPaid += unpaid;
-        GameManager.Instance.gameStats.CoinsCount += chestcash;
+        GameManager.Instance.gameStats.AddCoins(chestcash);
         PrefsStore.SaveDurably();
         BlastParticle?.SetActive(true);
         if (Collect_Button != null) Collect_Button.interactable = false;

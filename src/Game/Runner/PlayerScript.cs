@@ -7,11 +7,12 @@ using WhiskerRush.Platform;
 using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Runner;
 
 /// <summary>The runner: lanes, forward speed, gravity, jump and slide.</summary>
-public sealed class PlayerScript : Behaviour
+public sealed class PlayerScript : Behaviour, IRunner
 {
     public const float StandingHeight = 2.81f, SlidingHeight = 1f;
     public static PlayerScript? instance => Singles.Get<PlayerScript>();
@@ -49,8 +50,11 @@ public sealed class PlayerScript : Behaviour
     protected override void Awake()
     {
         Singles.Set(this);
+        Singles.Set<IRunner>(this);
         _transform = transform;
     }
+
+    float IRunner.speed { get => speed; set => speed = value; }
 
     protected override void Start()
     {
@@ -83,7 +87,7 @@ public sealed class PlayerScript : Behaviour
         float dt = Clock.deltaTime;
         isenemy = controller.isGrounded;
         // The skateboard key acts only in a live, unpaused run.
-        if (Input.GetKeyDown(Key.Space) && gm.currentState == GameManager.GameState.HUDController && Clock.timeScale > 0f)
+        if (Actions.Down(GameAction.Skateboard) && gm.currentState == GameManager.GameState.HUDController && Clock.timeScale > 0f)
             power?.EnableSkateBoard();
         isGrounded = controller.isGrounded;
         bool jetpack = power != null && power.isJetpackEnabled;

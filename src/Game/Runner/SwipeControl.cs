@@ -3,10 +3,11 @@ using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Runner;
 
-/// <summary>Turns a press and release of the pointer (or an arrow key) into one of four swipes.</summary>
+/// <summary>Turns a press and release of the pointer (or a key of the four moves) into one of four swipes.</summary>
 public sealed class SwipeControl : Behaviour
 {
     public const float MinSwipePixels = 20f;
@@ -60,10 +61,12 @@ public sealed class SwipeControl : Behaviour
 
     private void Keys()
     {
-        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) Swiped(SwipeDirection.Up);
-        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) Swiped(SwipeDirection.Down);
-        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) Swiped(SwipeDirection.Left);
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) Swiped(SwipeDirection.Right);
+        if (Actions.Down(GameAction.Jump)) Swiped(SwipeDirection.Up);
+        if (Actions.Down(GameAction.Slide)) Swiped(SwipeDirection.Down);
+        if (Actions.Down(GameAction.Left)) Swiped(SwipeDirection.Left);
+        if (Actions.Down(GameAction.Right)) Swiped(SwipeDirection.Right);
+        // The double tap's power, by its key.
+        if (Actions.Down(GameAction.SpecialPower)) PlayerPowerManager.instance?.StartUnicornRun();
     }
 
     /// <summary>The swipe a press and release make, or null; <paramref name="tap"/> when it moved less than 20 pixels.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Core;
+using WhiskerRush.Game.Core.Controls;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Meta.Wheel;
 using WhiskerRush.Game.RunScreens;
@@ -121,7 +122,7 @@ public sealed class Autopilot : Behaviour
             int step = best > lane ? lane + 1 : lane - 1;
             if (SideClear(step, pos.Z, v, onRoof))
             {
-                engine.input.KeyPress(best > lane ? Key.Right : Key.Left);
+                engine.input.KeyPress(Actions.AnyKeyOf(best > lane ? GameAction.Right : GameAction.Left));
                 _decisionCooldown = 0.12f;
                 decisions++;
                 return;
@@ -135,11 +136,11 @@ public sealed class Autopilot : Behaviour
         bool settled = MathF.Abs(pos.X - gm.lanePositions[lane]) < 0.3f;
         if (front < float.MaxValue && front > 0.16f * v && front < 0.3f * v + 1.5f && settled)
         {
-            Press(engine, Key.Up);
+            Press(engine, GameAction.Jump);
             return;
         }
-        if (small > 0 && small < 0.22f * v + 1.5f && small > 0.08f * v) { Press(engine, Key.Up); return; }
-        if (large > 0 && large < 0.3f * v + 1f && large > 0.04f * v && !p.isRolling) { Press(engine, Key.Down); return; }
+        if (small > 0 && small < 0.22f * v + 1.5f && small > 0.08f * v) { Press(engine, GameAction.Jump); return; }
+        if (large > 0 && large < 0.3f * v + 1f && large > 0.04f * v && !p.isRolling) { Press(engine, GameAction.Slide); return; }
     }
 
     private void AnswerOffer(Engine engine, bool skate)
@@ -167,9 +168,10 @@ public sealed class Autopilot : Behaviour
         return true;
     }
 
-    private void Press(Engine engine, Key k)
+    /// <summary>Presses the action's key as the player bound it, so the run hears it as it hears the player.</summary>
+    private void Press(Engine engine, GameAction a)
     {
-        engine.input.KeyPress(k);
+        engine.input.KeyPress(Actions.AnyKeyOf(a));
         _decisionCooldown = 0.15f;
         decisions++;
     }

@@ -37,6 +37,7 @@ public static class StateDump
         var gui = GamePlayGUI.instance;
 
         w.WriteString("scene", SceneLoader.activeSceneName);
+        w.WriteNumber("seed", engine.random.seed);
         w.WriteString("runState", Core.Game.gameState.ToString());
         w.WriteString("menuState", gm != null ? gm.currentState.ToString() : "");
         w.WriteStartArray("menuStack");

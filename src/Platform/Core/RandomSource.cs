@@ -14,7 +14,9 @@ public static class Rand
 public sealed class RandomSource
 {
     private Random _rng;
-    public RandomSource(int seed) { _rng = new Random(seed); }
+    /// <summary>The seed this source started from (the launch's seed).</summary>
+    public int seed { get; }
+    public RandomSource(int seed) { this.seed = seed; _rng = new Random(seed); }
     public void Reseed(int seed) => _rng = new Random(seed);
     public float Value()
     {

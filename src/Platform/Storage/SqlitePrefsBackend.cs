@@ -34,6 +34,28 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     public Dictionary<string, PrefValue> LoadAll()
     {
         try { return Open(StartWaitSeconds); }
+        catch (UnwritableTable ex)
+        {
+            // Readable but never writable: every session's progress would be lost behind the notice.
+            Close();
+            MoveAside(ex.Message);
+            try
+            {
+                Open(StartWaitSeconds);
+                var kept = new List<KeyValuePair<string, PrefValue?>>(ex.values.Count);
+                foreach (var kv in ex.values) kept.Add(new(kv.Key, kv.Value));
+                Commit(_db!, kept);
+                Log.Info($"settings: {kept.Count} values read from the old table are kept in a fresh {_path}");
+            }
+            catch (Exception again) when (IsTrouble(again))
+            {
+                // The values are still in memory; the writer thread creates the store at the first commit.
+                Close();
+                troubleAtStart = true;
+                Log.Warn($"settings file {_path} cannot be created ({again.Message}); the values read are kept in memory");
+            }
+            return ex.values;
+        }
         catch (Exception ex) when (IsCorrupt(ex))
         {
             Close();
@@ -88,9 +110,11 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         Exec(_db, "PRAGMA journal_mode=WAL;");
         Exec(_db, "PRAGMA synchronous=NORMAL;");
         QuickCheck(_db);
-        if (!HasTable(_db))
+        bool found = HasTable(_db);
+        if (!found)
             Exec(_db, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT);");
         var result = ReadRows(_db);
+        if (found && WhyNotWritable(_db) is { } why) throw new UnwritableTable(why, result);
         // From here on only the writer thread uses the connection; it waits less for a lock.
         _db.DefaultTimeout = WriteWaitSeconds;
         Prepare(_db);
@@ -156,6 +180,33 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         foreach (var col in Columns)
             if (!found.Contains(col)) throw new InvalidDataException($"the settings table has no column '{col}'");
         return true;
+    }
+
+    /// <summary>Null when our upsert can write the table: a real table whose key is unique. A view, or a table
+    /// without a key to conflict on, reads well and fails every commit.</summary>
+    private static string? WhyNotWritable(SqliteConnection c)
+    {
+        using (var q = c.CreateCommand())
+        {
+            q.CommandText = "SELECT type FROM sqlite_master WHERE name = 'prefs' COLLATE NOCASE;";
+            if (q.ExecuteScalar() as string != "table") return "the settings are a view, not a table";
+        }
+        using (var q = c.CreateCommand())
+        {
+            q.CommandText = "SELECT COUNT(*) FROM pragma_table_info('prefs') WHERE pk > 0;";
+            long keyed = (long)q.ExecuteScalar()!;
+            q.CommandText = "SELECT COUNT(*) FROM pragma_table_info('prefs') WHERE pk > 0 AND name = 'key' COLLATE NOCASE;";
+            if (keyed == 1 && (long)q.ExecuteScalar()! == 1) return null;
+            // A unique index on the key alone serves the upsert as well as a primary key.
+            q.CommandText = "SELECT COUNT(*) FROM pragma_index_list('prefs') l WHERE l.\"unique\" = 1 AND l.partial = 0 AND (SELECT COUNT(*) FROM pragma_index_info(l.name)) = 1 AND (SELECT name FROM pragma_index_info(l.name)) = 'key' COLLATE NOCASE;";
+            if ((long)q.ExecuteScalar()! > 0) return null;
+        }
+        return "the settings table has no unique key";
+    }
+
+    private sealed class UnwritableTable(string why, Dictionary<string, PrefValue> read) : Exception(why)
+    {
+        public readonly Dictionary<string, PrefValue> values = read;
     }
 
     /// <summary>Row by row: a row we cannot use is left out with a log line, the rest still count.</summary>

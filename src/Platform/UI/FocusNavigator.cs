@@ -3,11 +3,14 @@ using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Platform.UI;
 
+public enum FocusMove { Up, Down, Left, Right, Press }
+
 /// <summary>
-/// Keyboard and pad focus over the buttons of the top <see cref="FocusScope"/>: the arrows move to the nearest
+/// Keyboard and pad focus over the buttons of the top <see cref="FocusScope"/>: the four move keys (the arrows
+/// unless <see cref="SetKeys"/> says otherwise) move to the nearest
 /// shown, pressable button that way (with none that way, down and right go on to the next in reading order and
 /// up and left to the one before, round the ends, so a pad reaches every button), Tab and Shift+Tab go round them
-/// all in reading order, Enter presses the
+/// all in reading order, the press key (Enter) presses the
 /// focused one. The focus is shown (and the backend draws it) from the first of those keys until the pointer
 /// is used, across screens. Keys it acts on are taken out of the frame, so a screen's own key handling does not act twice;
 /// while no scope is shown (a run) the keys pass through untouched.
@@ -26,7 +29,29 @@ public sealed class FocusNavigator
     /// <summary>Whether the focus is drawn: the keys have been used since the pointer last was.</summary>
     public bool shown { get; private set; }
 
+    private readonly Key[][] _moveKeys =
+    {
+        new[] { Key.Up }, new[] { Key.Down }, new[] { Key.Left }, new[] { Key.Right }, new[] { Key.Enter },
+    };
+
     internal FocusNavigator(Engine engine) { _engine = engine; }
+
+    /// <summary>The keys that move the focus one way or press the focused button (the arrows and Enter until
+    /// the game says otherwise). Tab and Shift+Tab always go round.</summary>
+    public void SetKeys(FocusMove move, params Key[] keys) => _moveKeys[(int)move] = keys;
+
+    private bool Down(InputState input, FocusMove move)
+    {
+        var keys = _moveKeys[(int)move];
+        for (int i = 0; i < keys.Length; i++) if (keys[i] != Key.None && input.KeyDown(keys[i])) return true;
+        return false;
+    }
+
+    private void Consume(InputState input, FocusMove move)
+    {
+        var keys = _moveKeys[(int)move];
+        for (int i = 0; i < keys.Length; i++) if (keys[i] != Key.None) input.ConsumeKey(keys[i]);
+    }
 
     internal void Add(FocusScope s) { if (!_scopes.Contains(s)) _scopes.Add(s); }
     internal void Remove(FocusScope s) => _scopes.Remove(s);
@@ -60,9 +85,15 @@ public sealed class FocusNavigator
     internal void Process(InputState input)
     {
         if (input.pointerDown) shown = false;
+        var first = input.FirstKeyDown();
+        if (first != Key.None && TopScope() is { takesKey: { } take } && take(first))
+        {
+            input.ClearKeys();
+            return;
+        }
         bool tab = input.KeyDown(Key.Tab), backTab = input.KeyDown(Key.BackTab);
-        bool up = input.KeyDown(Key.Up), down = input.KeyDown(Key.Down), left = input.KeyDown(Key.Left), right = input.KeyDown(Key.Right);
-        bool enter = input.KeyDown(Key.Enter);
+        bool up = Down(input, FocusMove.Up), down = Down(input, FocusMove.Down), left = Down(input, FocusMove.Left), right = Down(input, FocusMove.Right);
+        bool enter = Down(input, FocusMove.Press);
         bool moves = tab || backTab || up || down || left || right;
         if (!moves && !shown) return;
 
@@ -79,7 +110,7 @@ public sealed class FocusNavigator
         if (moves)
         {
             input.ConsumeKey(Key.Tab); input.ConsumeKey(Key.BackTab);
-            input.ConsumeKey(Key.Up); input.ConsumeKey(Key.Down); input.ConsumeKey(Key.Left); input.ConsumeKey(Key.Right);
+            Consume(input, FocusMove.Up); Consume(input, FocusMove.Down); Consume(input, FocusMove.Left); Consume(input, FocusMove.Right);
             if (_buttons.Count == 0) return;
             if (!shown || focused == null) focused = FirstOf(scope);
             else if (tab) focused = Step(focused, 1);
@@ -95,7 +126,7 @@ public sealed class FocusNavigator
         if (focused == null) return;
         if (enter)
         {
-            input.ConsumeKey(Key.Enter);
+            Consume(input, FocusMove.Press);
             focused.Click();
         }
     }

@@ -34,6 +34,16 @@ public class DoubleTapTests
     }
 
     [Fact]
+    public void The_special_power_key_starts_it_like_the_double_tap_and_once()
+    {
+        using var g = WithUses(2);
+        g.host.Key(WhiskerRush.Platform.Key.E);
+        Assert.True(Power.isUnicornRunPower);
+        g.host.Key(WhiskerRush.Platform.Key.E);
+        Assert.Equal(1, Stats.UnicornPurchase);
+    }
+
+    [Fact]
     public void The_special_power_shows_its_look_runs_its_bar_for_eight_seconds_and_then_gives_the_cat_back()
     {
         using var g = WithUses(1, character: 2);

@@ -45,7 +45,7 @@ public sealed class _DailyChallengeManager : Behaviour
         word = _AllWords[currentChallenge];
         int n = word.length;
         if (n > 0) currentIndex = ((currentIndex % n) + n) % n;
-        var stored = DataManager.data?.IsAlphabetPick ?? Array.Empty<bool>();
+        var stored = DataManager.data?.AlphabetPicks(n) ?? Array.Empty<bool>();
         var source = stored.Length > 0 ? (IList<bool>)stored : word.IsAlphabetPicked;
         // Sized to the word: a list stored for a word of another length neither crashes nor marks the wrong letters.
         IsAlphabetPicked = new List<bool>(n);

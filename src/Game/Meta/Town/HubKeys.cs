@@ -3,6 +3,7 @@ using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 using WhiskerRush.Platform.UI;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Meta.Town;
 
@@ -44,7 +45,8 @@ public sealed class HubKeys : Behaviour
         _order = list.ToArray();
         _hints = new string[_order.Length];
         for (int i = 0; i < _order.Length; i++)
-            _hints[i] = "<  " + (_order[i]!.GetComponent<HouseTextureLogic>()?.title ?? _order[i]!.name) + "  >   Enter";
+            _hints[i] = Actions.KeyName(GameAction.Left) + "  <  " + (_order[i]!.GetComponent<HouseTextureLogic>()?.title ?? _order[i]!.name) + "  >  "
+                + Actions.KeyName(GameAction.Right) + "    " + Actions.KeyName(GameAction.Confirm);
     }
 
     protected override void Update()
@@ -52,7 +54,7 @@ public sealed class HubKeys : Behaviour
         if (ui == null) return;
         if (Input.pointerDown) _keyboard = false;
         var layer = TopLayer();
-        bool back = Input.GetKeyDown(Key.Escape);
+        bool back = Actions.Down(GameAction.Back);
         if (layer != null) { if (back) Back(layer); }
         else World(back);
         Decorate(layer);
@@ -88,14 +90,14 @@ public sealed class HubKeys : Behaviour
         if (back) { u.OnHomeButtonClicked(); return; }
         var cam = GameControlScript.instance;
         if (cam == null || cam.raycastbool || _order.Length == 0) return;
-        int step = Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Tab) ? 1
-            : Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.BackTab) ? -1 : 0;
+        int step = Actions.Down(GameAction.Right) || Actions.Down(GameAction.Jump) || Input.GetKeyDown(Key.Tab) ? 1
+            : Actions.Down(GameAction.Left) || Actions.Down(GameAction.Slide) || Input.GetKeyDown(Key.BackTab) ? -1 : 0;
         if (step != 0)
         {
             _keyboard = true;
             _pick = _pick < 0 ? 0 : (_pick + step + _order.Length) % _order.Length;
         }
-        if (Input.GetKeyDown(Key.Enter))
+        if (Actions.Down(GameAction.Confirm))
         {
             _keyboard = true;
             if (_pick < 0) { _pick = 0; return; }

@@ -1,5 +1,6 @@
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
+using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Services.HouseAds;
 
@@ -14,7 +15,7 @@ public sealed class HouseAdDriver : Behaviour
     {
         var n = network;
         if (n == null) return;
-        if (n.fullScreenKind != HouseAdKind.None && Input.GetKeyDown(Key.Escape)) n.BackPressed();
+        if (n.fullScreenKind != HouseAdKind.None && Actions.Down(GameAction.Back)) n.BackPressed();
         n.Tick(Clock.unscaledDeltaTime);
     }
 
