@@ -187,7 +187,7 @@ public class MainMenuTests
         g.Tap("CloseStoreCallBack");
         Assert.Equal("MainMenu", g.Dump("menuState"));
         Assert.False(Shown(Menu().Loading));
-        Assert.False(Shown(Menu().WhiteLoading));
+        Assert.False(Shown(Menu().runOffer!.WhiteLoading));
         Assert.True(Shown(Menu().CatObject));
         g.Tap("PlayButtonClicked");
         Assert.Equal("true", g.Dump("playOffer"));
