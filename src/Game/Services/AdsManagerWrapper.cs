@@ -184,9 +184,9 @@ public sealed class AdsManagerWrapper : Behaviour
     /// <summary>The plain banner; served even before initialisation.</summary>
     public void ShowBanner(AdPosition position, AdSize size) => _banner?.ShowAd(position, size);
 
-    public void ShowRectBanner(AdPosition position, AdSize size)
+    public void ShowRectBanner(AdPosition position, AdSize size, int offsetDp = 0)
     {
-        if (InitSucceded) _rectBanner?.ShowAd(position, size);
+        if (InitSucceded) _rectBanner?.ShowAd(position, size, offsetDp);
     }
 
     /// <summary>The medium rectangle at the top.</summary>
