@@ -54,6 +54,7 @@ public sealed partial class Character_Selection
         _introFrame = Clock.frameCount;
         skipIntroButton?.SetActive(true);
         _intro = StartRoutine(ScreensDisplay());
+        if (!IntroSetting.on) SkipIntro();
     }
 
     private static void RewardNoThanks()

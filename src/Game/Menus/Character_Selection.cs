@@ -19,7 +19,7 @@ public sealed partial class Character_Selection : BaseMenu, IDoubleCoinsReward
     public const float UnlockedCardSeconds = 1.5f;
 
     // The intro's steps, in game seconds.
-    public const float IntroOfferGone = 4f, IntroCats = 3f, IntroFlash = 0.4f, IntroAfterFlash = 2f, IntroCover = 0.5f,
+    public const float IntroOfferGone = 4f, IntroCats = 3f, IntroFlash = 0.4f, IntroAfterFlash = 0.2f, IntroCover = 0.5f,
         IntroEntrance = 3f, IntroLast = 0.5f;
     public const float IntroSeconds = IntroOfferGone + IntroCats + IntroFlash + IntroAfterFlash + IntroCover + IntroEntrance + IntroLast;
 

@@ -60,6 +60,7 @@ public sealed partial class MainMenuScreen
         _introFrame = Clock.frameCount;
         skipIntroButton?.SetActive(true);
         _intro = StartRoutine(GotoNext());
+        if (!IntroSetting.on) SkipIntro();
     }
 
     private IEnumerator GotoNext()

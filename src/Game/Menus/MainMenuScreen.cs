@@ -20,7 +20,7 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
 
     // The intro's steps, in game seconds: the first cat screen, the flash, the rest of the flash, the white cover,
     // the second cat screen, the last beat.
-    public const float IntroCats = 3f, IntroFlash = 0.4f, IntroAfterFlash = 2f, IntroCover = 0.5f, IntroEntrance = 3f, IntroLast = 0.5f;
+    public const float IntroCats = 3f, IntroFlash = 0.4f, IntroAfterFlash = 0.2f, IntroCover = 0.5f, IntroEntrance = 3f, IntroLast = 0.5f;
     public const float IntroSeconds = IntroCats + IntroFlash + IntroAfterFlash + IntroCover + IntroEntrance + IntroLast;
 
     public GameObject? Exclamation_Image;
