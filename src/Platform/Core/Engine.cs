@@ -50,6 +50,8 @@ public sealed class Engine : IDisposable
     public readonly RenderState render = new();
     public readonly ScreenState screen = new();
     public readonly AppFocusState focus = new();
+    /// <summary>Work other threads hand to the main loop; run at the start of each frame.</summary>
+    public readonly MainLoopInbox inbox = new();
     public readonly string dataDir;
     public readonly SingleRegistry singles = new();
     private object?[] _forLaunch = new object?[8];
@@ -282,6 +284,7 @@ public sealed class Engine : IDisposable
         try
         {
             focus.Deliver();
+            inbox.Deliver();
             input.BeginFrame(screen);
             if (suspended)
             {
