@@ -3,14 +3,13 @@ namespace WhiskerRush.Desktop.Tests;
 /// <summary>Scenario lines that take a fresh data folder from launch to the start screen.</summary>
 public static class FirstLaunch
 {
-    // Consent, the bar and its ad, the story skipped, the day's gift taken and the wheel left.
+    // Consent, the bar, the story skipped, the day's gift taken and the wheel left.
     public static readonly string[] ToStartScreen =
     {
         "tap AcceptedButtonClicked",
         "tap OnOkButtonClicked",
-        "until ads.fullscreen == appOpen 14",
-        "tap AdCloseButton",
-        "until boot.storyPicture == 0 3",
+        // No app-open ad on the very first launch.
+        "until boot.storyPicture == 0 14",
         "tap OnSkipButtonClick",
         "until scene == Main 6",
         // The first visit of the start screen opens the cat screen by itself; the gift waits for the start screen.

@@ -23,6 +23,8 @@ public sealed class GamePlayManager : Behaviour
 
     /// <summary>Runs started since launch (for the state dump and soak runs).</summary>
     public static int runsStarted { get => LaunchState.Current.runsStarted; set => LaunchState.Current.runsStarted = value; }
+    /// <summary>Runs of this launch that ended in a crash (a revive may go on with the same run).</summary>
+    public static int runsEnded { get => LaunchState.Current.runsEnded; set => LaunchState.Current.runsEnded = value; }
 
     public static GamePlayManager? Instance => Singles.Find<GamePlayManager>();
 
@@ -67,6 +69,7 @@ public sealed class GamePlayManager : Behaviour
     {
         if (Game.gameState == Game.GameState.GameOver) return;
         Game.gameState = Game.GameState.GameOver;
+        runsEnded++;
         // The run's coins are safe from a power cut from here on.
         PrefsStore.SaveDurably();
         var gui = GamePlayGUI.instance;

@@ -33,6 +33,7 @@ public sealed class LaunchState
 
     // ---- runs and offers ----
     public int runsStarted;
+    public int runsEnded;
     public int headCoinsCheck = 500;
     public int headStartDistance = 1500;
     public bool isPowerOnScreen;

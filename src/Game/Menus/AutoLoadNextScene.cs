@@ -180,7 +180,8 @@ public sealed class AutoLoadNextScene : Behaviour
             if (loaderValue == BarMax)
             {
                 _filling = false;
-                AdsManagerWrapper.Instance?.ShowAppOpen();
+                // The very first launch (consent given just now) has nobody to welcome back.
+                if (!oncePlayed) AdsManagerWrapper.Instance?.ShowAppOpen();
                 if (PrefsStore.GetInt(StoredKeys.GdprEnable, 0) == 1 && oncePlayed)
                 {
                     // The half-way banner would cover the story's pictures and its skip control.

@@ -25,6 +25,7 @@ public static class AdsDump
         w.WriteEndObject();
         w.WriteString("banner", ads?.bannerState ?? "none");
         w.WriteString("fullscreen", ads?.fullscreenState ?? "none");
+        w.WriteNumber("skippedByDelay", ads?.skippedByDelay ?? 0);
         w.WriteEndObject();
     }
 

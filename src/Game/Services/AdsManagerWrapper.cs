@@ -33,6 +33,10 @@ public sealed class AdsManagerWrapper : Behaviour
     /// <summary>Shows the no-internet notice (the scene wires it to its menus).</summary>
     public Action? noInternet;
 
+    /// <summary>Full-screen ads the pacing rules held back this launch (the dump's "skippedByDelay").</summary>
+    public int skippedByDelay;
+    private bool _fullScreenUp, _anyFullScreenEnded;
+
     /// <summary>Seconds between the start-up loads (game time).</summary>
     public const float LoadGap = 0.2f;
 
@@ -49,12 +53,15 @@ public sealed class AdsManagerWrapper : Behaviour
         }
         Singles.Set(this);
         GameObject.DontDestroyOnLoad(gameObject);
+
         foreach (var loader in Loaders()) loader.manager = this;
     }
 
     protected override void Start()
     {
         if (_duplicate) return;
+        // The loading scene registers the remote defaults; a game started past it still needs "AdDelay".
+        RemoteValues.Instance.iniliaze();
         initialize(false);
     }
 
@@ -89,11 +96,53 @@ public sealed class AdsManagerWrapper : Behaviour
         InitSucceded = true;
     }
 
+    // It watches the full-screen ads come and go, and the game is suspended while one is up.
+    public override bool runWhileSuspended => true;
+
+    protected override void Update()
+    {
+        // The delay runs from the end of the last full-screen ad of any kind, a chosen video included.
+        bool up = fullscreenState != "none";
+        if (_fullScreenUp && !up)
+        {
+            _anyFullScreenEnded = true;
+            RemoteValues.Instance.setTime1ForAds();
+        }
+        _fullScreenUp = up;
+    }
+
+    // ---- pacing ----
+
+    /// <summary>True when an ad the player did not ask for may show now; false holds it back (and counts it).
+    /// Interstitials wait for the end of the launch's first run; every unasked ad waits "AdDelay" seconds after the last one closed.</summary>
+    public bool MayInterrupt(bool waitsForFirstRun)
+    {
+        if (!InitSucceded) return true;
+        bool held = (waitsForFirstRun && GamePlayManager.runsEnded == 0) || !DelayOver();
+        if (held)
+        {
+            skippedByDelay++;
+            Log("held back by the ad delay");
+        }
+        return !held;
+    }
+
+    private bool DelayOver()
+    {
+        if (!RemoteValues.EnableRemoteAdDelay || !_anyFullScreenEnded) return true;
+        // The check starts a new period when it answers yes; the period belongs to the last ad's end, so it is put back.
+        var lastEnd = RemoteValues.Time1ForAds;
+        bool over = RemoteValues.Instance.isDealayCompleteForAds();
+        RemoteValues.Time1ForAds = lastEnd;
+        return over;
+    }
+
     // ---- requests ----
 
+    /// <summary>Shows an interstitial unless the pacing holds it back; either way the caller's flow goes on.</summary>
     public void ShowInterstitial()
     {
-        if (InitSucceded) _inter?.ShowAd();
+        if (InitSucceded && _inter != null && MayInterrupt(true)) _inter.ShowAd();
     }
 
     public bool IsInterstitialAvailable() => InitSucceded && _inter != null && _inter.isAdAvailable();
@@ -109,9 +158,10 @@ public sealed class AdsManagerWrapper : Behaviour
 
     public bool IsRewardedVideoAvailable() => InitSucceded && _rewarded != null && _rewarded.isAdAvailable();
 
+    /// <summary>The game offers this one unasked, so it is paced like an interstitial; held back, no reward comes.</summary>
     public void ShowRewardedInterStitial(Action? _Reward)
     {
-        if (InitSucceded) _rewardInter?.ShowAd(_Reward);
+        if (InitSucceded && _rewardInter != null && MayInterrupt(true)) _rewardInter.ShowAd(_Reward);
     }
 
     /// <summary>The shared rewarded callback: hands the reward to the screen that asked, by the reward mode.</summary>
@@ -164,7 +214,7 @@ public sealed class AdsManagerWrapper : Behaviour
 
     public void ShowAppOpen()
     {
-        if (InitSucceded) _appOpen?.ShowAd();
+        if (InitSucceded && _appOpen != null && (!_appOpen.IsAdAvailable() || MayInterrupt(false))) _appOpen.ShowAd();
     }
 
     /// <summary>A diagnostic line: to the game's log, and to the attached text.</summary>

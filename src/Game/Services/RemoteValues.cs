@@ -11,7 +11,7 @@ public sealed class RemoteValues
     {
         public RemoteValues? instance;
         public DateTime time1ForAds;
-        public bool enableRemoteAdDelay;
+        public bool enableRemoteAdDelay = true;
     }
 
     private static LaunchValues L => Engine.Current.ForLaunch<LaunchValues>();

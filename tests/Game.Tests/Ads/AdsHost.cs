@@ -13,7 +13,8 @@ internal sealed class AdsHost : IDisposable
     public readonly HeadlessHost host;
     private readonly string? _dir;
 
-    public AdsHost(string? adsJson = null, bool reachable = true)
+    /// <param name="afterFirstRun">a launch whose first run has ended (before it no interstitial shows)</param>
+    public AdsHost(string? adsJson = null, bool reachable = true, bool afterFirstRun = true)
     {
         if (adsJson != null)
         {
@@ -28,6 +29,7 @@ internal sealed class AdsHost : IDisposable
         GameBoot.Start(host.engine, new GameOptions { headless = true, firstScene = GameOptions.MainScene });
         // A later visit of the start screen: the cat screen does not open by itself.
         WhiskerRush.Game.Core.GameManager.isCharacterSelectionShowed = true;
+        if (afterFirstRun) GamePlayManager.runsEnded = 1;
         host.Step(2);
     }
 

@@ -135,6 +135,7 @@ public class FullScreenAdTests
     public void The_exit_popup_asks_for_an_interstitial_that_a_scenario_can_skip()
     {
         using var g = new GameHost();
+        AdPacing.ScreensOwnAdPoints();
         g.Script("""
             until ads.initialized == true 3
             until ads.loaders.interstitial == loaded 3

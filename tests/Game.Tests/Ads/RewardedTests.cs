@@ -93,6 +93,8 @@ public class RewardedTests
     public void A_rewarded_interstitial_pays_in_the_frame_after_and_the_next_one_loads_under_it()
     {
         using var h = new AdsHost();
+        // The loader alone: two in a row, without the delay between unasked ads.
+        RemoteValues.EnableRemoteAdDelay = false;
         h.UntilSettled();
         int paid = 0;
         h.ads.ShowRewardedInterStitial(() => paid++);

@@ -38,6 +38,7 @@ public class PauseMenuTests
     public void Resume_gives_back_the_swipes_the_time_and_the_flight_sound_in_one_step(bool flying)
     {
         using var g = Run();
+        AdPacing.ScreensOwnAdPoints();
         var sound = FlightSound();
         var p = PlayerScript.instance!;
         if (flying)
@@ -67,6 +68,7 @@ public class PauseMenuTests
     public void Restart_then_no_stores_the_score_reached_before_pausing_and_starts_the_next_run_without_the_menu()
     {
         using var g = Run(highScore: 20);
+        AdPacing.ScreensOwnAdPoints();
         g.Seconds(2f);
         var menu = Pause(g);
         int score = GamePlayGUI.instance!.score;
@@ -94,6 +96,7 @@ public class PauseMenuTests
     public void Home_reloads_into_the_start_screen_and_keeps_no_high_score()
     {
         using var g = Run(highScore: 20);
+        AdPacing.ScreensOwnAdPoints();
         g.Seconds(2f);
         Pause(g);
         Assert.True(GamePlayGUI.instance!.score > 20);
@@ -109,6 +112,7 @@ public class PauseMenuTests
     public void Yes_to_the_offer_with_the_reward_delivered_doubles_the_next_runs_coins()
     {
         using var g = Run(coins: 10);
+        AdPacing.ScreensOwnAdPoints();
         Pause(g);
         g.Tap("ReStart");
         g.Tap("OnRewarded2xButtonClicked");

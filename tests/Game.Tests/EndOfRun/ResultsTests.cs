@@ -200,6 +200,7 @@ public class ResultsTests
     public void No_to_the_next_run_offer_asks_for_an_interstitial_otherwise()
     {
         using var g = Run(highScore: 900);
+        AdPacing.ScreensOwnAdPoints();
         ToResults(g);
         // The next interstitial loads after the last one closed.
         g.Seconds(0.5f);

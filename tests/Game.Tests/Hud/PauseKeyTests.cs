@@ -14,12 +14,9 @@ public class PauseKeyTests
         g.StartRun();
         g.host.Key(key);
         Assert.Equal(0f, Clock.timeScale);
-        // The pause asks for an interstitial: close it as a player would.
-        Assert.True(g.engine.suspended);
-        g.host.RunSeconds(2.1f);
-        g.Tap("AdCloseButton");
-        g.Step(2);
+        // The pause asks for an interstitial, but none comes before the launch's first run has ended.
         Assert.False(g.engine.suspended);
+        Assert.Equal("1", g.Dump("ads.skippedByDelay"));
         Assert.Equal("PAUSEMENU", g.Dump("menuState"));
         g.host.Key(key);
         g.Step();

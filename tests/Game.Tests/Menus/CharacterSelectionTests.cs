@@ -181,6 +181,7 @@ public class CharacterSelectionTests
     public void Declining_without_a_video_shows_the_rewarded_interstitial_whose_reward_is_100_coins()
     {
         using var g = Host(5);
+        AdPacing.ScreensOwnAdPoints();
         Assert.True(g.host.RunUntil(() => AdsManagerWrapper.Instance!.IsRewardedVideoAvailable(), 3f));
         g.Seconds(1f);
         Open(g);

@@ -122,9 +122,9 @@ public class KeyboardLaunchTests
         Assert.Equal("AfterOk", g.host.engine.ui.focus.focused?.gameObject.name);
         Key(Platform.Key.Enter);
         Assert.False(g.Loader.GDPR_PopUp.activeSelf);
-        Assert.True(g.Until(() => g.Dump("ads.fullscreen") == "appOpen", 14f));
-        for (int i = 0; i < 300 && g.host.engine.suspended; i++) Key(Platform.Key.Escape);
-        Assert.True(g.Until(() => g.Loader.IsAlive() && g.Loader.Story!.activeSelf, 3f));
+        // No app-open ad on the very first launch: the bar leads straight to the story.
+        Assert.True(g.Until(() => g.Loader.IsAlive() && g.Loader.Story!.activeSelf, 14f));
+        Assert.Equal("none", g.Dump("ads.fullscreen"));
         Key(Platform.Key.Down);
         Assert.Equal("PlayButton", g.host.engine.ui.focus.focused?.gameObject.name);
         Key(Platform.Key.Up);

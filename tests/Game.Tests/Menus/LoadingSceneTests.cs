@@ -72,7 +72,6 @@ public class LoadingSceneTests
             Assert.Equal(1, PrefsStore.GetInt(StoredKeys.GdprEnable));
             Assert.Equal("filling", g.Dump("boot.state"));
             Assert.True(g.Until(() => g.Dump("boot.state") == "story", 11f));
-            g.Tap("AdCloseButton");
             g.Seconds(0.5f);
             Assert.Equal("0", g.Dump("boot.storyPicture"));
             g.Tap("OnSkipButtonClick");
@@ -125,7 +124,6 @@ public class LoadingSceneTests
         g.Loader.loaderSlider!.value = 100f;
         g.host.Step(2);
         Assert.Equal("story", g.Dump("boot.state"));
-        g.Tap("AdCloseButton");
         g.Tap("OnSkipButtonClick");
         Assert.True(g.Until(() => g.Dump("scene") == "Main", 4f));
     }
@@ -181,6 +179,7 @@ public class LoadingAdsTests
     public void A_loading_panel_asks_for_an_interstitial_and_the_top_banner_and_hides_banners_when_it_goes()
     {
         using var g = new GameHost();
+        AdPacing.ScreensOwnAdPoints();
         g.Seconds(2f);
         var panel = new GameObject("LoadingPanel");
         panel.SetActive(false);

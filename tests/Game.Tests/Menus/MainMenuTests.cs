@@ -105,6 +105,7 @@ public class MainMenuTests
     public void Closing_the_missions_or_daily_panel_shows_an_interstitial_every_second_time(bool missions)
     {
         using var g = Host();
+        AdPacing.ScreensOwnAdPoints();
         UntilAdsReady(g);
         var menu = Menu();
         var seen = new List<bool>();
@@ -221,6 +222,7 @@ public class MainMenuTests
     public void No_shows_an_interstitial_before_the_intro_when_no_video_was_watched()
     {
         using var g = Host();
+        AdPacing.ScreensOwnAdPoints();
         UntilAdsReady(g);
         g.Tap("PlayButtonClicked");
         g.Tap("OnNoButtonClicked");

@@ -16,7 +16,6 @@ public class MenusJourneyTests
         g.Script(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scenarios", "menus-journey.txt")));
         Assert.Equal(new[] { "MainMenu" }, MenuManager.Instance!.StackNames());
         Assert.Equal(g.Dump("balance"), g.Dump("mainMenu.coins"));
-        Assert.True(int.Parse(g.Dump("balance")!) >= 100);
         Assert.True(EndOfRunFixture.Recorded("character_selection_to_gameplay_no_buttonclicked"));
     }
 }

@@ -94,6 +94,7 @@ public class StoreTests
     public void Every_second_close_shows_an_interstitial_and_the_attention_stops_for_good()
     {
         using var g = Host(0);
+        AdPacing.ScreensOwnAdPoints();
         Assert.True(g.host.RunUntil(() => AdsManagerWrapper.Instance!.IsInterstitialAvailable(), 3f));
         var seen = new List<bool>();
         for (int i = 0; i < 3; i++)

@@ -12,7 +12,8 @@ public class StoryTests
         var g = new LaunchHost(prefs: prefs);
         g.GiveConsent();
         Assert.True(g.Until(() => g.Dump("boot.state") == "story", 11f));
-        g.Tap("AdCloseButton");
+        // The very first launch shows no app-open ad over the story.
+        Assert.Equal("none", g.Dump("ads.fullscreen"));
         return g;
     }
 

@@ -37,8 +37,8 @@ public class ThreeDayJourneyTests
         int before = MetaHost.Balance;
         g.Script("now 2026-12-25T09:30:00\nexpect wheel.offered == true\ntap PlayButtonClicked\ntap OnNoButtonClicked\nwait 2.1\nkey Escape\nframes 2\nkey Enter\nuntil runState == Playing 2\n" + Scenario("three-days-home.txt") +
             "until daily.shown == true 2\nexpect daily.step == 1\ntap ClaimYourRewardCallback\nexpect daily.step == 2\nwait 1.5\ntap clickOnCrossButton\n" +
-            // Every second close of the gift shows an interstitial; its close works after two seconds.
-            "expect ads.fullscreen == interstitial\nwait 2.1\nkey Escape\nwait 0.3\n" +
+            // Every second close of the gift asks for an interstitial: held back, the results' ad closed under a minute ago.
+            "expect ads.fullscreen == none\nexpect ads.skippedByDelay >= 1\nwait 0.3\n" +
             "tap WheelButton\ntap StartSpinButtonPress\nuntil wheel.spinning == false 8\nexpect prefs.CurrentDate == 25\ntap CloseSpinWheel\n" +
             "expect letters.0 == true\nexpect missions.2 == Completed\n");
         int day2Run = MetaHost.Balance - before - 100 - WheelPrizes.lastPrize;

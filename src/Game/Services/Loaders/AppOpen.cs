@@ -71,6 +71,7 @@ public sealed class AppOpen : AdLoader
 
     public void OnAppStateChanged(AppState appState)
     {
-        if (appState == AppState.Foreground) ShowAd();
+        if (appState != AppState.Foreground) return;
+        if (AdView == null || manager == null || manager.MayInterrupt(false)) ShowAd();
     }
 }
