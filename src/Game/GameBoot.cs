@@ -8,11 +8,9 @@ namespace WhiskerRush.Game;
 /// <summary>Registers the game's scenes with the engine and loads the first one.</summary>
 public static class GameBoot
 {
-    public static GameOptions options { get => LaunchState.Current.bootOptions; private set => LaunchState.Current.bootOptions = value; }
-
     public static void Start(Engine engine, GameOptions? opts = null)
     {
-        options = opts ?? new GameOptions();
+        var options = LaunchState.Current.bootOptions = opts ?? new GameOptions();
         CustomAnalytics.service = engine.dataDir.Length > 0
             ? new AnalyticsFile(engine.dataDir, () => engine.device.clock.UtcNow)
             : new AnalyticsMemory();

@@ -79,16 +79,68 @@ public class SingleRegistryTests
     }
 
     [Fact]
-    public void A_later_registration_replaces_the_earlier_and_destroying_the_earlier_keeps_it()
+    public void A_second_live_one_of_a_kind_is_refused_with_both_names_and_the_first_stays()
     {
         using var host = Boot();
         var first = Singles.Get<Track>()!;
         var second = new GameObject("Track 2").AddComponent<Track>();
-        Assert.Same(second, Singles.Get<Track>());
+        var e = Assert.Throws<InvalidOperationException>(() => host.engine.singles.Set(second));
+        Assert.Contains("a second Track", e.Message);
+        Assert.Contains("\"Track 2\"", e.Message);
+        Assert.Contains("\"Track\" (Track) still holds", e.Message);
+        Assert.Same(first, Singles.Get<Track>());
+    }
+
+    [Fact]
+    public void One_on_its_way_out_gives_way_to_the_next_in_the_same_frame()
+    {
+        using var host = Boot();
+        var first = Singles.Get<Track>()!;
         GameObject.Destroy(first.gameObject);
+        var second = new GameObject("Track 2").AddComponent<Track>();
+        Assert.Same(second, Singles.Get<Track>());
         host.Step();
         Assert.Same(second, Singles.Get<Track>());
     }
+
+    private interface IRunStarter { void StartRun(); }
+
+    private sealed class Starter : Behaviour, IRunStarter
+    {
+        public int runs;
+        protected internal override void Awake() { Singles.Set(this); Singles.Set<IRunStarter>(this); }
+        public void StartRun() => runs++;
+    }
+
+    [Fact]
+    public void A_component_registered_under_an_interface_is_found_by_it_and_goes_with_its_object()
+    {
+        using var host = Boot();
+        var starter = new GameObject("Starter").AddComponent<Starter>();
+        Singles.Get<IRunStarter>()!.StartRun();
+        Assert.Equal(1, starter.runs);
+        Assert.Same(starter, Singles.Get<Starter>());
+        // Another class under the same interface is a second run starter all the same.
+        var other = new GameObject("Other").AddComponent<OtherStarter>();
+        var e = Assert.Throws<InvalidOperationException>(() => host.engine.singles.Set<IRunStarter>(other));
+        Assert.Contains("a second IRunStarter registered: \"Other\" (OtherStarter) while \"Starter\" (Starter)", e.Message);
+        GameObject.Destroy(starter.gameObject);
+        host.Step();
+        Assert.Null(Singles.Get<IRunStarter>());
+        Assert.Null(Singles.Get<Starter>());
+    }
+
+    [Fact]
+    public void Only_a_component_can_hold_a_kind()
+    {
+        using var host = Boot();
+        var e = Assert.Throws<ArgumentException>(() => host.engine.singles.Set<IRunStarter>(new PlainStarter()));
+        Assert.Contains("not a component", e.Message);
+    }
+
+    private sealed class PlainStarter : IRunStarter { public void StartRun() { } }
+
+    private sealed class OtherStarter : Behaviour, IRunStarter { public void StartRun() { } }
 
     [Fact]
     public void Launch_values_survive_scene_loads_and_start_afresh_with_a_new_engine()

@@ -1,6 +1,3 @@
-using WhiskerRush.Game.RunScreens;
-using WhiskerRush.Game.Runner;
-using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.Storage;
@@ -97,36 +94,24 @@ public sealed class GameManager : Behaviour
     public void DisableUnicornRun()
     {
         // The bar, the flag and the runner's own model.
-        PlayerPowerManager.instance?.DisableUnicornRun();
+        Singles.Get<ISpecialPower>()?.DisableUnicornRun();
         int character = gameStats.PlayerSelect;
         if (CurrentPlayerActive != null && character >= 0 && character < Colors.Count) CurrentPlayerActive.mainTexture = Colors[character];
         if (character == 0)
         {
             speedparticles?.SetActive(false);
-            RunBands.ApplyByScore(GamePlayGUI.instance?.score ?? 0);
+            RunBands.ApplyByScore(Singles.Get<IRunScore>()?.score ?? 0);
         }
         else if (character == 1) DisableJetPack();
     }
 
     /// <summary>Switches the jetpack off at the end of the special power (the power manager's ending, so the bar, the
     /// sound and the landing agree); jumps and slides wait for the landing.</summary>
-    public void DisableJetPack()
-    {
-        var power = PlayerPowerManager.instance;
-        if (power == null || !power.isJetpackEnabled) return;
-        power.CancelInvoke(power.DisableJetPack);
-        power.EndJetPack(true);
-    }
+    public void DisableJetPack() => Singles.Get<ISpecialPower>()?.EndSpecialJetPack();
 
     /// <summary>Shows the runner model again and hides the jetpack.</summary>
-    public void UniCornHide()
-    {
-        var player = PlayerScript.instance;
-        if (player == null) return;
-        player.playerFBX?.SetActive(true);
-        player.jetPackObject?.SetActive(false);
-    }
+    public void UniCornHide() => Singles.Get<ISpecialPower>()?.UniCornHide();
 
     /// <summary>Called by the swipe input on a double tap: the special power, if this is a real one.</summary>
-    public void UnicornActiveOnDoubleTap() => PlayerPowerManager.instance?.UnicornActiveOnDoubleTap();
+    public void UnicornActiveOnDoubleTap() => Singles.Get<ISpecialPower>()?.UnicornActiveOnDoubleTap();
 }

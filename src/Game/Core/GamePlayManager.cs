@@ -1,7 +1,4 @@
-using WhiskerRush.Game.Menus;
-using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Sound;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 using WhiskerRush.Platform.Storage;
@@ -33,13 +30,13 @@ public sealed class GamePlayManager : Behaviour
     protected override void Start()
     {
         player?.SetActive(false);
-        var keeper = ScriptDontDestory.Instance;
-        if (keeper != null && keeper.checkFromGameOver)
+        var launch = LaunchState.Current;
+        if (launch.checkFromGameOver)
         {
-            PlatformManager.instance?.gameStartFunction();
+            Singles.Get<IRunStarter>()?.gameStartFunction();
             player?.SetActive(true);
-            keeper.checkFromGameOver = false;
-            MenuManager.Instance?.PushMenu(GameManager.GameState.HUDController);
+            launch.checkFromGameOver = false;
+            Singles.Get<IScreenStack>()?.PushMenu(GameManager.GameState.HUDController);
         }
         Game.gameState = Game.GameState.Start;
         var sound = SoundManager.Instance;
@@ -55,9 +52,9 @@ public sealed class GamePlayManager : Behaviour
     /// <summary>A run begins: the track, the runner, the HUD. Used by every way into a run.</summary>
     public void BeginRun()
     {
-        PlatformManager.instance?.gameStartFunction();
+        Singles.Get<IRunStarter>()?.gameStartFunction();
         player?.SetActive(true);
-        MenuManager.Instance?.PushMenu(GameManager.GameState.HUDController);
+        Singles.Get<IScreenStack>()?.PushMenu(GameManager.GameState.HUDController);
     }
 
     public void StartGame()
@@ -72,9 +69,7 @@ public sealed class GamePlayManager : Behaviour
         runsEnded++;
         // The run's coins are safe from a power cut from here on.
         PrefsStore.SaveDurably();
-        var gui = GamePlayGUI.instance;
-        TutorialManager.RunCrashed(gui?.score ?? 0);
-        if (gui != null) gui.Invoke(gui.ShowGameOverPopup, 1.5f);
+        Singles.Get<IRunScore>()?.RunOver();
     }
 
     public void PlayerCollider() => Invoke(PlayerColliderOn, 1f);

@@ -29,6 +29,8 @@ public sealed class LaunchState
 
     // ---- the town's requests to the main menu; the back key's last answered frame ----
     public bool taptoRun, onStore;
+    /// <summary>A restart from the game over: the reloaded scene goes straight into a run.</summary>
+    public bool checkFromGameOver;
     public int backKeyFrame = -1;
 
     // ---- runs and offers ----

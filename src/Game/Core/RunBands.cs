@@ -1,4 +1,4 @@
-using WhiskerRush.Game.Runner;
+using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Game.Core;
@@ -14,8 +14,8 @@ public static class RunBands
         else if (score > 6000) { speed = 50; far = 200; }
         else if (score > 3000) { speed = 40; far = 210; }
         else { speed = 35; far = 220; }
-        var player = PlayerScript.instance;
-        if (player != null) player.speed = speed;
+        var runner = Singles.Get<IRunner>();
+        if (runner != null) runner.speed = speed;
         var cam = GamePlayManager.instance?.mainCamera?.GetComponent<Camera>();
         if (cam != null) cam.farClipPlane = far;
         if (fog) { RenderSettings.fogStartDistance = 100.6f; RenderSettings.fogEndDistance = 145.6f; }

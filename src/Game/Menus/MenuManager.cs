@@ -9,7 +9,7 @@ using WhiskerRush.Platform.UI;
 namespace WhiskerRush.Game.Menus;
 
 /// <summary>The screen stack of the main scene. Each push builds a fresh copy of the screen's template.</summary>
-public sealed class MenuManager : Behaviour
+public sealed class MenuManager : Behaviour, IScreenStack
 {
     public enum Mode { Templates = 0, Objects = 1 }
 
@@ -33,6 +33,7 @@ public sealed class MenuManager : Behaviour
     {
         if (GameObject.CountWithTag("MenuManager") > 1) { Destroy(gameObject); return; }
         Singles.Set(this);
+        Singles.Set<IScreenStack>(this);
         var gm = GameManager.Instance;
         if (gm != null) gm.GameStateChanged += OnStateChanged;
         // Ready before any other behaviour starts, so an early push always finds its screen.

@@ -6,7 +6,7 @@ namespace WhiskerRush.Game.Menus;
 /// <summary>Flags and counters that survive a reload of the main scene.</summary>
 public sealed class ScriptDontDestory : Behaviour
 {
-    public bool checkFromGameOver;
+    public bool checkFromGameOver { get => LaunchState.Current.checkFromGameOver; set => LaunchState.Current.checkFromGameOver = value; }
     public bool missionCompleteCheck;
     public int adsCounter;
     public int rateUsCounter;

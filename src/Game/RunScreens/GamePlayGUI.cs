@@ -10,7 +10,7 @@ namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The run's counters: the score from the runner's distance, coins, chests and the speed steps. Their
 /// texts are drawn from the counters after every Update (and at once when a pickup counts).</summary>
-public sealed class GamePlayGUI : Behaviour
+public sealed class GamePlayGUI : Behaviour, IRunScore
 {
     public static GamePlayGUI? instance => Singles.Get<GamePlayGUI>();
     public static int HeadCoins_Check { get => LaunchState.Current.headCoinsCheck; set => LaunchState.Current.headCoinsCheck = value; }
@@ -25,7 +25,19 @@ public sealed class GamePlayGUI : Behaviour
     private bool _highScoreShowing;
     private readonly RunCoinsSaver _saver = new();
 
-    protected override void Awake() => Singles.Set(this);
+    protected override void Awake()
+    {
+        Singles.Set(this);
+        Singles.Set<IRunScore>(this);
+    }
+
+    int IRunScore.score => score;
+
+    public void RunOver()
+    {
+        TutorialManager.RunCrashed(score);
+        Invoke(ShowGameOverPopup, 1.5f);
+    }
 
     protected override void Update()
     {

@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
@@ -10,12 +11,34 @@ public sealed partial class HudController
 
     private bool _skateOfferShown, _headstartOfferShown;
     private float _specialDrawnStart = -1f;
+    private bool _letterNoticeSeen, _doubleBadgeSeen;
+    private int _jetpackUsesSeen;
+
+    /// <summary>A HUD built again (after a pause, a revive) draws what changes from then on, as the writes it stands for did.</summary>
+    private void SeeDetector()
+    {
+        var d = PlayerCollisionDetector.instance;
+        if (d == null) return;
+        _letterNoticeSeen = d.letterNoticeShown;
+        _doubleBadgeSeen = d.doubleBadgeShown;
+        _jetpackUsesSeen = d.jetpackButtonUses;
+    }
+
+    private void DrawPickups()
+    {
+        var d = PlayerCollisionDetector.instance;
+        if (d == null) return;
+        if (d.letterNoticeShown != _letterNoticeSeen) { _letterNoticeSeen = d.letterNoticeShown; dailyChallengePopUp?.SetActive(_letterNoticeSeen); }
+        if (d.doubleBadgeShown != _doubleBadgeSeen) { _doubleBadgeSeen = d.doubleBadgeShown; double_Image?.SetActive(_doubleBadgeSeen); }
+        if (d.jetpackButtonUses != _jetpackUsesSeen) { _jetpackUsesSeen = d.jetpackButtonUses; Jetpack_Button?.SetActive(false); }
+    }
 
     protected override void LateUpdate() => Draw();
 
     /// <summary>Shows what the records say; the HUD's own buttons call it too, so their effect shows at once.</summary>
     public void Draw()
     {
+        DrawPickups();
         var power = PlayerPowerManager.instance;
         if (power == null) return;
         DrawBar(powerUp[0], fillBar[0], power.magnet);

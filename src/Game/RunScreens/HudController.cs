@@ -16,7 +16,7 @@ namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>The in-run screen: it puts the run into play when first shown, draws the power-up bars, notices
 /// and offers from the power controller's records each frame, and handles the HUD's buttons.</summary>
-public sealed partial class HudController : BaseMenu
+public sealed partial class HudController : BaseMenu, ISpecialSave
 {
     public const int SkatePrice = 500;
     public const float NoCoinsSeconds = 1.5f;
@@ -58,7 +58,11 @@ public sealed partial class HudController : BaseMenu
 
     private static GameStats Stats => GameManager.Instance.gameStats;
 
-    protected override void Awake() => Singles.Set(this);
+    protected override void Awake()
+    {
+        Singles.Set(this);
+        Singles.Set<ISpecialSave>(this);
+    }
 
     // The arrows are the run's swipes; only an open offer's card takes the focus.
     public override bool takesFocus => false;
@@ -72,6 +76,7 @@ public sealed partial class HudController : BaseMenu
 
     protected override void Start()
     {
+        SeeDetector();
         Jetpack_Button?.SetActive(PrefsStore.GetInt(StoredKeys.Jetpack, 0) == 1);
         GiveChestReward();
         Core.Game.gameState = Core.Game.GameState.Start;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Sound;
 using WhiskerRush.Game.Track.Generation;
@@ -28,6 +27,14 @@ public sealed class PlayerCollisionDetector : Behaviour
 
     /// <summary>Crashes this run (each fatal entry, including ones after the first).</summary>
     public int fatalHits { get; private set; }
+
+    // What the HUD draws of the pickups, as it draws the powers from their records.
+    /// <summary>The letter notice: on when a letter is picked up, off 2.5 s later.</summary>
+    public bool letterNoticeShown { get; private set; }
+    /// <summary>The double-coins badge, on for the glow's 15 s (the HUD's own double-coins button sets it too).</summary>
+    public bool doubleBadgeShown;
+    /// <summary>Flights taken with the jetpack button from here; each one hides the button.</summary>
+    public int jetpackButtonUses { get; private set; }
 
     protected override void Awake() => Singles.Set(this);
 
@@ -80,7 +87,7 @@ public sealed class PlayerCollisionDetector : Behaviour
     {
         var p = PlayerScript.instance;
         Effects.Spawn(Gpm?.SingleCoinParticle, p?.coin_Par_point, transform, CoinEffectSeconds);
-        GamePlayGUI.instance?.OnCoinCollected();
+        Singles.Get<IRunScore>()?.OnCoinCollected();
         SoundFxManager.Restart(SoundFxManager.instance?.coinCollectSound);
         coin.SetActive(false);
     }
@@ -89,7 +96,7 @@ public sealed class PlayerCollisionDetector : Behaviour
     {
         var p = PlayerScript.instance;
         Effects.Spawn(Gpm?.ChestParticles, p?.CoinChest_Point, transform, ChestEffectSeconds);
-        GamePlayGUI.instance?.OnChestCollected();
+        Singles.Get<IRunScore>()?.OnChestCollected();
         SoundFxManager.instance?.CoinsBagSound?.Play();
         chest.SetActive(false);
     }
@@ -152,8 +159,7 @@ public sealed class PlayerCollisionDetector : Behaviour
 
     private void TakeLetter(GameObject letter)
     {
-        var hud = HudController.Instance;
-        hud?.dailyChallengePopUp?.SetActive(true);
+        letterNoticeShown = true;
         // The letter's object name is its index in the challenge; anything else is not a letter of ours.
         if (int.TryParse(letter.name, NumberStyles.None, CultureInfo.InvariantCulture, out int index)) letterCollected?.Invoke(index);
         else Log.Warn($"letter pickup '{letter.name}' has no index");
@@ -187,7 +193,7 @@ public sealed class PlayerCollisionDetector : Behaviour
     /// <summary>The HUD's jetpack button.</summary>
     public void JetpackButtonClick()
     {
-        HudController.Instance?.Jetpack_Button?.SetActive(false);
+        jetpackButtonUses++;
         Gpm?.playerSaveParticle?.SetActive(true);
         var sound = Sound;
         if (sound?.BGM != null) sound.BGM.volume = 0.05f;
@@ -216,7 +222,7 @@ public sealed class PlayerCollisionDetector : Behaviour
 
     public void waitLetter() => lettersRedraw?.Invoke();
 
-    public void DisableDailyChallengePopUp() => HudController.Instance?.dailyChallengePopUp?.SetActive(false);
+    public void DisableDailyChallengePopUp() => letterNoticeShown = false;
 
     public void BgSoundVolumeHigh()
     {
@@ -258,7 +264,7 @@ public sealed class PlayerCollisionDetector : Behaviour
     private void SpecialPowerSave(Collider other)
     {
         DoubleTapPowerSpriteAnim();
-        if (GameManager.Instance.gameStats.PlayerSelect == 1) HudController.Instance?.DoubleTapSavePlayer();
+        if (GameManager.Instance.gameStats.PlayerSelect == 1) Singles.Get<ISpecialSave>()?.DoubleTapSavePlayer();
         // The whole obstacle goes back to its pool, not just the face that was hit.
         else TrackObjects.Remove(other.gameObject);
         var power = PlayerPowerManager.instance;
@@ -285,12 +291,11 @@ public sealed class PlayerCollisionDetector : Behaviour
 
     public IEnumerator doublePower()
     {
-        var hud = HudController.Instance;
         var glow = PlayerScript.instance?.doublePower_particle;
-        hud?.double_Image?.SetActive(true);
+        doubleBadgeShown = true;
         glow?.SetActive(true);
         yield return Wait.Seconds(DoublePowerSeconds);
-        hud?.double_Image?.SetActive(false);
+        doubleBadgeShown = false;
         glow?.SetActive(false);
     }
 }

@@ -12,7 +12,7 @@ using WhiskerRush.Game.Core.Controls;
 namespace WhiskerRush.Game.Runner;
 
 /// <summary>The runner: lanes, forward speed, gravity, jump and slide.</summary>
-public sealed class PlayerScript : Behaviour
+public sealed class PlayerScript : Behaviour, IRunner
 {
     public const float StandingHeight = 2.81f, SlidingHeight = 1f;
     public static PlayerScript? instance => Singles.Get<PlayerScript>();
@@ -50,8 +50,11 @@ public sealed class PlayerScript : Behaviour
     protected override void Awake()
     {
         Singles.Set(this);
+        Singles.Set<IRunner>(this);
         _transform = transform;
     }
+
+    float IRunner.speed { get => speed; set => speed = value; }
 
     protected override void Start()
     {

@@ -13,7 +13,17 @@ public abstract class Behaviour
     internal bool removed;
     internal bool pendingWake;    // added during a build; wakes when the build ends
     internal BehaviourKind kind = null!;
-    internal int singleSlot = -1; // the slot of the kind it is registered as the one of, if any
+    internal int[] singleSlots = Array.Empty<int>(); // the kinds it is registered as the one of
+
+    internal void AddSlot(int slot)
+    {
+        var s = singleSlots;
+        Array.Resize(ref s, s.Length + 1);
+        s[^1] = slot;
+        singleSlots = s;
+    }
+
+    internal void ForgetSlot(int slot) => singleSlots = Array.FindAll(singleSlots, s => s != slot);
 
     public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;

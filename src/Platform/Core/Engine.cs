@@ -198,7 +198,7 @@ public sealed class Engine : IDisposable
             if (c.awoken)
                 try { c.OnDestroy(); } catch (Exception ex) { Log.Error($"OnDestroy of {c.GetType().Name} failed: {ex}"); }
             c.removed = true;
-            if (c.singleSlot >= 0) singles.Forget(c);
+            if (c.singleSlots.Length > 0) singles.Forget(c);
         }
         scheduler.ForgetObject(go);
         go.destroyed = true;
@@ -223,7 +223,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The registered one of a kind (see <see cref="SingleRegistry"/>), or null.</summary>
-    public T? Single<T>() where T : Behaviour => singles.Get<T>();
+    public T? Single<T>() where T : class => singles.Get<T>();
 
     // ---- finding ----
 

@@ -13,7 +13,7 @@ using WhiskerRush.Platform.Storage;
 namespace WhiskerRush.Game.Runner.Powers;
 
 /// <summary>Switches the runner's power-ups on and off and keeps their flags.</summary>
-public sealed class PlayerPowerManager : Behaviour
+public sealed class PlayerPowerManager : Behaviour, ISpecialPower
 {
     public const float BoostSeconds = 10f;
     public const float DoubleTapWindow = 0.4f;
@@ -59,7 +59,11 @@ public sealed class PlayerPowerManager : Behaviour
     private Vector2 _pressPos;
     private bool _pressOnUI, _lastTapClean;
 
-    protected override void Awake() => Singles.Set(this);
+    protected override void Awake()
+    {
+        Singles.Set(this);
+        Singles.Set<ISpecialPower>(this);
+    }
 
     private static GameManager Gm => GameManager.Instance;
     private static int PowerDuration => Gm.powerDuration;
@@ -153,6 +157,13 @@ public sealed class PlayerPowerManager : Behaviour
 
     /// <summary>Switches the jetpack off. The end of the jet cat's special power also refuses jumps and slides
     /// until the landing (<paramref name="untilLanding"/>); the flight's own end does not.</summary>
+    public void EndSpecialJetPack()
+    {
+        if (!isJetpackEnabled) return;
+        CancelInvoke(DisableJetPack);
+        EndJetPack(true);
+    }
+
     public void EndJetPack(bool untilLanding)
     {
         var p = PlayerScript.instance;

@@ -61,7 +61,7 @@ public static class LoadingSceneBuilder
         loader.main_Clip = music;
 
         // In a window the game scene is prepared on a worker thread while the bar fills; the switch waits for it.
-        if (!GameBoot.options.headless)
+        if (!LaunchState.Current.bootOptions.headless)
         {
             var preload = GameScenePreload.Start(GameOptions.MainScene);
             loader.gameSceneReady = () => preload.done;

@@ -6,7 +6,6 @@ namespace WhiskerRush.Game.Track.Generation;
 /// <summary>One block: three lane columns of cells. It mirrors itself at random, places pooled objects, then goes.</summary>
 public sealed class BlockScript : Behaviour
 {
-    public static BlockScript? instance => Singles.Get<BlockScript>();
     public ItemType[] leftLaneItem = Array.Empty<ItemType>();
     public ItemType[] centerLaneItem = Array.Empty<ItemType>();
     public ItemType[] rightLaneItem = Array.Empty<ItemType>();
@@ -14,8 +13,6 @@ public sealed class BlockScript : Behaviour
     public float trainLength = 25f;
     public string currentTrainType = "";
     public string layoutName = "";
-
-    protected override void Awake() => Singles.Set(this);
 
     protected override void Start()
     {

@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Track.Generation;
 
 /// <summary>A ring of platforms laid ahead of the runner; each one passed is moved to the front.</summary>
-public sealed class PlatformManager : Behaviour
+public sealed class PlatformManager : Behaviour, IRunStarter
 {
     public static PlatformManager? instance => Singles.Get<PlatformManager>();
     public Vector3 startPos;
@@ -17,7 +18,11 @@ public sealed class PlatformManager : Behaviour
     /// <summary>Platforms moved to the front so far.</summary>
     public int repositions { get; private set; }
 
-    protected override void Awake() => Singles.Set(this);
+    protected override void Awake()
+    {
+        Singles.Set(this);
+        Singles.Set<IRunStarter>(this);
+    }
 
     public void gameStartFunction()
     {

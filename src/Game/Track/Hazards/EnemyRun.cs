@@ -18,7 +18,6 @@ public sealed class EnemyRun : Behaviour
     public const float WaveDistance = 90f;
     private const float TurnSeconds = 0.35f;
 
-    public static EnemyRun? instance => Singles.Get<EnemyRun>();
     public bool runCheck;
     public float speed = 79f;
 
@@ -42,7 +41,6 @@ public sealed class EnemyRun : Behaviour
 
     protected override void Start()
     {
-        Singles.Set(this);
         _started = true;
         _start = StartRoutine(animss());
     }
