@@ -86,7 +86,7 @@ internal sealed class AppSession : IDisposable
     {
         if (_frames >= ScenarioLeadInFrames) scenario?.AfterFrame(engine);
         _frames++;
-        elapsed += dt;
+        if (!options.afterScenario || scenario is not { done: false }) elapsed += dt;
         if (scenario is { done: true, error: not null } && !_scenarioReported)
         {
             _scenarioReported = true;
@@ -96,7 +96,7 @@ internal sealed class AppSession : IDisposable
     }
 
     /// <summary>True once the frames left out of the figures by --warmup have run.</summary>
-    public bool measuring => elapsed >= options.warmup - 1e-9;
+    public bool measuring => elapsed >= options.warmup - 1e-9 && (!options.afterScenario || scenario is not { done: false });
 
     /// <summary>True once --seconds worth of frames have run (never without --seconds).</summary>
     public bool TimeIsUp(double aboutToAdd = 0) => options.seconds is { } s && elapsed + aboutToAdd >= s - 1e-9;

@@ -21,6 +21,8 @@ public sealed class DesktopOptions
     public bool profile;
     public bool fixedStep;
     public double warmup;
+    /// <summary>Set by --after-scenario: --warmup and --seconds count from the scenario's end (a screen reached by script, then measured).</summary>
+    public bool afterScenario;
     public int windowWidth = 540, windowHeight = 960;
     /// <summary>Set when --window chose the size (it wins over the size the last launch left).</summary>
     public bool windowGiven;
@@ -54,6 +56,7 @@ public sealed class DesktopOptions
           --render-scale F    draw the 3D world at this share of the window's pixels, 0.5 to 1
                               (the UI stays sharp); kept for the next launches
           --warmup N          leave the first N seconds of frames out of --stats and --profile
+          --after-scenario    --warmup and --seconds count from the scenario's last line
           --fixed-step        a window frame is 1/60 s of game and device time whatever the wall
                               clock says, so a seeded run repeats frame for frame (for comparing builds)
           --help              this text
@@ -94,6 +97,7 @@ public sealed class DesktopOptions
                 case "--profile": NoValue(); o.profile = o.stats = true; break;
                 case "--fixed-step": NoValue(); o.fixedStep = true; break;
                 case "--warmup": o.warmup = ParseSeconds(Value()); break;
+                case "--after-scenario": NoValue(); o.afterScenario = true; break;
                 case "--window": (o.windowWidth, o.windowHeight) = ParseSize(Value()); o.windowGiven = true; break;
                 case "--fullscreen": NoValue(); o.fullscreen = true; break;
                 case "--fps": o.fps = ParseInt(a, Value(), 0); break;

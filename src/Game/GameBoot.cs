@@ -17,6 +17,7 @@ public static class GameBoot
         Menus.SoundSettings.Load();
         Menus.PictureSettings.Load();
         Core.Controls.Actions.Load();
+        Core.AccessSettings.Load();
         Scenes.SceneRegistry.RegisterAll();
         UI.SaveNotice.Build();
         engine.scenes.LoadNow(options.firstScene);

@@ -126,6 +126,9 @@ public sealed class InputState
         foreach (var e in _carry) _queue.Enqueue(e);
     }
 
+    /// <summary>Takes every key out of this frame.</summary>
+    public void ClearKeys() => Array.Clear(_keys);
+
     internal void EndFrame()
     {
         Array.Clear(_keys);

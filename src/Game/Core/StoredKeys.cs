@@ -118,6 +118,16 @@ public static class StoredKeys
     public const string WindowHeight = "WindowHeight";
     /// <summary>The share of the window's pixels the 3D world is drawn at (a float, 0.5 to 1).</summary>
     public const string RenderScale = "RenderScale";
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+    public const string FullScreen = "FullScreen";
+    public const string VerticalSync = "VerticalSync";
+    /// <summary>Frames a second at most: 30, 60, 120, or 0 for none.</summary>
+    public const string FrameCap = "FrameCap";
+    public const string MuteInBackground = "MuteInBackground";
+    /// <summary>0 off, 1 red-green, 2 blue-yellow.</summary>
+    public const string ColourVision = "ColourVision";
+    public const string ReducedMotion = "ReducedMotion";
 
     // ---- the keys of each action: "First Second Pad", key names, "None" for an empty slot ----
     public const string BindLeft = "BindLeft";

@@ -77,7 +77,6 @@ public sealed partial class Character_Selection : BaseMenu, IDoubleCoinsReward
     protected override void Start()
     {
         CustomAnalytics.logDesignEvent("character_selection_activated");
-        coinText?.SetNumber(Stats.CoinsCount);
     }
 
     /// <summary>The price of a cat (0 for the first, always owned).</summary>
@@ -102,7 +101,6 @@ public sealed partial class Character_Selection : BaseMenu, IDoubleCoinsReward
         if (nameText != null) nameText.text = Art.CatArt.CharacterName(k).ToUpperInvariant();
         if (stateText != null) stateText.text = !owned ? "LOCKED" : Stats.PlayerSelect == k ? "SELECTED" : "OWNED";
         for (int i = 0; i < dots.Length; i++) if (dots[i] != null) dots[i]!.color = i == k ? dotOn : dotOff;
-        coinText?.SetNumber(Stats.CoinsCount);
     }
 
     protected override void Update()

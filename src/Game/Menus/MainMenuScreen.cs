@@ -139,7 +139,6 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
         sound?.otherLoop?.Stop();
         if (sound != null && (sound.BGM?.clip != sound.bgm || sound.BGM?.isPlaying != true)) sound.Play_BGM(sound.bgm);
         if (sound?.BGM != null) sound.BGM.volume = MenuMusicVolume;
-        RefreshTexts();
         GDPRPopup?.SetActive(false);
         if (firstShowing) CustomAnalytics.logDesignEvent("gamestart");
 
@@ -151,16 +150,18 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
         }
     }
 
-    /// <summary>Shows the balance, the best score and the double-tap powers owned.</summary>
+    /// <summary>Shows the best score and the double-tap powers owned (the balance has its own view), after every frame:
+    /// the popups over the menu change them (a number only changes its text when it changes).</summary>
     public void RefreshTexts()
     {
         var stats = Stats;
-        int coins = stats.CoinsCount, best = stats.HighScore;
-        lifeTimecoins[0]?.SetNumber(coins);
+        int best = stats.HighScore;
         if (lifeTimecoins.Length > 1) lifeTimecoins[1]?.SetNumber(best);
         highScoretext?.SetNumber(best);
         unicornPurchaseNo?.SetNumber(stats.UnicornPurchase);
     }
+
+    protected override void LateUpdate() => RefreshTexts();
 
     private static int SelectedCat(GameStats stats) => Math.Clamp(stats.PlayerSelect, 0, Character_Selection.CharacterCount - 1);
 
@@ -182,9 +183,7 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
         // The cat is drawn over the whole canvas: it stands only on the bare menu, never over a popup or panel.
         CatObject?.SetActive(!introRunning && !_runStarting && !AnyPanelOpen()
                              && GameManager.Instance.currentState == GameManager.GameState.MainMenu);
-        // The daily popups over the menu pay coins in and give a cat: the texts and the cat follow (a number only
-        // changes its text when it changes).
-        RefreshTexts();
+        // The daily gift over the menu may give a cat: it shows at once.
         ShowSelectedCat();
         if (introRunning)
         {
@@ -226,7 +225,7 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
     private bool CloseOpenPanel()
     {
         if (Open(GDPRPopup)) { GDPRPopup!.SetActive(false); PanelClosed(); return true; }
-        if (Open(SoundPanel)) { SoundPanel!.SetActive(false); PanelClosed(); return true; }
+        if (Open(SoundPanel)) { SoundPanel!.GetComponent<SoundSettingsPanel>()!.Back(); return true; }
         if (Open(SettingsPopup)) { OnSettingsNoClicked(); return true; }
         if (Open(moregamesPopup)) { moregamesPopup!.GetComponent<MoreGames>()?.OnMoreGamesCross(); return true; }
         if (Open(doulbeTapClick)) { CloseDoubleTapPanel(); return true; }

@@ -7,8 +7,10 @@ namespace WhiskerRush.Game.Menus;
 
 /// <summary>
 /// The settings panel of the start screen's settings row: the sound's on/off switch, the music and effects
-/// volumes and the 3D world's resolution (a lower one for slow machines), each kept with the other settings.
-/// Drag a bar, or press its minus and plus (the keyboard's focus moves over those like any buttons); Escape closes.
+/// volumes and muting in the background, each kept with the other settings, and the doors to its three
+/// sections (Controls, Video with the 3D world's resolution, Accessibility), each a card over this one.
+/// Drag a bar, or press its minus and plus (the keyboard's focus moves over those like any buttons); the back
+/// key closes the section on top, then the panel.
 /// </summary>
 public sealed class SoundSettingsPanel : Behaviour
 {
@@ -18,6 +20,8 @@ public sealed class SoundSettingsPanel : Behaviour
     /// <summary>Told when the panel closes, and when its switch changes the sound (the screen under it shows both).</summary>
     public Action? closed, switched;
     public Text? switchText, musicValue, effectsValue, resolutionValue;
+    public ControlsSettingsPanel? controls;
+    public GameObject? video, access;
 
     private bool _loading;
     private bool _wired;
@@ -38,6 +42,8 @@ public sealed class SoundSettingsPanel : Behaviour
                     Show(resolutionValue, PictureSettings.renderScale);
                 };
         }
+        controls?.gameObject.SetActive(false);
+        OnSectionClosed();
         _loading = true;
         if (music != null) music.value = SoundSettings.musicVolume;
         if (effects != null) effects.value = SoundSettings.effectsVolume;
@@ -69,9 +75,22 @@ public sealed class SoundSettingsPanel : Behaviour
         closed?.Invoke();
     }
 
+    public void OnControlsClicked() => controls?.gameObject.SetActive(true);
+    public void OnVideoClicked() => video?.SetActive(true);
+    public void OnAccessClicked() => access?.SetActive(true);
+    public void OnSectionClosed() { video?.SetActive(false); access?.SetActive(false); }
+
+    /// <summary>The back key: the section on top goes first (the Controls panel's wait for a key before it).</summary>
+    public void Back()
+    {
+        if (controls is { gameObject.activeSelf: true } c) c.Back();
+        else if (video is { activeSelf: true } || access is { activeSelf: true }) OnSectionClosed();
+        else OnSoundPanelClose();
+    }
+
     protected override void Update()
     {
-        if (Actions.Down(GameAction.Back)) OnSoundPanelClose();
+        if (BackKey.Take()) Back();
     }
 
     private static void Turn(Slider? s, float by)

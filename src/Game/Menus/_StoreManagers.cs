@@ -77,8 +77,6 @@ public sealed class _StoreManagers : BaseMenu
     public void UpdatePowerUps()
     {
         var stats = Stats;
-        int coins = stats.CoinsCount;
-        for (int i = 0; i < lifeTimecoins.Length; i++) lifeTimecoins[i]?.SetNumber(coins);
         MagnetPowerUpCoinUpgrade();
         DoubleCoinPowerUpCoinUpgrade();
         JetPowerUpCoinUpgrade();
@@ -185,7 +183,6 @@ public sealed class _StoreManagers : BaseMenu
         PrefsStore.SaveDurably();
         PrefsStore.SetInt(power switch { Power.Magnet => StoredKeys.MagnetPriceCopy, Power.Jet => StoredKeys.JetPriceCopy, _ => StoredKeys.DoubleCoinsPriceCopy },
             power switch { Power.Magnet => stats.VALIDBuyMagnetCoins, Power.Jet => stats.VALIDBuyFlyingJetCoins, _ => stats.VALIDBuyDoubleCoinsDis });
-        MainMenuScreen.Instance?.RefreshTexts();
     }
 
     public void ShowPopUp() => notEnoughCoin?.SetActive(false);
@@ -208,10 +205,7 @@ public sealed class _StoreManagers : BaseMenu
         if (gm == null) return;
         gm.gameStats.AddCoins(FreeCoins);
         PrefsStore.SaveDurably();
-        int coins = gm.gameStats.CoinsCount;
-        for (int i = 0; i < lifeTimecoins.Length; i++) lifeTimecoins[i]?.SetNumber(coins);
         REWARD_PANEL?.SetActive(false);
-        MainMenuScreen.Instance?.RefreshTexts();
     }
 
     public void VideoChest() => AdsManagerWrapper.Instance?.ShowRewardedVideo(RewardChest);
@@ -223,23 +217,9 @@ public sealed class _StoreManagers : BaseMenu
         chestReadyBadge?.SetActive(true);
     }
 
-    public void StoreShowCallBack()
-    {
-        storeImage?.SetActive(true);
-        ShowBalance();
-    }
+    public void StoreShowCallBack() => storeImage?.SetActive(true);
 
-    public void CrossStoreShowCallBack()
-    {
-        ShowBalance();
-        storeImage?.SetActive(false);
-    }
-
-    private void ShowBalance()
-    {
-        int coins = Stats.CoinsCount;
-        for (int i = 0; i < lifeTimecoins.Length; i++) lifeTimecoins[i]?.SetNumber(coins);
-    }
+    public void CrossStoreShowCallBack() => storeImage?.SetActive(false);
 
     // ---- closing ----
 

@@ -88,7 +88,6 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
         scoreText?.SetNumber(score);
         if (score >= 300) CustomAnalytics.logDesignEvent("run_" + score + "_meters");
         coinText?.SetNumber(RunCoins);
-        savemetotalCoinText?.SetNumber(stats.CoinsCount);
 
         GameOverCallBack();
         RunEndMissions.CountRun();
@@ -120,7 +119,6 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
 
     protected override void Update()
     {
-        balanceText?.SetNumber(Stats.CoinsCount);
         if (timerRing != null && countdown > 0)
             timerRing.fillAmount = Math.Clamp(1f - (Clock.time - _countdownStart) / CountdownSeconds, 0f, 1f);
     }

@@ -85,6 +85,12 @@ public sealed class FocusNavigator
     internal void Process(InputState input)
     {
         if (input.pointerDown) shown = false;
+        var first = input.FirstKeyDown();
+        if (first != Key.None && TopScope() is { takesKey: { } take } && take(first))
+        {
+            input.ClearKeys();
+            return;
+        }
         bool tab = input.KeyDown(Key.Tab), backTab = input.KeyDown(Key.BackTab);
         bool up = Down(input, FocusMove.Up), down = Down(input, FocusMove.Down), left = Down(input, FocusMove.Left), right = Down(input, FocusMove.Right);
         bool enter = Down(input, FocusMove.Press);

@@ -16,6 +16,10 @@ public sealed class FocusScope : Behaviour
     /// <summary>The screen moves its own focus (rows with sliders, say): while it is on top the keys are left to it.</summary>
     public bool ownKeys;
 
+    /// <summary>While this scope is on top, offered the frame's first key before anything else sees it (a screen
+    /// waiting for the key to bind); returning true takes every key of that frame.</summary>
+    public Func<Key, bool>? takesKey;
+
     protected internal override void OnEnable() => gameObject.engine.ui.focus.Add(this);
     protected internal override void OnDisable() => gameObject.engine.ui.focus.Remove(this);
 }

@@ -10,10 +10,10 @@ namespace WhiskerRush.Game.Tests;
 
 public class SoundPanelTests
 {
-    private static SoundSettingsPanel Open(GameHost g)
+    /// <summary>The start screen's own panel, opened.</summary>
+    public static SoundSettingsPanel Open(GameHost g)
     {
-        var canvas = GameObject.FindWithTag("Canvas")!;
-        var panel = SoundPanel.Build(canvas.transform);
+        var panel = MainMenuScreen.Instance!.SoundPanel!.GetComponent<SoundSettingsPanel>()!;
         panel.gameObject.SetActive(true);
         g.Step();
         return panel;
@@ -64,10 +64,9 @@ public class ResolutionSettingTests
     public void Minus_and_plus_turn_the_resolution_in_tenths_within_its_limits_and_it_is_kept()
     {
         using var g = new GameHost();
-        var canvas = GameObject.FindWithTag("Canvas")!;
-        var panel = SoundPanel.Build(canvas.transform);
-        panel.gameObject.SetActive(true);
-        g.Step();
+        var panel = SoundPanelTests.Open(g);
+        // The resolution is in the Video section.
+        g.Tap("OnVideoClicked");
         Assert.Equal("100 %", panel.resolutionValue!.text);
         g.Tap("OnResolutionUp");
         Assert.Equal(1f, g.engine.screen.renderScale);

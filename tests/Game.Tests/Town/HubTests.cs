@@ -198,6 +198,23 @@ public class HubTests
     }
 
     [Fact]
+    public void The_town_moves_its_pick_with_the_bound_keys_and_its_hint_names_them()
+    {
+        using var g = Enter(1000, prefs: s =>
+        {
+            s.data[StoredKeys.BindLeft] = new PrefValue(PrefKind.Text, 0, 0, "J None PadLeft");
+            s.data[StoredKeys.BindRight] = new PrefValue(PrefKind.Text, 0, 0, "L None PadRight");
+        });
+        var keys = GameObject.Find("Canvas")!.GetComponent<HubKeys>()!;
+        g.host.Key(Key.Right);
+        Assert.Null(keys.picked);
+        g.host.Key(Key.L);
+        Assert.NotNull(keys.picked);
+        Assert.StartsWith("J  <  ", keys.hint!.text);
+        Assert.EndsWith("  >  L    Enter", keys.hint.text);
+    }
+
+    [Fact]
     public void The_keyboard_picks_a_building_and_presses_through_its_panels()
     {
         using var g = Enter(1000);

@@ -41,8 +41,8 @@ public sealed class Bindings
     public static bool Bindable(Key k) => k is not (Key.None or Key.F11 or Key.Tab or Key.BackTab);
 
     /// <summary>What a change did: the other action that gave up <see cref="key"/> (and took <see cref="gave"/>),
-    /// or <see cref="refused"/> when Back or Confirm would have been left without a keyboard key.</summary>
-    public readonly record struct Change(bool changed, bool refused, GameAction? other, Key key, Key gave);
+    /// in its slot <see cref="otherSlot"/>, or <see cref="refused"/> when Back or Confirm would have been left without a keyboard key.</summary>
+    public readonly record struct Change(bool changed, bool refused, GameAction? other, Key key, Key gave, int otherSlot = -1);
 
     /// <summary>Puts <paramref name="k"/> into a slot of <paramref name="a"/>: a pad button always into the pad
     /// slot, a keyboard key into the keyboard slot asked for (the first when the pad slot was asked for).</summary>
@@ -66,10 +66,10 @@ public sealed class Bindings
                     return new Change(true, false, null, k, old);
                 }
                 var after = theirs.With(j, old);
-                if (NeedsKeyboard(other) && !after.HasKeyboardKey) return new Change(false, true, other, k, old);
+                if (NeedsKeyboard(other) && !after.HasKeyboardKey) return new Change(false, true, other, k, old, j);
                 _b[(int)other] = after;
                 _b[(int)a] = mine.With(slot, k);
-                return new Change(true, false, other, k, old);
+                return new Change(true, false, other, k, old, j);
             }
         }
         if (NeedsKeyboard(a) && !mine.With(slot, k).HasKeyboardKey) return new Change(false, true, a, k, old);

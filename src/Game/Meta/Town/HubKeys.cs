@@ -45,7 +45,8 @@ public sealed class HubKeys : Behaviour
         _order = list.ToArray();
         _hints = new string[_order.Length];
         for (int i = 0; i < _order.Length; i++)
-            _hints[i] = "<  " + (_order[i]!.GetComponent<HouseTextureLogic>()?.title ?? _order[i]!.name) + "  >   Enter";
+            _hints[i] = Actions.KeyName(GameAction.Left) + "  <  " + (_order[i]!.GetComponent<HouseTextureLogic>()?.title ?? _order[i]!.name) + "  >  "
+                + Actions.KeyName(GameAction.Right) + "    " + Actions.KeyName(GameAction.Confirm);
     }
 
     protected override void Update()

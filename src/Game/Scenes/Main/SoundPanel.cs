@@ -9,17 +9,20 @@ using static WhiskerRush.Game.UI.UiKit;
 
 namespace WhiskerRush.Game.Scenes.Main;
 
-/// <summary>The settings panel, built hidden under a screen: the sound switch, the two volumes and the resolution.</summary>
+/// <summary>The settings panel, built hidden under a screen: the sound switch, the two volumes, muting in the
+/// background, and the doors to the Controls, Video and Accessibility sections.</summary>
 public static class SoundPanel
 {
+    public static readonly Vector2 CardSize = new(880, 1300);
+
     public static SoundSettingsPanel Build(Transform parent)
     {
         var root = Node("SoundPanel", parent);
         root.Rect().Fill();
         Backdrop(root.transform);
-        var card = Panel(root.transform, "Card", Center, new Vector2(880, 1190), Vector2.Zero, Cream, 60);
+        var card = Panel(root.transform, "Card", Center, CardSize, Vector2.Zero, Cream, 60);
         var panel = root.AddComponent<SoundSettingsPanel>();
-        var scope = root.AddComponent<FocusScope>();
+        var scope = card.gameObject.AddComponent<FocusScope>();
         Icon(card.transform, "Icon", UiArt.Icon(UiIcon.Volumes), Top, new Vector2(120, 120), new Vector2(0, 100), Ink);
         Label(card.transform, "Title", "Settings", Top, new Vector2(700, 100), new Vector2(0, 215), 76, Ink).shadow = false;
 
@@ -29,16 +32,46 @@ public static class SoundPanel
 
         panel.music = Volume(card.transform, "Music", 520, "OnMusicDown", panel.OnMusicDown, "OnMusicUp", panel.OnMusicUp, out panel.musicValue);
         panel.effects = Volume(card.transform, "Effects", 710, "OnEffectsDown", panel.OnEffectsDown, "OnEffectsUp", panel.OnEffectsUp, out panel.effectsValue);
-        panel.resolution = Volume(card.transform, "Resolution", 900, "OnResolutionDown", panel.OnResolutionDown, "OnResolutionUp", panel.OnResolutionUp, out panel.resolutionValue);
-        panel.resolution.minValue = ScreenState.MinRenderScale;
-        panel.resolution.maxValue = ScreenState.MaxRenderScale;
+        Option(card.transform, "MuteInBackground", 870, Blue, () => OptionButton.OnOff("Mute in background", VideoSettings.muteInBackground),
+            () => VideoSettings.muteInBackground = !VideoSettings.muteInBackground);
 
-        Button(card.transform, "SoundPanelDone", "DONE", Bottom, new Vector2(440, 130), new Vector2(0, -95), Green, "OnSoundPanelClose", panel.OnSoundPanelClose, 64);
+        // The three sections, side by side.
+        Button(card.transform, "ControlsButton", "CONTROLS", Top, new Vector2(260, 110), new Vector2(-270, 1010), Orange, "OnControlsClicked", panel.OnControlsClicked, 40);
+        Button(card.transform, "VideoButton", "VIDEO", Top, new Vector2(260, 110), new Vector2(0, 1010), Orange, "OnVideoClicked", panel.OnVideoClicked, 40);
+        Button(card.transform, "AccessButton", "ACCESS", Top, new Vector2(260, 110), new Vector2(270, 1010), Orange, "OnAccessClicked", panel.OnAccessClicked, 40);
+
+        Button(card.transform, "SoundPanelDone", "DONE", Bottom, new Vector2(440, 130), new Vector2(0, -85), Green, "OnSoundPanelClose", panel.OnSoundPanelClose, 64);
+
+        panel.video = VideoPanel.Build(root.transform, panel);
+        panel.access = AccessPanel.Build(root.transform, panel);
+        panel.controls = ControlsPanel.Build(root.transform);
         root.SetActive(false);
         return panel;
     }
 
-    private static Slider Volume(Transform card, string name, float y, string downOp, Action down, string upOp, Action up, out Text value)
+    /// <summary>A section's card over the settings card, with its title and its BACK.</summary>
+    public static Image Section(Transform root, string name, string title, Vector2 size, SoundSettingsPanel panel)
+    {
+        var card = Panel(root, name, Center, size, Vector2.Zero, Cream, 60);
+        card.gameObject.AddComponent<FocusScope>();
+        Label(card.transform, "Title", title, Top, new Vector2(size.X - 100, 100), new Vector2(0, 90), 76, Ink).shadow = false;
+        Button(card.transform, name + "Back", "BACK", Bottom, new Vector2(440, 130), new Vector2(0, -85), Green, "OnSectionClosed", panel.OnSectionClosed, 64);
+        card.gameObject.SetActive(false);
+        return card;
+    }
+
+    /// <summary>A row that is one button saying its state; a press changes it.</summary>
+    public static OptionButton Option(Transform card, string name, float y, Color color, Func<string> state, Action change)
+    {
+        var b = Button(card, name, "", Top, new Vector2(700, 110), new Vector2(0, y), color, "On" + name + "Clicked", () => { }, 46);
+        var option = b.gameObject.AddComponent<OptionButton>();
+        option.state = state; option.change = change;
+        option.label = Label(b.transform, "Label", state(), Center, new Vector2(680, 100), Vector2.Zero, 46);
+        b.AddListener(option.Press);
+        return option;
+    }
+
+    public static Slider Volume(Transform card, string name, float y, string downOp, Action down, string upOp, Action up, out Text value)
     {
         var box = Panel(card, name + "Row", Top, new Vector2(800, 170), new Vector2(0, y), Color.White, 40);
         box.shadow = false; box.raycastTarget = false;
