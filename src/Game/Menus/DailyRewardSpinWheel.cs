@@ -78,7 +78,7 @@ public sealed class DailyRewardSpinWheel : MetaPopup
     {
         if (startSpin) return;
         startSpin = true;
-        rotatorValue = Rand.Range(MinSpeed, MaxSpeed);
+        rotatorValue = MenuRand.Range(MinSpeed, MaxSpeed);
         if (spinButton != null) spinButton.interactable = false;
         prizeDialogue?.SetActive(false);
     }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Meta.Town;
+using WhiskerRush.Game.Replays;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Services;
@@ -89,6 +90,7 @@ public static class StateDump
         MenusDump.Write(w, gm);
         MetaDump.Write(w);
         HubDump.Write(w);
+        ReplayDump.Write(w);
         w.WriteNumber("analyticsEvents", CustomAnalytics.eventsWritten);
         var boot = AutoLoadNextScene.instance;
         w.WriteStartObject("boot");

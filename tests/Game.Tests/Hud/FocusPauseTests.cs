@@ -15,6 +15,8 @@ public class FocusPauseTests
         Assert.Equal(0f, Clock.timeScale);
         Assert.Equal("none", g.Dump("ads.fullscreen"));
         Assert.False(g.engine.suspended);
+        // The score shown catches up with the cat's last step one frame later.
+        g.Step();
         string score = g.Dump("score")!;
 
         g.Seconds(1f);
