@@ -19,10 +19,8 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
     public const float MenuMusicVolume = 0.4f;
     public const float MenuFarClip = 10000f;
 
-    // The intro's steps, in game seconds: the first cat screen, the flash, the rest of the flash, the white cover,
-    // the second cat screen, the last beat.
-    public const float IntroCats = 3f, IntroFlash = 0.4f, IntroAfterFlash = 2f, IntroCover = 0.5f, IntroEntrance = 3f, IntroLast = 0.5f;
-    public const float IntroSeconds = IntroCats + IntroFlash + IntroAfterFlash + IntroCover + IntroEntrance + IntroLast;
+    /// <summary>From "no thanks" to the run: the intro, straight away.</summary>
+    public const float IntroSeconds = RunOffer.IntroSteps;
 
     public GameObject? Exclamation_Image;
     /// <summary>Entry 0 shows the balance, entry 1 the best score.</summary>
@@ -45,23 +43,16 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
     public Text? unicornPurchaseNo;
     public Image? boosterImage;
     public Texture?[] boosterSprite = Array.Empty<Texture?>();
-    public GameObject? MainAnimationScreen, Entrance_Screen, animCat1, animCat2, WhiteLoading, white_image;
-    /// <summary>The cat's name on the second intro screen.</summary>
-    public Text? entranceName;
     public GameObject? SettingsPopup, GDPRPopup;
     /// <summary>The music and effects volumes (the desktop's own), opened from the settings row.</summary>
     public GameObject? SoundPanel;
     public GameObject? moregamesPopup, Catobj;
     public GameObject? Loading, popup2xLoading, CatObject;
+    /// <summary>The double-coins offer (<see cref="popup2xLoading"/>) and the intro after it.</summary>
+    public RunOffer? runOffer;
     public GameObject? reward_Panel;
 
-    /// <summary>Over the intro while it plays: a click or tap anywhere skips it.</summary>
-    public GameObject? skipIntroButton;
-
-    private Routine? _intro;
-    private int _introFrame;
     private bool _runStarting;
-    private readonly List<MeshRenderer> _scratch = new();
 
     public static MainMenuScreen? Instance => Singles.Find<MainMenuScreen>();
 
@@ -70,7 +61,7 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
     /// <summary>The balance text (others refresh it when they change the balance).</summary>
     public Text? coinsText => lifeTimecoins.Length > 0 ? lifeTimecoins[0] : null;
 
-    public bool introRunning => _intro != null && !_intro.done;
+    public bool introRunning => runOffer?.introRunning ?? false;
     public bool offerOpen => Loading != null && Loading.activeSelf && popup2xLoading != null && popup2xLoading.activeSelf && !introRunning;
 
     private static GameStats Stats => GameManager.Instance.gameStats;
@@ -188,10 +179,10 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
         if (introRunning)
         {
             // Any key skips to the run (not the press that started the intro); a click or tap goes to the skip button.
-            if (Clock.frameCount > _introFrame && BackKey.AnyKey())
+            if (runOffer!.KeySkipsIntro())
             {
                 BackKey.Take();
-                SkipIntro();
+                runOffer.SkipIntro();
             }
             return;
         }

@@ -82,15 +82,9 @@ public static class MainMenuBuilder
         MoreGamesCard(root.transform, menu);
         Volumes(root.transform, menu);
 
-        var intro = IntroScreens.Build(root.transform, menu.SkipIntro);
-        menu.skipIntroButton = intro.skip.gameObject;
-        menu.MainAnimationScreen = intro.firstScreen;
-        menu.animCat1 = intro.firstCat;
-        menu.white_image = intro.flash;
-        menu.WhiteLoading = intro.cover;
-        menu.Entrance_Screen = intro.entrance;
-        menu.animCat2 = intro.entranceCat;
-        menu.entranceName = intro.entranceName;
+        var offer = menu.runOffer = IntroScreens.Build(root.transform, menu.popup2xLoading!, "mainmenu");
+        offer.noThanks = menu.NoThanks;
+        offer.introOver = menu.IntroEnd;
         return root;
     }
 
