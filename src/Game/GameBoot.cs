@@ -20,7 +20,10 @@ public static class GameBoot
         Core.AccessSettings.Load();
         Scenes.SceneRegistry.RegisterAll();
         UI.SaveNotice.Build();
-        Replays.ReplaySession.Install(engine);
+        Replays.ReplaySession.Install(engine, options.headless);
+        var replays = Replays.ReplaySession.Current;
+        replays.startAutopilot = e => Scenario.Autopilot.Enable(e);
+        replays.stopAutopilot = _ => { if (GameObject.FindObjectOfType<Scenario.Autopilot>() is { } a) GameObject.Destroy(a.gameObject); };
         engine.scenes.LoadNow(options.firstScene);
     }
 }

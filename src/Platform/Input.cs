@@ -91,7 +91,7 @@ public sealed class InputState
     /// <summary>Events queued for the coming frames.</summary>
     public int pending { get { lock (_queue) return _queue.Count; } }
 
-    /// <summary>Queues a recorded event for the next frame, past <see cref="holdLive"/>.</summary>
+    /// <summary>Queues a recorded (or made, the autopilot's) event for the next frame, past <see cref="holdLive"/>.</summary>
     public void FeedTaped(InputEvent e) { lock (_queue) _queue.Enqueue(e); }
 
     /// <summary>The player's own events held while <see cref="holdLive"/> is set, oldest first; false when none is left.</summary>

@@ -11,7 +11,7 @@ public sealed class GameManager : Behaviour
     {
         MainMenu = 0, STORE = 1, RATEUSPOPUP = 2, DOUBLETAPPOPUP = 3, PAUSEMENU = 4,
         HUDController = 5, CharacterSelection = 6, GameOver = 7, HighScorePanel = 8, ExitPopup = 9,
-        DailyRewards = 10, SpinWheel = 11, Missions = 12,
+        DailyRewards = 10, SpinWheel = 11, Missions = 12, BestRuns = 13,
     }
 
     public delegate void OnGameStateChange(GameState g);

@@ -50,6 +50,10 @@ public static class StoredKeys
     public const string GamesPlayed = "GP";
     public const string BestDistanceShort = "BD";
     public const string HighestCoins = "HCs";
+    /// <summary>Seconds of runs played, for the best runs' totals.</summary>
+    public const string TimePlayed = "TimePlayed";
+    /// <summary>Best score of one cat: "CatBest" + the cat's number.</summary>
+    public const string CatBest = "CatBest";
     public const string RedDiamonds = "RedDiamonds";
     public const string TotalDiamonds = "TotalDiamonds";
 

@@ -26,6 +26,11 @@ public sealed class Replay
     public int score, coins, frames;
     public float seconds, finalZ;
 
+    /// <summary>Frames between two samples of <see cref="ghost"/>.</summary>
+    public const int GhostStep = 4;
+    /// <summary>Where the cat was at the start of every <see cref="GhostStep"/>th frame (x, y, z): what a ghost of this run shows.</summary>
+    public float[] ghost = Array.Empty<float>();
+
     /// <summary>The frames, packed by <see cref="TapeWriter"/>.</summary>
     public byte[] tape = Array.Empty<byte>();
 

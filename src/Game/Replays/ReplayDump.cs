@@ -1,4 +1,5 @@
 using System.Text.Json;
+using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Replays;
 
@@ -29,5 +30,19 @@ public static class ReplayDump
             w.WriteEndObject();
         }
         w.WriteEndArray();
+
+        var ghost = s.ghost;
+        bool shown = ghost.IsAlive() && ghost!.shown;
+        w.WriteStartObject("ghost");
+        w.WriteBoolean("shown", shown);
+        w.WriteNumber("z", shown ? Math.Round(ghost!.z, 3) : 0);
+        w.WriteEndObject();
+
+        int day = DailyRun.Today();
+        w.WriteStartObject("dailyRun");
+        w.WriteNumber("seed", DailyRun.SeedOf(day));
+        w.WriteNumber("best", DailyRun.Best(day)?.score ?? 0);
+        w.WriteEndObject();
+        w.WriteBoolean("attract", s.attract);
     }
 }

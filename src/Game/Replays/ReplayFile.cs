@@ -13,7 +13,7 @@ namespace WhiskerRush.Game.Replays;
 public static class ReplayFile
 {
     public static readonly byte[] Magic = "WRRP"u8.ToArray();
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const string Extension = ".wrreplay";
     /// <summary>Largest file read: a run of hours is far below it.</summary>
     public const int MaxFileBytes = 4 << 20;
@@ -62,6 +62,10 @@ public static class ReplayFile
             byte[] packed = Deflate(r.tape);
             w.Write(packed.Length);
             w.Write(packed);
+            byte[] ghost = Deflate(PackGhost(r.ghost));
+            w.Write(r.ghost.Length / 3);
+            w.Write(ghost.Length);
+            w.Write(ghost);
         }
         return ms.ToArray();
     }
@@ -169,7 +173,14 @@ public static class ReplayFile
         rep.tape = Inflate(r.ReadBytes(packed), out error)!;
         if (error != null) return null;
         if (!CheckFrames(rep, out error)) return null;
-        return rep;
+        int samples = r.ReadInt32();
+        if (samples < 0 || samples > rep.frames / Replay.GhostStep + 2) { error = $"its count of ghost samples ({samples}) is out of range"; return null; }
+        int ghostBytes = r.ReadInt32();
+        if (ghostBytes < 0 || ghostBytes > data.Length - r.BaseStream.Position) { error = "the file is cut short"; return null; }
+        var ghost = Inflate(r.ReadBytes(ghostBytes), out error);
+        if (error != null) return null;
+        rep.ghost = UnpackGhost(ghost!, samples, out error)!;
+        return error == null ? rep : null;
     }
 
     private static byte[]? Inflate(byte[] packed, out string? error)
@@ -191,6 +202,47 @@ public static class ReplayFile
         }
         Array.Resize(ref buf, n);
         return buf;
+    }
+
+    /// <summary>The ghost's samples as changes from the last one in whole millimetres (zigzag varints).</summary>
+    private static byte[] PackGhost(float[] g)
+    {
+        var ms = new MemoryStream();
+        Span<long> last = stackalloc long[3];
+        for (int i = 0; i < g.Length; i++)
+        {
+            long mm = (long)Math.Round(Math.Clamp(g[i], -1e7f, 1e7f) * 1000.0);
+            long d = mm - last[i % 3];
+            last[i % 3] = mm;
+            ulong v = (ulong)((d << 1) ^ (d >> 63));
+            while (v >= 0x80) { ms.WriteByte((byte)(v | 0x80)); v >>= 7; }
+            ms.WriteByte((byte)v);
+        }
+        return ms.ToArray();
+    }
+
+    private static float[]? UnpackGhost(byte[] data, int samples, out string? error)
+    {
+        error = null;
+        var g = new float[samples * 3];
+        Span<long> last = stackalloc long[3];
+        int pos = 0;
+        for (int i = 0; i < g.Length; i++)
+        {
+            ulong v = 0;
+            for (int shift = 0; ; shift += 7)
+            {
+                if (pos >= data.Length || shift > 63) { error = "its ghost is cut short"; return null; }
+                byte b = data[pos++];
+                v |= (ulong)(b & 0x7F) << shift;
+                if (b < 0x80) break;
+            }
+            long d = (long)(v >> 1) ^ -(long)(v & 1);
+            last[i % 3] += d;
+            if (Math.Abs(last[i % 3]) > 10_000_000_000L) { error = "its ghost is out of range"; return null; }
+            g[i] = (float)(last[i % 3] / 1000.0);
+        }
+        return g;
     }
 
     /// <summary>Every frame decodes, and there are as many as the header says.</summary>

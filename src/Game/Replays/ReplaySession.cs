@@ -29,6 +29,10 @@ public sealed class ReplaySession : IRunTape
     /// <summary>The seed of the next run, when the next run must have one (a daily run); else drawn.</summary>
     public int? nextSeed;
     public int nextDailyDay;
+    /// <summary>The run to show as a ghost in the next run (of its seed).</summary>
+    public Replay? nextGhost;
+    /// <summary>The ghost of the run being played, or null.</summary>
+    public GhostCat? ghost { get; private set; }
     /// <summary>Runs are taped (off for the attract mode's runs, and to measure what taping costs).</summary>
     public bool record = true;
     /// <summary>Frames of the replay per frame shown: 0 paused, 1, 2 or 4.</summary>
@@ -45,7 +49,11 @@ public sealed class ReplaySession : IRunTape
         library = new ReplayLibrary(engine.dataDir);
     }
 
-    public static void Install(Engine engine) => LaunchState.Current.runTape = Current;
+    public static void Install(Engine engine, bool headless)
+    {
+        LaunchState.Current.runTape = Current;
+        Current.attractEnabled = !headless;
+    }
 
     public bool watching => LaunchState.Current.watchingReplay;
     public string? watchFile => _watchFile;
@@ -53,7 +61,17 @@ public sealed class ReplaySession : IRunTape
 
     // ---- IRunTape ----
 
-    public bool startRunAtOnce => _toWatch != null && player == null;
+    public bool startRunAtOnce => (_toWatch != null && player == null) || _attractPilot;
+
+    /// <summary>The start screen turns to the attract mode after a while without input (in a window; a headless launch,
+    /// a test or a soak run, idles on the menu on purpose).</summary>
+    public bool attractEnabled;
+    /// <summary>True while the attract mode plays (a replay or the autopilot behind the logo).</summary>
+    public bool attract { get; private set; }
+    private bool _attractPilot;
+    /// <summary>Starts the autopilot on the attract mode's runs (the boot sets it; the autopilot lives above this room).</summary>
+    public Action<Engine>? startAutopilot, stopAutopilot;
+    private (bool mute, float music, float effects) _mix;
 
     public int NextRunSeed()
     {
@@ -64,6 +82,7 @@ public sealed class ReplaySession : IRunTape
 
     public void RunBegun(int seed)
     {
+        if (_attractPilot) return;
         if (_toWatch != null)
         {
             player = new ReplayPlayer(_engine, _toWatch, exactScreen);
@@ -72,9 +91,13 @@ public sealed class ReplaySession : IRunTape
             return;
         }
         int day = nextSeed == seed ? nextDailyDay : 0;
+        var ghostOf = nextGhost is { } g && g.seed == seed ? g : null;
         nextSeed = null;
         nextDailyDay = 0;
-        if (record) recorder.Begin(seed, day);
+        nextGhost = null;
+        if (!record) return;
+        recorder.Begin(seed, day);
+        ghost = ghostOf != null ? GhostCat.Create(ghostOf) : null;
     }
 
     public void RunEnded()
@@ -83,25 +106,47 @@ public sealed class ReplaySession : IRunTape
         var r = recorder.End();
         if (r == null) return;
         lastRecorded = r;
+        RunTotals.Add(r);
         lastRecordedPath = library.Add(r);
     }
 
     // ---- watching ----
 
+    /// <summary>The attract mode: the best kept run replayed, or the autopilot when there is none, behind the logo;
+    /// nothing of it is kept, no ad shows, and no effect plays louder than the music.</summary>
+    public void StartAttract()
+    {
+        if (watching) return;
+        Replay? best = library.Best(daily: false).FirstOrDefault() is { } e ? ReplayFile.Read(e.path, out _) : null;
+        attract = true;
+        _mix = (_engine.audio.muted, _engine.audio.musicVolume, _engine.audio.effectsVolume);
+        _engine.audio.SetMix(_mix.mute, _mix.music, Math.Min(_mix.effects, _mix.music));
+        if (best != null) { Watch(best, null); return; }
+        Sandbox();
+        _attractPilot = true;
+        record = false;
+        var engine = _engine;
+        startAutopilot?.Invoke(engine);
+        SceneLoader.LoadScene(GameOptions.MainScene);
+    }
+
+    private void Sandbox()
+    {
+        if (watching) return;
+        _saved = ProcessSnapshot.Take();
+        _engine.prefs.BeginSandbox();
+        LaunchState.Current.watchingReplay = true;
+        _engine.input.holdLive = true;
+        _engine.focus.holdLive = true;
+    }
+
     /// <summary>Plays a replay in a fresh main scene. The stored values become the recorded ones, in memory only.</summary>
     public void Watch(Replay r, string? file, bool reloadScene = true)
     {
-        if (!watching)
-        {
-            _saved = ProcessSnapshot.Take();
-            _engine.prefs.BeginSandbox();
-        }
-        LaunchState.Current.watchingReplay = true;
+        Sandbox();
         _toWatch = r;
         _watchFile = file;
         player = null;
-        _engine.input.holdLive = true;
-        _engine.focus.holdLive = true;
         SetStoredValues(r);
         var p = LaunchState.Current;
         p.isRewarded2xEnabled = r.doubleCoins;
@@ -134,6 +179,10 @@ public sealed class ReplaySession : IRunTape
         _engine.prefs.EndSandbox();
         _saved.Restore();
         LaunchState.Current.watchingReplay = false;
+        if (attract) _engine.audio.SetMix(_mix.mute, _mix.music, _mix.effects);
+        if (_attractPilot) { record = true; stopAutopilot?.Invoke(_engine); }
+        attract = false;
+        _attractPilot = false;
         if (loadMenu) SceneLoader.LoadScene(GameOptions.MainScene);
     }
 

@@ -21,6 +21,9 @@ public sealed class RunRecorder : IFrameTape
 
     private readonly Engine _engine;
     private readonly TapeWriter _writer = new(256 * 1024);
+    // Ten minutes of ghost samples up front; longer runs grow it (rarely).
+    private float[] _ghost = new float[3 * (36_000 / Replay.GhostStep + 1)];
+    private int _ghostLength;
     private Replay? _replay;
     private bool _first;
     private int _w, _h;
@@ -67,6 +70,7 @@ public sealed class RunRecorder : IFrameTape
             _replay.screenWidth = _w = _engine.screen.width;
             _replay.screenHeight = _h = _engine.screen.height;
             _writer.Reset(realDt);
+            _ghostLength = 0;
         }
         float dt = _writer.BeginFrame(realDt);
         if (_engine.screen.width != _w || _engine.screen.height != _h)
@@ -80,7 +84,14 @@ public sealed class RunRecorder : IFrameTape
         if (gui != null) { _replay.score = gui.score; _replay.coins = gui.coinsCollected; }
         var cat = PlayerScript.instance;
         if (cat != null) _replay.finalZ = cat.transform.position.Z;
+        if (_writer.frames % Replay.GhostStep == 0) Sample(cat != null ? cat.transform.position : default);
         return dt;
+    }
+
+    private void Sample(System.Numerics.Vector3 p)
+    {
+        if (_ghostLength + 3 > _ghost.Length) Array.Resize(ref _ghost, _ghost.Length * 2);
+        _ghost[_ghostLength++] = p.X; _ghost[_ghostLength++] = p.Y; _ghost[_ghostLength++] = p.Z;
     }
 
     public void InputApplied(in InputEvent e) => _writer.Add(new TapeEvent((TapeEventKind)e.kind, e.key, e.position));
@@ -99,6 +110,7 @@ public sealed class RunRecorder : IFrameTape
         if (_writer.frames == 0) return null;
         r.frames = _writer.frames;
         r.tape = _writer.bytes.ToArray();
+        r.ghost = _ghost.AsSpan(0, _ghostLength).ToArray();
         var gui = GamePlayGUI.instance;
         if (gui != null) { r.score = gui.score; r.coins = gui.coinsCollected; }
         var cat = PlayerScript.instance;

@@ -82,7 +82,7 @@ public sealed class Autopilot : Behaviour
         // A player who has seen the run's intro skips it with a key.
         if (!engine.suspended && ((MainMenuScreen.Instance?.introRunning ?? false) || (Character_Selection.Instance?.introRunning ?? false)))
         {
-            engine.input.KeyPress(Key.Enter);
+            engine.input.FeedTaped(new InputEvent(InputEventKind.KeyDown, Key.Enter, default));
             return;
         }
         foreach (var name in NextRunButtons)
@@ -122,7 +122,7 @@ public sealed class Autopilot : Behaviour
             int step = best > lane ? lane + 1 : lane - 1;
             if (SideClear(step, pos.Z, v, onRoof))
             {
-                engine.input.KeyPress(Actions.AnyKeyOf(best > lane ? GameAction.Right : GameAction.Left));
+                engine.input.FeedTaped(new InputEvent(InputEventKind.KeyDown, Actions.AnyKeyOf(best > lane ? GameAction.Right : GameAction.Left), default));
                 _decisionCooldown = 0.12f;
                 decisions++;
                 return;
@@ -163,15 +163,16 @@ public sealed class Autopilot : Behaviour
         // A control under another screen is not there for a player either.
         if (UISystem.ButtonOf(engine.ui.HitTest(r.rect.center, engine.suspended)) != b) return false;
         var at = engine.screen.ReferenceToWindow(r.rect.center);
-        engine.input.Press(at);
-        engine.input.Release(at);
+        // Past a replay's hold on the player's input: the attract mode's autopilot is not the player.
+        engine.input.FeedTaped(new InputEvent(InputEventKind.PointerDown, Key.None, at));
+        engine.input.FeedTaped(new InputEvent(InputEventKind.PointerUp, Key.None, at));
         return true;
     }
 
     /// <summary>Presses the action's key as the player bound it, so the run hears it as it hears the player.</summary>
     private void Press(Engine engine, GameAction a)
     {
-        engine.input.KeyPress(Actions.AnyKeyOf(a));
+        engine.input.FeedTaped(new InputEvent(InputEventKind.KeyDown, Actions.AnyKeyOf(a), default));
         _decisionCooldown = 0.15f;
         decisions++;
     }

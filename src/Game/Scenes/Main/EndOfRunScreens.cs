@@ -150,14 +150,10 @@ public static class EndOfRunScreens
         again.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         Icon(again.transform, "Icon", UiArt.Icon(UiIcon.Restart), Left, new Vector2(100, 100), new Vector2(120, 0));
         Label(again.transform, "Caption", "PLAY AGAIN", Center, new Vector2(600, 150), new Vector2(40, 0), 82, Palette.TextLight).outlineColor = Palette.Text;
-        var home = Button(t, "HomeButton", "", Top, new Vector2(390, 120), new Vector2(-205, 910), Palette.Blue, "HomeCallBackGO", panel.HomeCallBackGO);
-        home.GetComponent<Image>()!.gradientBottom = Palette.BlueDark;
-        Icon(home.transform, "Icon", UiArt.Icon(UiIcon.Home), Left, new Vector2(76, 76), new Vector2(75, 0));
-        Label(home.transform, "Caption", "HOME", Center, new Vector2(250, 110), new Vector2(35, 0), 58, Palette.TextLight).outlineColor = Palette.Text;
-        var town = Button(t, "TownButton", "", Top, new Vector2(390, 120), new Vector2(205, 910), Palette.Pink, "BuildButtonClicked", panel.BuildButtonClicked);
-        town.GetComponent<Image>()!.gradientBottom = Color.Hex("e0548a");
-        Icon(town.transform, "Icon", UiArt.Icon(UiIcon.Store), Left, new Vector2(76, 76), new Vector2(75, 0));
-        Label(town.transform, "Caption", "TOWN", Center, new Vector2(250, 110), new Vector2(35, 0), 58, Palette.TextLight).outlineColor = Palette.Text;
+        SmallButton(t, "HomeButton", "HOME", UiIcon.Home, -272, Palette.Blue, Palette.BlueDark, "HomeCallBackGO", panel.HomeCallBackGO, 52);
+        SmallButton(t, "TownButton", "TOWN", UiIcon.Store, 0, Palette.Pink, Color.Hex("e0548a"), "BuildButtonClicked", panel.BuildButtonClicked, 52);
+        SmallButton(t, "BestRunsButton", "BEST RUNS", UiIcon.Trophy, 272, Palette.Accent, Palette.AccentDark, "OpenBestRuns",
+            () => MetaScreens.Open(GameManager.GameState.BestRuns), 36);
 
         // The balance, top right of the card.
         var chip = Panel(t, "BalanceChip", TopRight, new Vector2(230, 72), new Vector2(-140, 110), Palette.PanelDark, 36);
@@ -423,6 +419,15 @@ public static class EndOfRunScreens
         b.GetComponent<Image>()!.gradientBottom = bottom;
         Icon(b.transform, "Icon", UiArt.Icon(icon), Left, new Vector2(size.Y * 0.62f, size.Y * 0.62f), new Vector2(size.Y * 0.7f, 0));
         Label(b.transform, "Caption", label, Center, new Vector2(size.X - 200, size.Y - 10), new Vector2(35, 0), fontSize, Palette.TextLight).outlineColor = Palette.Text;
+    }
+
+    /// <summary>One of the results' row of three: a glyph and a caption.</summary>
+    private static void SmallButton(Transform card, string name, string label, UiIcon icon, float x, Color top, Color bottom, string operation, Action onClick, float fontSize)
+    {
+        var b = Button(card, name, "", Top, new Vector2(260, 120), new Vector2(x, 910), top, operation, onClick);
+        b.GetComponent<Image>()!.gradientBottom = bottom;
+        Icon(b.transform, "Icon", UiArt.Icon(icon), Left, new Vector2(64, 64), new Vector2(50, 0));
+        Label(b.transform, "Caption", label, Center, new Vector2(180, 110), new Vector2(38, 0), fontSize, Palette.TextLight).outlineColor = Palette.Text;
     }
 
     internal static void Outline(Platform.UI.Button b)

@@ -170,6 +170,10 @@ public static class MainMenuBuilder
         var plus = Label(free.transform, "Amount", "+400", Bottom, new Vector2(200, 60), new Vector2(0, 40), 44, Palette.GoldLight);
         plus.outlineColor = Palette.Text;
         menu.reward_Panel = free.gameObject;
+
+        var best = Round(t, "BestRunsButton", UiIcon.Trophy, SideButton, TopRight, new Vector2(-110, SideRows[2] + 20), Palette.Accent, "OpenBestRuns",
+            () => MetaScreens.Open(GameManager.GameState.BestRuns));
+        Label(best.transform, "Caption", "BEST RUNS", Bottom, new Vector2(240, 50), new Vector2(0, 28), 36, Palette.Text);
     }
 
     private static void MainButtons(Transform t, MainMenuScreen menu)
@@ -194,6 +198,12 @@ public static class MainMenuBuilder
             Icon(b.transform, "Icon", UiArt.Icon(r.icon), Left, new Vector2(80, 80), new Vector2(62, 0));
             Label(b.transform, "Caption", r.label, Center, new Vector2(200, 140), new Vector2(42, 0), 54, Palette.TextLight).outlineColor = Palette.Text;
         }
+
+        // Today's track, the same for everyone, against the day's best as a ghost.
+        var daily = Button(t, "DailyRunButton", "", Top, new Vector2(640, 110), new Vector2(0, 1815), Palette.Pink, "DailyRunClicked", Replays.DailyRun.Start);
+        daily.GetComponent<Image>()!.gradientBottom = Color.Hex("e0548a");
+        Icon(daily.transform, "Icon", UiArt.Icon(UiIcon.Star), Left, new Vector2(72, 72), new Vector2(80, 0));
+        Label(daily.transform, "Caption", "DAILY RUN", Center, new Vector2(460, 100), new Vector2(40, 0), 60, Palette.TextLight).outlineColor = Palette.Text;
     }
 
     /// <summary>After Play: double coins in this run for a video, or no thanks.</summary>

@@ -102,7 +102,10 @@ public static class MainSceneBuilder
         var gp = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
         gp.firstTimeSaveCoins = 100;
         r.gamePlay = gp;
-        if (Replays.ReplaySession.Current.watching) Replays.ReplayControls.Build();
+        var replays = Replays.ReplaySession.Current;
+        if (replays.attract) Replays.AttractOverlay.Build();
+        else if (replays.watching) Replays.ReplayControls.Build();
+        else new GameObject("AttractTimer").AddComponent<Replays.AttractTimer>();
         BuildDailyFeatures(mm, r);
     }
 

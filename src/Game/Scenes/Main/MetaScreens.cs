@@ -21,6 +21,7 @@ public static class MetaScreens
         mm.Register(new MenuScreen(GameManager.GameState.DailyRewards, true, new Template("DailyRewards", DailyRewardsScreen.Build)));
         mm.Register(new MenuScreen(GameManager.GameState.SpinWheel, true, new Template("SpinWheel", SpinWheelScreen.Build)));
         mm.Register(new MenuScreen(GameManager.GameState.Missions, true, new Template("Missions", MissionsScreen.Build)));
+        mm.Register(new MenuScreen(GameManager.GameState.BestRuns, true, new Template("BestRuns", BestRunsScreen.Build)));
     }
 
     /// <summary>Hooks the start screen's places for the daily gift, wheel and missions buttons (objects named
