@@ -71,7 +71,7 @@ internal sealed class AppSession : IDisposable
         engine.screen.Resize(width, height);
         var session = new AppSession(o, engine, scenario, dir);
         if (scenario != null) scenario.dumped += json => Console.WriteLine(json);
-        var replay = LoadReplay(o);
+        var replay = o.loadedReplay ?? LoadReplay(o);
         if (replay != null)
         {
             // Straight into the replay: the main scene starts its run at once, with the recorded values in memory only.

@@ -15,6 +15,8 @@ public sealed class DesktopOptions
     public string? scenario;
     /// <summary>--replay FILE: watch a replay from the start.</summary>
     public string? replay;
+    /// <summary>The replay file as read at start (before any window, folder or store is opened).</summary>
+    public WhiskerRush.Game.Replays.Replay? loadedReplay;
     public bool autopilot;
     public double? seconds;
     public string? screenshot;

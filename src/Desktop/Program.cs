@@ -31,6 +31,7 @@ public static class Program
         {
             using var folder = DataFolderLock.Take(options.ResolveDataDir());
             var scenario = AppSession.LoadScenario(options);
+            options.loadedReplay = AppSession.LoadReplay(options);
             return options.headless ? HeadlessLoop.Run(options, scenario) : WindowLoop.Run(options, scenario);
         }
         catch (UsageException ex)

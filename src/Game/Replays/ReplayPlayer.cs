@@ -20,7 +20,7 @@ public sealed class ReplayPlayer : IFrameTape
     public bool finished => frame >= replay.frames;
     /// <summary>Set when a frame did not decode (the file was checked when read, so never in practice).</summary>
     public string? error { get; private set; }
-    /// <summary>Raised once, after the last recorded frame was handed out.</summary>
+    /// <summary>Raised once, at the start of the frame after the last recorded one (which is held).</summary>
     public event Action? ended;
     /// <summary>The player's own input waits: the next frame is a control frame.</summary>
     public Func<bool>? liveWaiting;
@@ -54,7 +54,8 @@ public sealed class ReplayPlayer : IFrameTape
             _first = false;
             _engine.SetClockPhase(replay.clock);
         }
-        if (finished) { Stop(); return realDt; }
+        // Past the last recorded frame the picture holds: no frame runs that the run did not have.
+        if (finished) { Stop(); _engine.SetSuspended(true); return realDt; }
         if (!_reader.TryNext(_events, out float dt, out int n, out var why))
         {
             error ??= why;
@@ -63,7 +64,6 @@ public sealed class ReplayPlayer : IFrameTape
         }
         for (int i = 0; i < n; i++) Apply(_events[i]);
         frame++;
-        if (finished) Stop();
         return dt;
     }
 
