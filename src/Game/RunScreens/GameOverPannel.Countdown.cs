@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Sound;
 using System.Collections;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Services;
@@ -32,6 +33,7 @@ public sealed partial class GameOverPannel
         {
             countdown = i;
             timerText?.SetNumber(i);
+            SoundManager.Instance?.Play_OneShot(countdownTick);
             yield return Wait.Seconds(1f);
         }
         countdown = 0;
@@ -54,6 +56,7 @@ public sealed partial class GameOverPannel
             // The chest strip waits for the results; its chest would stand over the question.
             ClaimChestPop_up?.SetActive(false);
             rateUsPopHighScore?.SetActive(true);
+            MusicUnderQuestion();
         }
     }
 

@@ -41,6 +41,8 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
     public int counter;
     public GameObject? Loading, popup2xLoading;
     public GameObject? ClaimChestPop_up;
+    /// <summary>Ticks each second of the revive countdown, so the screen after the crash's sting is not silent.</summary>
+    public Platform.Audio.AudioClip? countdownTick;
     public GameObject? DOUBLE_COINS;
 
     // This game's results texts and the countdown ring.
@@ -138,6 +140,15 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
     public void disableAdsPopUp() => videoAdsPopUp?.SetActive(false);
 
     public void Disabling_BGM() => SoundManager.Instance?.BGM?.Stop();
+
+    /// <summary>A question over the end of a run keeps music under it (the crash's sting has ended it).</summary>
+    private static void MusicUnderQuestion()
+    {
+        var sound = SoundManager.Instance;
+        if (sound?.BGM == null || sound.BGM.isPlaying) return;
+        sound.Play_BGM(sound.bgm);
+        sound.BGM.volume = MainMenuScreen.MenuMusicVolume;
+    }
 
     public void interstatial_call()
     {

@@ -46,6 +46,7 @@ public static class EndOfRunScreens
         Backdrop(root.transform, Palette.Overlay);
 
         panel.saveMePanel = SaveMe(root.transform, panel);
+        panel.countdownTick = Art.Sounds.SoundBank.Countdown;
         panel.gameOverPanel = Results(root.transform, panel);
         panel.ClaimChestPop_up = ChestPopup(root.transform);
         panel.rateUsPop = Question(root.transform, "RateUs", "RATE US", "Enjoying the run?\nGive us five stars!",
@@ -156,7 +157,8 @@ public static class EndOfRunScreens
         Label(home.transform, "Caption", "HOME", Center, new Vector2(250, 110), new Vector2(35, 0), 58, Palette.TextLight).outlineColor = Palette.Text;
         var town = Button(t, "TownButton", "", Top, new Vector2(390, 120), new Vector2(205, 910), Palette.Pink, "BuildButtonClicked", panel.BuildButtonClicked);
         town.GetComponent<Image>()!.gradientBottom = Color.Hex("e0548a");
-        Icon(town.transform, "Icon", UiArt.Icon(UiIcon.Store), Left, new Vector2(76, 76), new Vector2(75, 0));
+        // A house, as the town's own pictures draw it (the cart is the store's).
+        Icon(town.transform, "Icon", TownPictures.Whole(0), Left, new Vector2(84, 84), new Vector2(75, 0));
         Label(town.transform, "Caption", "TOWN", Center, new Vector2(250, 110), new Vector2(35, 0), 58, Palette.TextLight).outlineColor = Palette.Text;
 
         // The balance, top right of the card.
