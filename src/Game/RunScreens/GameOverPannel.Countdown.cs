@@ -51,6 +51,7 @@ public sealed partial class GameOverPannel
         else
         {
             newBestPath = true;
+            if (newBestTitle != null) newBestTitle.text = bestEqualled ? BestEqualledText : NewBestText;
             // The offer is over: its revive buttons must not stay under the question.
             saveMePanel?.SetActive(false);
             // The chest strip waits for the results; its chest would stand over the question.
@@ -65,7 +66,14 @@ public sealed partial class GameOverPannel
         _resultsShown = true;
         gameOverPanel?.SetActive(true);
         saveMePanel?.SetActive(false);
-        if (ClaimChestPop_up != null && !ClaimChestPop_up.activeSelf && RunEndLedger.UnpaidChests > 0) ClaimChestPop_up.SetActive(true);
+        if (ClaimChestPop_up != null && RunEndLedger.UnpaidChests > 0)
+        {
+            ClaimChestPop_up.GetComponent<chestPopup_Script>()?.RaiseForResults();
+            ClaimChestPop_up.SetActive(true);
+            var ads = AdsManagerWrapper.Instance;
+            ads?.HideBannerAds();
+            ads?.ShowAdaptiveBanner();
+        }
         resultScoreText?.SetNumber(Score);
         resultChestText?.SetNumber(GamePlayGUI.instance?.chests ?? 0);
         resultBestText?.SetNumber(Stats.HighScore);

@@ -60,6 +60,12 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
     /// <summary>Seconds left on the countdown (0 once it has ended or stopped).</summary>
     public int countdown { get; private set; }
     public bool newBestPath { get; private set; }
+    /// <summary>The run reached the best exactly: the new-best path, read as "BEST EQUALLED!".</summary>
+    public bool bestEqualled => newBestPath && Score == _bestBefore;
+    public const string NewBestText = "NEW BEST!", BestEqualledText = "BEST EQUALLED!";
+    private int _bestBefore;
+    /// <summary>The new-best question's title.</summary>
+    public Text? newBestTitle;
 
     private static GameStats Stats => GameManager.Instance.gameStats;
     private static int Score => GamePlayGUI.instance?.score ?? 0;
@@ -114,6 +120,7 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
         var gui = GamePlayGUI.instance;
         if (gui != null) gui.oneTimeShowHighScoreText = false;
         var stats = Stats;
+        _bestBefore = stats.HighScore;
         if (Score > stats.HighScore) stats.HighScore = Score;
         PrefsStore.SaveDurably();
         CustomAnalytics.logDesignEvent("gameovercall");

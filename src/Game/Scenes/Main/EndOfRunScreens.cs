@@ -22,6 +22,8 @@ public static class EndOfRunScreens
     // 1920), so every card lives below it. Places are given by the card's top edge on the reference screen.
     public const float BannerClear = 815f;
     private const float ChestTop = 815f, ChestHeight = 240f;
+    // With the results the chest strip goes above their card, under a plain top banner (about 160 high).
+    private const float ChestResultsTop = 585f;
     private const float SaveMeTop = 1115f, SaveMeHeight = 765f;
     private const float ResultsTop = 870f, ResultsHeight = 1010f;
     private const float DialogTop = 920f, DialogHeight = 760f;
@@ -54,6 +56,7 @@ public static class EndOfRunScreens
         panel.rateUsPopHighScore = Question(root.transform, "RateUsHighScore", "NEW BEST!", "What a run! Would you rate\nWhisker Rush five stars?",
             "RATE NOW", "rateUsYesCallBackOnHighScore", panel.rateUsYesCallBackOnHighScore,
             "NO THANKS", "rateUsNoCallBackOnHighScore", panel.rateUsNoCallBackOnHighScore, true);
+        panel.newBestTitle = panel.rateUsPopHighScore.transform.Find("Ribbon")?.Find("Title")?.gameObject.GetComponent<Text>();
         panel.videoAdsPopUp = VideoNotReady(root.transform, panel);
         var notice = AdNotice(root.transform);
         notice.gameObject.SetActive(false);
@@ -180,6 +183,8 @@ public static class EndOfRunScreens
         var popup = card.gameObject.AddComponent<chestPopup_Script>();
         popup.Chest_popup = card.gameObject;
         popup.stagePoint = new Vector2(225, ChestTop + ChestHeight * 0.85f);
+        popup.resultsOffset = At(ChestResultsTop, ChestHeight);
+        popup.resultsStagePoint = new Vector2(225, ChestResultsTop + ChestHeight * 0.85f);
         popup.stageDistance = 17f;
         var t = card.transform;
         Label(t, "Title", "CHESTS FOUND!", TopLeft, new Vector2(600, 70), new Vector2(570, 60), 56, Palette.Text);
@@ -312,7 +317,8 @@ public static class EndOfRunScreens
         var banner = Panel(root.transform, "Banner", Top, new Vector2(860, 150), new Vector2(0, BannerClear + 85), Palette.Accent, 75);
         banner.gradientBottom = Palette.AccentDark;
         banner.outline = 8; banner.outlineColor = Palette.GoldLight;
-        Label(banner.transform, "Title", "NEW BEST!", Center, new Vector2(840, 140), Vector2.Zero, 110, Palette.TextLight).outlineColor = Palette.Text;
+        screen.title = Label(banner.transform, "Title", GameOverPannel.NewBestText, Center, new Vector2(840, 140), Vector2.Zero, 100, Palette.TextLight);
+        screen.title.outlineColor = Palette.Text;
 
         var plate = Panel(root.transform, "BestPlate", Top, new Vector2(700, 250), new Vector2(0, BannerClear + 330), Palette.Panel, 60);
         plate.outline = 8; plate.outlineColor = Palette.PanelEdge;
