@@ -20,7 +20,7 @@ public static class StoreLinks
     public static string GamePage(string id) => Host + "store/apps/details?id=" + Uri.EscapeDataString(id);
 
     /// <summary>Opens a page; the device refuses anything but http(s).</summary>
-    public static bool Open(string url) => Device.OpenURL(url);
+    public static bool Open(string url) => MenuManager.OpenLink(() => Device.OpenURL(url));
 
     private static string Setting(string key, string fallback)
     {
