@@ -17,7 +17,7 @@ public sealed class RunOffer : Behaviour
 {
     // The intro's steps, in game seconds: the first cat screen, the flash, the rest of the flash, the white cover,
     // the second cat screen, the last beat.
-    public const float IntroCats = 3f, IntroFlash = 0.4f, IntroAfterFlash = 2f, IntroCover = 0.5f, IntroEntrance = 3f, IntroLast = 0.5f;
+    public const float IntroCats = 3f, IntroFlash = 0.4f, IntroAfterFlash = 0.2f, IntroCover = 0.5f, IntroEntrance = 3f, IntroLast = 0.5f;
     public const float IntroSteps = IntroCats + IntroFlash + IntroAfterFlash + IntroCover + IntroEntrance + IntroLast;
 
     /// <summary>The offer's card, shown until it is answered.</summary>
@@ -67,6 +67,8 @@ public sealed class RunOffer : Behaviour
         _introFrame = Clock.frameCount;
         skipIntroButton?.SetActive(true);
         _intro = StartRoutine(Intro(cat));
+        // The settings row "Intro before runs" off: from the answer straight into the run.
+        if (!IntroSetting.on) SkipIntro();
     }
 
     private IEnumerator Intro(int cat)

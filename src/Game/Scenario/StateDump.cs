@@ -79,6 +79,7 @@ public static class StateDump
         PowerDump.Write(w);
         EndOfRunDump.Write(w);
         w.WriteNumber("timeScale", Clock.timeScale);
+        w.WriteNumber("resumeCountdown", Math.Round(ResumeCountdown.Instance?.left ?? 0f, 2));
         w.WriteNumber("frame", Clock.frameCount);
         w.WriteNumber("time", Math.Round(Clock.time, 3));
         w.WriteBoolean("suspended", engine.suspended);

@@ -190,10 +190,10 @@ public sealed class AdsManagerWrapper : Behaviour
     /// <summary>A replay being watched shows no ad.</summary>
     private static bool NoAds => LaunchState.Current.watchingReplay;
 
-    public void ShowRectBanner(AdPosition position, AdSize size)
+    public void ShowRectBanner(AdPosition position, AdSize size, int offsetDp = 0)
     {
         if (NoAds) return;
-        if (InitSucceded) _rectBanner?.ShowAd(position, size);
+        if (InitSucceded) _rectBanner?.ShowAd(position, size, offsetDp);
     }
 
     /// <summary>The medium rectangle at the top.</summary>

@@ -54,11 +54,15 @@ public sealed class Engine : IDisposable
     public readonly int seed;
     /// <summary>A recorder or a player of frames (the replays), or null.</summary>
     public IFrameTape? tape;
+    /// <summary>Game frames a window runs per frame it shows (a replay watched at 2x or 4x).</summary>
+    public int ticksPerFrame = 1;
     public readonly AudioSystem audio;
     public readonly UISystem ui;
     public readonly RenderState render = new();
     public readonly ScreenState screen = new();
     public readonly AppFocusState focus = new();
+    /// <summary>Work other threads hand to the main loop; run at the start of each frame.</summary>
+    public readonly MainLoopInbox inbox = new();
     public readonly string dataDir;
     public readonly SingleRegistry singles = new();
     private object?[] _forLaunch = new object?[8];
@@ -299,6 +303,7 @@ public sealed class Engine : IDisposable
             input.tape = taping; focus.tape = taping;
             if (taping != null) realDt = taping.BeginFrame(realDt);
             focus.Deliver();
+            inbox.Deliver();
             input.BeginFrame(screen);
             if (suspended)
             {

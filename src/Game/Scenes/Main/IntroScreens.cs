@@ -44,7 +44,6 @@ public static class IntroScreens
         }
         var ready = Label(first.transform, "Ready", "READY?", Top, new Vector2(1000, 220), new Vector2(0, 430), 190, Palette.TextLight);
         ready.outlineColor = Palette.Text;
-        Label(first.transform, "Hint", "Press any key to skip", Bottom, new Vector2(1000, 80), new Vector2(0, -120), 44, Palette.TextLight).outlineColor = Palette.Text;
         p.MainAnimationScreen = first.gameObject;
 
         var cat1 = CatArt.BuildModel("AnimatedCat", first.transform, CatArt.CatMaterial(0), "abc");
@@ -99,6 +98,10 @@ public static class IntroScreens
         skipper.AddComponent<Image>().color = new Color(0, 0, 0, 0);
         var skipButton = skipper.AddComponent<Platform.UI.Button>();
         skipButton.Bind("SkipIntro", p.SkipIntro);
+        // Over every step of the intro, the white ones too.
+        var hint = Label(skipper.transform, "Hint", "Press any key to skip", Bottom, new Vector2(1000, 80), new Vector2(0, -120), 44, Palette.TextLight);
+        hint.outlineColor = Palette.Text;
+        hint.raycastTarget = false;
         // While the intro plays its keys are its own: any key skips it.
         skipper.AddComponent<FocusScope>().ownKeys = true;
         skipper.SetActive(false);
