@@ -13,6 +13,8 @@ public sealed class DesktopOptions
     public bool offline;
     public bool headless;
     public string? scenario;
+    /// <summary>--replay FILE: watch a replay from the start.</summary>
+    public string? replay;
     public bool autopilot;
     public double? seconds;
     public string? screenshot;
@@ -43,6 +45,7 @@ public sealed class DesktopOptions
           --offline           report no network
           --headless          no window: run frames at 1/60 s as fast as possible
           --scenario FILE     play a scenario script
+          --replay FILE       watch a replay from its start; with --headless --dump, play it to its end and print the final state
           --autopilot         let the game play runs by itself
           --seconds N         quit after N seconds of frames
           --screenshot FILE   save a PNG of the window when quitting
@@ -89,6 +92,7 @@ public sealed class DesktopOptions
                 case "--offline": NoValue(); o.offline = true; break;
                 case "--headless": NoValue(); o.headless = true; break;
                 case "--scenario": o.scenario = NonEmpty(a, Value()); break;
+                case "--replay": o.replay = NonEmpty(a, Value()); break;
                 case "--autopilot": NoValue(); o.autopilot = true; break;
                 case "--seconds": o.seconds = ParseSeconds(Value()); break;
                 case "--screenshot": o.screenshot = NonEmpty(a, Value()); break;

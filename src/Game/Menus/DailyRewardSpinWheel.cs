@@ -55,7 +55,7 @@ public sealed class DailyRewardSpinWheel : MetaPopup
             // The menu manager's daily check drives this wheel's button and dialogue while it is shown.
             mm.spinButton = spinButton;
             mm.tryOnNextDayDialogue = tryOnNextDayDialogue;
-            mm.CheckForSpinWheelReward();
+            mm.CheckForSpinWheelReward(armOpener: false);
         }
         balance?.Show(GameManager.Instance.gameStats.CoinsCount);
     }
@@ -78,7 +78,7 @@ public sealed class DailyRewardSpinWheel : MetaPopup
     {
         if (startSpin) return;
         startSpin = true;
-        rotatorValue = Rand.Range(MinSpeed, MaxSpeed);
+        rotatorValue = MenuRand.Range(MinSpeed, MaxSpeed);
         if (spinButton != null) spinButton.interactable = false;
         prizeDialogue?.SetActive(false);
     }

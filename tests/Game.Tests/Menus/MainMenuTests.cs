@@ -73,6 +73,21 @@ public class MainMenuTests
     }
 
     [Theory]
+    [InlineData("https://games.example/ours", "https://games.example/ours")]
+    [InlineData("", "https://store.whiskerrush.example/store/apps/dev?id=WhiskerRushStudio")]
+    public void The_more_games_card_opens_the_more_games_setting_and_the_studio_link_the_makers_page(string setting, string opened)
+    {
+        using var g = Host(prefs: s => s.data[StoredKeys.MoreGamesUrl] = new PrefValue(PrefKind.Text, 0, 0, setting));
+        g.Tap("MenuBtnCallBack");
+        g.Seconds(0.4f);
+        g.Tap("MoreGamesBtnCallBack");
+        g.Tap("OpenMoreGames");
+        Assert.Equal(opened, Device.lastOpenedLink);
+        g.Tap("MoreButtonCallBack");
+        Assert.Equal(StoreLinks.DeveloperPage, Device.lastOpenedLink);
+    }
+
+    [Theory]
     [InlineData(300, true)]
     [InlineData(299, false)]
     public void The_double_tap_panel_offers_to_buy_from_300_coins_and_the_store_below(int coins, bool buyShown)
@@ -124,7 +139,17 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void No_to_the_offer_plays_the_intro_for_nine_point_four_seconds_then_the_run()
+    public void With_the_intro_off_no_to_the_offer_goes_straight_into_the_run()
+    {
+        using var g = Host(prefs: store => store.data[StoredKeys.IntroBeforeRuns] = new PrefValue(PrefKind.Int, 0, 0, null));
+        g.Tap("PlayButtonClicked");
+        g.Tap("OnNoButtonClicked");
+        Assert.Equal("false", g.Dump("intro"));
+        Assert.True(g.host.RunUntil(() => g.Dump("menuState") == "HUDController", 0.5f), "the run did not start at once");
+    }
+
+    [Fact]
+    public void No_to_the_offer_plays_the_intro_for_its_seconds_then_the_run()
     {
         using var g = Host();
         g.Tap("PlayButtonClicked");
@@ -187,7 +212,7 @@ public class MainMenuTests
         g.Tap("CloseStoreCallBack");
         Assert.Equal("MainMenu", g.Dump("menuState"));
         Assert.False(Shown(Menu().Loading));
-        Assert.False(Shown(Menu().WhiteLoading));
+        Assert.False(Shown(Menu().runOffer!.WhiteLoading));
         Assert.True(Shown(Menu().CatObject));
         g.Tap("PlayButtonClicked");
         Assert.Equal("true", g.Dump("playOffer"));

@@ -177,7 +177,8 @@ public static class HubScreens
     {
         var holder = new GameObject("EarnCastle");
         var earn = holder.AddComponent<EarnCastlePanelLogic>();
-        var card = Card(root, "BuildPanel", Bottom, new Vector2(1000, 800), new Vector2(0, -440));
+        // Low enough that the first visit's medium rectangle fits between it and the top bar.
+        var card = Card(root, "BuildPanel", Bottom, new Vector2(1000, 800), new Vector2(0, -425));
         var t = card.transform;
         Label(t, "Title", "Rebuild Cat Town!", Top, new Vector2(900, 110), new Vector2(0, 85), 78, Palette.Accent).outlineColor = Palette.Text;
         Label(t, "Body", "The town has lost its colours.\nSpend your run coins on puzzle pieces\nand bring every house back to life!", Top, new Vector2(900, 200), new Vector2(0, 250), 44, Palette.Text);

@@ -113,15 +113,11 @@ public static class CharacterScreen
         offer.SetActive(false);
         screen.doubleReward_popup = offer;
 
-        var intro = IntroScreens.Build(root.transform, screen.SkipIntro);
-        screen.skipIntroButton = intro.skip.gameObject;
-        screen.AnimationScreen1 = intro.firstScreen;
-        screen.Animated_Cats = intro.firstCat;
-        screen.white_Image = intro.flash;
-        screen.White_Loadding = intro.cover;
-        screen.HeroEntrance_Screen = intro.entrance;
-        screen.Hero_Screen_Cats = intro.entranceCat;
-        screen.entranceName = intro.entranceName;
+        var run = screen.runOffer = IntroScreens.Build(root.transform, offer, "character_selection");
+        run.leadIn = Character_Selection.IntroOfferGone;
+        run.noThanks = screen.NoThanks;
+        run.leadInOver = screen.OfferGone;
+        run.introOver = screen.IntroOver;
         return root;
     }
 
