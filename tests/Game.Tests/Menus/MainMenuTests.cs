@@ -73,6 +73,21 @@ public class MainMenuTests
     }
 
     [Theory]
+    [InlineData("https://games.example/ours", "https://games.example/ours")]
+    [InlineData("", "https://store.whiskerrush.example/store/apps/dev?id=WhiskerRushStudio")]
+    public void The_more_games_card_opens_the_more_games_setting_and_the_studio_link_the_makers_page(string setting, string opened)
+    {
+        using var g = Host(prefs: s => s.data[StoredKeys.MoreGamesUrl] = new PrefValue(PrefKind.Text, 0, 0, setting));
+        g.Tap("MenuBtnCallBack");
+        g.Seconds(0.4f);
+        g.Tap("MoreGamesBtnCallBack");
+        g.Tap("OpenMoreGames");
+        Assert.Equal(opened, Device.lastOpenedLink);
+        g.Tap("MoreButtonCallBack");
+        Assert.Equal(StoreLinks.DeveloperPage, Device.lastOpenedLink);
+    }
+
+    [Theory]
     [InlineData(300, true)]
     [InlineData(299, false)]
     public void The_double_tap_panel_offers_to_buy_from_300_coins_and_the_store_below(int coins, bool buyShown)
@@ -392,5 +407,29 @@ public class MenuBudgetTests
             if (bytes > 0) allocating.Add($"frame {i}: {bytes} bytes");
         }
         Assert.True(allocating.Count == 0, string.Join("; ", allocating));
+    }
+}
+
+public class SidePlaceCaptionTests
+{
+    [Fact]
+    public void The_gift_and_the_wheel_say_tomorrow_once_taken()
+    {
+        // A fresh start: the day's gift and spin are there.
+        using var g = new GameHost(11, dailySeen: false, now: WhiskerRush.Game.Tests.Meta.MetaHost.Day1.AddHours(-1));
+        var badges = WhiskerRush.Platform.Core.GameObject.FindObjectOfType<MenuBadges>()!;
+        Assert.True(g.host.RunUntil(() => g.Dump("daily.shown") == "true", 3f));
+        Assert.Equal(MenuBadges.SpinCaption, badges.wheelCaption!.text);
+        g.Tap("ClaimYourRewardCallback");
+        g.Seconds(1.5f);
+        g.Tap("clickOnCrossButton");
+        Assert.Equal(MenuBadges.BackTomorrow, badges.dailyCaption!.text);
+        g.Tap("WheelButton");
+        g.Tap("StartSpinButtonPress");
+        Assert.True(g.host.RunUntil(() => g.Dump("wheel.spinning") == "false", 8f));
+        g.Tap("CloseSpinWheel");
+        g.Step(2);
+        Assert.Equal(MenuBadges.BackTomorrow, badges.dailyCaption!.text);
+        Assert.Equal(MenuBadges.BackTomorrow, badges.wheelCaption.text);
     }
 }

@@ -22,6 +22,8 @@ public static class EndOfRunScreens
     // 1920), so every card lives below it. Places are given by the card's top edge on the reference screen.
     public const float BannerClear = 815f;
     private const float ChestTop = 815f, ChestHeight = 240f;
+    // With the results the chest strip goes above their card, under a plain top banner (about 160 high).
+    private const float ChestResultsTop = 585f;
     private const float SaveMeTop = 1115f, SaveMeHeight = 765f;
     private const float ResultsTop = 870f, ResultsHeight = 1010f;
     private const float DialogTop = 920f, DialogHeight = 760f;
@@ -46,6 +48,7 @@ public static class EndOfRunScreens
         Backdrop(root.transform, Palette.Overlay);
 
         panel.saveMePanel = SaveMe(root.transform, panel);
+        panel.countdownTick = Art.Sounds.SoundBank.Countdown;
         panel.gameOverPanel = Results(root.transform, panel);
         panel.ClaimChestPop_up = ChestPopup(root.transform);
         panel.rateUsPop = Question(root.transform, "RateUs", "RATE US", "Enjoying the run?\nGive us five stars!",
@@ -53,6 +56,7 @@ public static class EndOfRunScreens
         panel.rateUsPopHighScore = Question(root.transform, "RateUsHighScore", "NEW BEST!", "What a run! Would you rate\nWhisker Rush five stars?",
             "RATE NOW", "rateUsYesCallBackOnHighScore", panel.rateUsYesCallBackOnHighScore,
             "NO THANKS", "rateUsNoCallBackOnHighScore", panel.rateUsNoCallBackOnHighScore, true);
+        panel.newBestTitle = panel.rateUsPopHighScore.transform.Find("Ribbon")?.Find("Title")?.gameObject.GetComponent<Text>();
         panel.videoAdsPopUp = VideoNotReady(root.transform, panel);
         var notice = AdNotice(root.transform);
         notice.gameObject.SetActive(false);
@@ -150,9 +154,10 @@ public static class EndOfRunScreens
         again.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         Icon(again.transform, "Icon", UiArt.Icon(UiIcon.Restart), Left, new Vector2(100, 100), new Vector2(120, 0));
         Label(again.transform, "Caption", "PLAY AGAIN", Center, new Vector2(600, 150), new Vector2(40, 0), 82, Palette.TextLight).outlineColor = Palette.Text;
-        SmallButton(t, "HomeButton", "HOME", UiIcon.Home, -272, Palette.Blue, Palette.BlueDark, "HomeCallBackGO", panel.HomeCallBackGO, 52);
-        SmallButton(t, "TownButton", "TOWN", UiIcon.Store, 0, Palette.Pink, Color.Hex("e0548a"), "BuildButtonClicked", panel.BuildButtonClicked, 52);
-        SmallButton(t, "BestRunsButton", "BEST RUNS", UiIcon.Trophy, 272, Palette.Accent, Palette.AccentDark, "OpenBestRuns",
+        SmallButton(t, "HomeButton", "HOME", UiArt.Icon(UiIcon.Home), -272, Palette.Blue, Palette.BlueDark, "HomeCallBackGO", panel.HomeCallBackGO, 52);
+        // A house, as the town's own pictures draw it (the cart is the store's).
+        SmallButton(t, "TownButton", "TOWN", TownPictures.Whole(0), 0, Palette.Pink, Color.Hex("e0548a"), "BuildButtonClicked", panel.BuildButtonClicked, 52);
+        SmallButton(t, "BestRunsButton", "BEST RUNS", UiArt.Icon(UiIcon.Trophy), 272, Palette.Accent, Palette.AccentDark, "OpenBestRuns",
             () => MetaScreens.Open(GameManager.GameState.BestRuns), 36);
 
         // The balance, top right of the card.
@@ -174,6 +179,8 @@ public static class EndOfRunScreens
         var popup = card.gameObject.AddComponent<chestPopup_Script>();
         popup.Chest_popup = card.gameObject;
         popup.stagePoint = new Vector2(225, ChestTop + ChestHeight * 0.85f);
+        popup.resultsOffset = At(ChestResultsTop, ChestHeight);
+        popup.resultsStagePoint = new Vector2(225, ChestResultsTop + ChestHeight * 0.85f);
         popup.stageDistance = 17f;
         var t = card.transform;
         Label(t, "Title", "CHESTS FOUND!", TopLeft, new Vector2(600, 70), new Vector2(570, 60), 56, Palette.Text);
@@ -306,7 +313,8 @@ public static class EndOfRunScreens
         var banner = Panel(root.transform, "Banner", Top, new Vector2(860, 150), new Vector2(0, BannerClear + 85), Palette.Accent, 75);
         banner.gradientBottom = Palette.AccentDark;
         banner.outline = 8; banner.outlineColor = Palette.GoldLight;
-        Label(banner.transform, "Title", "NEW BEST!", Center, new Vector2(840, 140), Vector2.Zero, 110, Palette.TextLight).outlineColor = Palette.Text;
+        screen.title = Label(banner.transform, "Title", GameOverPannel.NewBestText, Center, new Vector2(840, 140), Vector2.Zero, 100, Palette.TextLight);
+        screen.title.outlineColor = Palette.Text;
 
         var plate = Panel(root.transform, "BestPlate", Top, new Vector2(700, 250), new Vector2(0, BannerClear + 330), Palette.Panel, 60);
         plate.outline = 8; plate.outlineColor = Palette.PanelEdge;
@@ -422,11 +430,11 @@ public static class EndOfRunScreens
     }
 
     /// <summary>One of the results' row of three: a glyph and a caption.</summary>
-    private static void SmallButton(Transform card, string name, string label, UiIcon icon, float x, Color top, Color bottom, string operation, Action onClick, float fontSize)
+    private static void SmallButton(Transform card, string name, string label, Texture icon, float x, Color top, Color bottom, string operation, Action onClick, float fontSize)
     {
         var b = Button(card, name, "", Top, new Vector2(260, 120), new Vector2(x, 910), top, operation, onClick);
         b.GetComponent<Image>()!.gradientBottom = bottom;
-        Icon(b.transform, "Icon", UiArt.Icon(icon), Left, new Vector2(64, 64), new Vector2(50, 0));
+        Icon(b.transform, "Icon", icon, Left, new Vector2(64, 64), new Vector2(50, 0));
         Label(b.transform, "Caption", label, Center, new Vector2(180, 110), new Vector2(38, 0), fontSize, Palette.TextLight).outlineColor = Palette.Text;
     }
 
