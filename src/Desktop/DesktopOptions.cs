@@ -28,38 +28,9 @@ public sealed class DesktopOptions
     public int fps = 60;
     /// <summary>Set by --render-scale: the share of the window's pixels the world is drawn at, kept for later launches.</summary>
     public float? renderScale;
-    public bool help;
-
-    public const string Usage =
-        """
-        Usage: WhiskerRush [options]
-
-          --data-dir DIR      settings, analytics and ad files (default: $XDG_DATA_HOME/WhiskerRush
-                              or ~/.local/share/WhiskerRush)
-          --seed N            seed of the game's random source (default: a new one each launch)
-          --now ISO-TIME      start the device clock at this moment (e.g. 2026-06-01T09:30:00)
-          --offline           report no network
-          --headless          no window: run frames at 1/60 s as fast as possible
-          --scenario FILE     play a scenario script
-          --autopilot         let the game play runs by itself
-          --seconds N         quit after N seconds of frames
-          --screenshot FILE   save a PNG of the window when quitting
-          --dump              print the game state as JSON at the end
-          --stats             print one JSON line of frame figures at the end
-          --profile           --stats plus the window frame's phases (update, world, ui, raster,
-                              present) and the world's draw calls, instances and triangles
-          --window WxH        window size (default 540x960)
-          --fullscreen        start full screen (F11 toggles)
-          --fps N             frame cap (default 60; 0: no cap)
-          --render-scale F    draw the 3D world at this share of the window's pixels, 0.5 to 1
-                              (the UI stays sharp); kept for the next launches
-          --warmup N          leave the first N seconds of frames out of --stats and --profile
-          --fixed-step        a window frame is 1/60 s of game and device time whatever the wall
-                              clock says, so a seeded run repeats frame for frame (for comparing builds)
-          --help              this text
-
-        Keys: arrows or WASD swipe, Space skateboard, P pause, Escape back, F11 full screen.
-        """;
+    public bool help, version;
+    /// <summary>Set when --fps chose the cap (it wins over the Video settings' cap).</summary>
+    public bool fpsGiven;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -96,9 +67,10 @@ public sealed class DesktopOptions
                 case "--warmup": o.warmup = ParseSeconds(Value()); break;
                 case "--window": (o.windowWidth, o.windowHeight) = ParseSize(Value()); o.windowGiven = true; break;
                 case "--fullscreen": NoValue(); o.fullscreen = true; break;
-                case "--fps": o.fps = ParseInt(a, Value(), 0); break;
+                case "--fps": o.fps = ParseInt(a, Value(), 0); o.fpsGiven = true; break;
                 case "--render-scale": o.renderScale = ParseScale(Value()); break;
-                case "--help": case "-h": o.help = true; break;
+                case "--help": case "-h": NoValue(); o.help = true; break;
+                case "--version": NoValue(); o.version = true; break;
                 default: throw new UsageException($"unknown option '{args[i]}'");
             }
         }

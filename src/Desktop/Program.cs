@@ -17,7 +17,12 @@ public static class Program
         }
         if (options.help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine(OptionTable.Help());
+            return 0;
+        }
+        if (options.version)
+        {
+            Console.WriteLine(OptionTable.Version());
             return 0;
         }
         // An error on another thread ends the process too: the same one line, never a stack trace.
