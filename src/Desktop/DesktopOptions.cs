@@ -29,6 +29,8 @@ public sealed class DesktopOptions
     /// <summary>Set by --render-scale: the share of the window's pixels the world is drawn at, kept for later launches.</summary>
     public float? renderScale;
     public bool help, version;
+    /// <summary>Set by --export-icons: the folder the app icon's PNGs go to.</summary>
+    public string? exportIcons;
     /// <summary>Set when --fps chose the cap (it wins over the Video settings' cap).</summary>
     public bool fpsGiven;
 
@@ -71,6 +73,7 @@ public sealed class DesktopOptions
                 case "--render-scale": o.renderScale = ParseScale(Value()); break;
                 case "--help": case "-h": NoValue(); o.help = true; break;
                 case "--version": NoValue(); o.version = true; break;
+                case "--export-icons": o.exportIcons = NonEmpty(a, Value()); break;
                 default: throw new UsageException($"unknown option '{args[i]}'");
             }
         }
@@ -81,11 +84,23 @@ public sealed class DesktopOptions
     public string ResolveDataDir()
     {
         if (!string.IsNullOrEmpty(dataDir)) return Path.GetFullPath(dataDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        return XdgFolder("XDG_DATA_HOME", "share");
+    }
+
+    /// <summary>The folder for crash reports: $XDG_STATE_HOME/WhiskerRush, else ~/.local/state/WhiskerRush.</summary>
+    public static string StateDir()
+    {
+        return XdgFolder("XDG_STATE_HOME", "state");
+    }
+
+    /// <summary>$VARIABLE/WhiskerRush when it is an absolute path, else ~/.local/FALLBACK/WhiskerRush.</summary>
+    private static string XdgFolder(string variable, string fallback)
+    {
+        var xdg = Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "WhiskerRush");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? ".";
-        return Path.Combine(home, ".local", "share", "WhiskerRush");
+        return Path.Combine(home, ".local", fallback, "WhiskerRush");
     }
 
     /// <summary>The launch's seed: --seed's, else one from the operating system's random source.</summary>

@@ -32,6 +32,7 @@ public static class OptionTable
         new("--fullscreen", null, "start full screen for this launch (default: as the window was last closed; F11 or the Video settings toggle it)"),
         new("--fps", "N", "frame cap for this launch (default: the Video settings' frame cap, 60 at first; 0: none, for measuring)"),
         new("--render-scale", "F", "draw the 3D world at this share of the window's pixels, 0.5 to 1, and stretch it over the play area; the UI stays at full resolution. Kept in the settings for the next launches (`--render-scale 1` goes back); the same setting is the Resolution row of the Video settings"),
+        new("--export-icons", "DIR", "write the app icon as `whiskerrush-256.png` and `whiskerrush-512.png` into DIR (for packaging), then quit"),
         new("--version", null, "print the game's version and build, then quit"),
         new("--help", null, "print this list, then quit"),
     };

@@ -22,6 +22,32 @@ internal sealed class WindowMemory
         }
     }
 
+    /// <summary>The icon as PNGs for a desktop's menus: whiskerrush-256.png and whiskerrush-512.png.</summary>
+    public static unsafe int ExportIcons(string folder)
+    {
+        Native.RaylibLog.Install();
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"WhiskerRush: cannot make {folder}: {ex.Message}");
+            return 1;
+        }
+        foreach (int size in new[] { 256, 512 })
+        {
+            var t = AppIcon.Make(size);
+            var path = Path.Combine(Path.GetFullPath(folder), $"whiskerrush-{size}.png");
+            bool ok;
+            fixed (WhiskerRush.Platform.Rendering.Color* p = t.pixels)
+            {
+                var image = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                ok = Raylib.ExportImage(image, path);
+            }
+            if (!ok) { Console.Error.WriteLine($"WhiskerRush: could not write {path}"); return 1; }
+            Console.WriteLine(path);
+        }
+        return 0;
+    }
+
     /// <summary>Puts the stored size on the window, when there is one and the command line did not choose.</summary>
     public void Restore(Engine engine, DesktopOptions o)
     {
