@@ -79,7 +79,8 @@ public sealed partial class Character_Selection
         Animated_Cats?.SetActive(true);
         HideBrowsedCat();
         yield return Wait.Seconds(IntroCats);
-        white_Image?.SetActive(true);
+        // The white flash, unless the player asked for less motion.
+        if (!AccessSettings.reducedMotion) white_Image?.SetActive(true);
         yield return Wait.Seconds(IntroFlash);
         Animated_Cats?.SetActive(false);
         yield return Wait.Seconds(IntroAfterFlash);
