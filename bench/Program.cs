@@ -10,6 +10,31 @@ Log.quiet = true;
 // "diff BEFORE AFTER OUT" puts two screenshots side by side with their difference.
 if (args.Length == 4 && args[0] == "diff") return ScreenshotDiff.Run(args[1], args[2], args[3]);
 
+// "screens" measures every screen at each size beside the bare window, one build or several in turns.
+if (args.Length > 0 && args[0] == "screens")
+{
+    var exes = new List<string>();
+    var sizes = new List<(int, int)>();
+    int turns = 2;
+    double seconds = 6;
+    string? only = null, shots = null;
+    for (int i = 1; i + 1 < args.Length; i += 2)
+    {
+        switch (args[i])
+        {
+            case "--exe": exes.Add(Path.GetFullPath(args[i + 1])); break;
+            case "--size": sizes.Add(Size(args[i + 1])); break;
+            case "--turns": turns = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture); break;
+            case "--seconds": seconds = double.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture); break;
+            case "--only": only = args[i + 1]; break;
+            case "--shots": shots = Path.GetFullPath(args[i + 1]); break;
+            default: Console.Error.WriteLine($"bench: unknown option {args[i]}"); return 2;
+        }
+    }
+    if (sizes.Count == 0) sizes.AddRange([(540, 960), (1080, 1920)]);
+    return ScreenTable.Run(exes, sizes, turns, seconds, only, shots);
+}
+
 // "window" and "floor" measure real window frames (run them under xvfb-run); without them, the headless figures.
 if (args.Length > 0 && args[0] is "window" or "floor")
 {
@@ -19,11 +44,7 @@ if (args.Length > 0 && args[0] is "window" or "floor")
     {
         switch (args[i])
         {
-            case "--size":
-                var wh = args[i + 1].Split('x');
-                width = int.Parse(wh[0], System.Globalization.CultureInfo.InvariantCulture);
-                height = int.Parse(wh[1], System.Globalization.CultureInfo.InvariantCulture);
-                break;
+            case "--size": (width, height) = Size(args[i + 1]); break;
             case "--frames": frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture); break;
             case "--seed": seed = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture); break;
             case "--exe": exe = args[i + 1]; break;
@@ -38,6 +59,12 @@ MeasureEngine();
 MeasureGame();
 StoreCost.Measure();
 return 0;
+
+static (int, int) Size(string wxh)
+{
+    var wh = wxh.Split('x');
+    return (int.Parse(wh[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(wh[1], System.Globalization.CultureInfo.InvariantCulture));
+}
 
 static void MeasureEngine()
 {

@@ -27,10 +27,20 @@ internal sealed class AppSession : IDisposable
     public int exitCode { get; private set; }
 
     private bool _scenarioReported;
+    /// <summary>The replay given with --replay has played its last frame.</summary>
+    public bool replayEnded;
 
     private AppSession(DesktopOptions options, Engine engine, ScenarioRunner? scenario, string dataDir)
     {
         this.options = options; this.engine = engine; this.scenario = scenario; this.dataDir = dataDir;
+    }
+
+    /// <summary>Reads the replay file before anything else starts; one clear line when it cannot be played.</summary>
+    public static WhiskerRush.Game.Replays.Replay? LoadReplay(DesktopOptions o)
+    {
+        if (o.replay == null) return null;
+        var r = WhiskerRush.Game.Replays.ReplayFile.Read(o.replay, out var why);
+        return r ?? throw new UsageException($"cannot play the replay {o.replay}: {why}");
     }
 
     /// <summary>Reads the scenario file before anything else starts, so a bad path fails at once.</summary>
@@ -61,8 +71,17 @@ internal sealed class AppSession : IDisposable
         engine.screen.Resize(width, height);
         var session = new AppSession(o, engine, scenario, dir);
         if (scenario != null) scenario.dumped += json => Console.WriteLine(json);
-        GameBoot.Start(engine, new GameOptions { autopilot = o.autopilot, headless = o.headless });
-        if (o.autopilot) Autopilot.Enable(engine);
+        var replay = LoadReplay(o);
+        if (replay != null)
+        {
+            // Straight into the replay: the main scene starts its run at once, with the recorded values in memory only.
+            var replays = WhiskerRush.Game.Replays.ReplaySession.Current;
+            replays.exactScreen = o.headless;
+            replays.Watch(replay, o.replay, reloadScene: false);
+            replays.watchEnded += () => session.replayEnded = true;
+        }
+        GameBoot.Start(engine, new GameOptions { autopilot = o.autopilot && replay == null, headless = o.headless, firstScene = replay != null ? GameOptions.MainScene : GameOptions.LoadingScene });
+        if (o.autopilot && replay == null) Autopilot.Enable(engine);
         return session;
     }
 
@@ -86,7 +105,7 @@ internal sealed class AppSession : IDisposable
     {
         if (_frames >= ScenarioLeadInFrames) scenario?.AfterFrame(engine);
         _frames++;
-        elapsed += dt;
+        if (!options.afterScenario || scenario is not { done: false }) elapsed += dt;
         if (scenario is { done: true, error: not null } && !_scenarioReported)
         {
             _scenarioReported = true;
@@ -96,7 +115,7 @@ internal sealed class AppSession : IDisposable
     }
 
     /// <summary>True once the frames left out of the figures by --warmup have run.</summary>
-    public bool measuring => elapsed >= options.warmup - 1e-9;
+    public bool measuring => elapsed >= options.warmup - 1e-9 && (!options.afterScenario || scenario is not { done: false });
 
     /// <summary>True once --seconds worth of frames have run (never without --seconds).</summary>
     public bool TimeIsUp(double aboutToAdd = 0) => options.seconds is { } s && elapsed + aboutToAdd >= s - 1e-9;
@@ -106,6 +125,8 @@ internal sealed class AppSession : IDisposable
     {
         if (scenario is { done: false } && options.scenario != null)
             Console.Error.WriteLine($"scenario {options.scenario}: not finished when the run ended");
+        // A run still going when the program closes is kept as it stands.
+        WhiskerRush.Game.Core.GamePlayManager.instance?.RunEnded();
         if (options.dump) Console.WriteLine(StateDump.ToJson(engine));
         if (options.stats) Console.WriteLine(stats.ToJson(profile?.ToJsonMembers()));
         Console.Out.Flush();

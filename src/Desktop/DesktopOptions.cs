@@ -13,6 +13,8 @@ public sealed class DesktopOptions
     public bool offline;
     public bool headless;
     public string? scenario;
+    /// <summary>--replay FILE: watch a replay from the start.</summary>
+    public string? replay;
     public bool autopilot;
     public double? seconds;
     public string? screenshot;
@@ -21,6 +23,8 @@ public sealed class DesktopOptions
     public bool profile;
     public bool fixedStep;
     public double warmup;
+    /// <summary>Set by --after-scenario: --warmup and --seconds count from the scenario's end (a screen reached by script, then measured).</summary>
+    public bool afterScenario;
     public int windowWidth = 540, windowHeight = 960;
     /// <summary>Set when --window chose the size (it wins over the size the last launch left).</summary>
     public bool windowGiven;
@@ -59,6 +63,7 @@ public sealed class DesktopOptions
                 case "--offline": NoValue(); o.offline = true; break;
                 case "--headless": NoValue(); o.headless = true; break;
                 case "--scenario": o.scenario = NonEmpty(a, Value()); break;
+                case "--replay": o.replay = NonEmpty(a, Value()); break;
                 case "--autopilot": NoValue(); o.autopilot = true; break;
                 case "--seconds": o.seconds = ParseSeconds(Value()); break;
                 case "--screenshot": o.screenshot = NonEmpty(a, Value()); break;
@@ -67,6 +72,7 @@ public sealed class DesktopOptions
                 case "--profile": NoValue(); o.profile = o.stats = true; break;
                 case "--fixed-step": NoValue(); o.fixedStep = true; break;
                 case "--warmup": o.warmup = ParseSeconds(Value()); break;
+                case "--after-scenario": NoValue(); o.afterScenario = true; break;
                 case "--window": (o.windowWidth, o.windowHeight) = ParseSize(Value()); o.windowGiven = true; break;
                 case "--fullscreen": NoValue(); o.fullscreen = true; break;
                 case "--fps": o.fps = ParseInt(a, Value(), 0); o.fpsGiven = true; break;

@@ -34,9 +34,11 @@ internal static class HeadlessLoop
             }
             if (measured) session.stats.EndFrame();
             if (engine.quitRequested || session.TimeIsUp()) break;
+            // A replay played to its end: the dump shows where it ended.
+            if (session.replayEnded && o.seconds == null && scenario == null) break;
             if (o.seconds == null)
             {
-                if (scenario != null ? scenario.done : session.elapsed >= AppSession.DefaultHeadlessSeconds - 1e-9) break;
+                if (scenario != null ? scenario.done : o.replay == null && session.elapsed >= AppSession.DefaultHeadlessSeconds - 1e-9) break;
             }
         }
         return session.Finish();

@@ -14,12 +14,13 @@ public static class OptionTable
 
     public static readonly Option[] All =
     {
-        new("--data-dir", "DIR", "settings (`settings.db`), analytics, ad files and `Screenshots`; default `$XDG_DATA_HOME/WhiskerRush` or `~/.local/share/WhiskerRush`"),
-        new("--seed", "N", "seed of the game's one random source (default: a new one each launch)"),
+        new("--data-dir", "DIR", "settings (`settings.db`), analytics, ad files, `replays/` and `Screenshots/`; default `$XDG_DATA_HOME/WhiskerRush` or `~/.local/share/WhiskerRush`. One game at a time per folder: a second copy on it says so and exits with 1 (`game.lock` holds the folder while a copy runs)"),
+        new("--seed", "N", "seed of the game's one random source (without it each launch takes a new seed from the operating system; the dump's \"seed\" says which)"),
         new("--now", "ISO-TIME", "start the device clock at this moment (from 1970-01-01 to 9000-01-01)"),
         new("--offline", null, "report no network"),
         new("--headless", null, "no window: frames of 1/60 s as fast as possible"),
-        new("--scenario", "FILE", "play a scenario script (see below)"),
+        new("--scenario", "FILE", "play a scenario script (see the README)"),
+        new("--replay", "FILE", "watch a replay (a `.wrreplay` file) from its start; with `--headless --dump` it plays to its end and prints the final state. A file from another build, or a damaged one, is refused with one line (exit 2)"),
         new("--autopilot", null, "the game plays runs by itself, one after another"),
         new("--seconds", "N", "quit after N seconds of frames"),
         new("--screenshot", "FILE", "save a PNG when quitting (a scenario's `screenshot` line works too)"),
@@ -27,6 +28,7 @@ public static class OptionTable
         new("--stats", null, "print one JSON line of frame figures at the end (in a window also `startToFirstFrameMs`, `worstFrameMs` and `worstLoadingFrameMs`)"),
         new("--profile", null, "`--stats` plus the window frame's phases (update, world, ui, raster, present: wall time and the main thread's CPU time), CPU per frame of the whole process, and the world's draw calls, instances and triangles"),
         new("--warmup", "N", "leave the first N seconds of frames out of `--stats` and `--profile`"),
+        new("--after-scenario", null, "`--warmup` and `--seconds` count from the scenario's last line (a screen reached by script, then measured)"),
         new("--fixed-step", null, "a window frame is 1/60 s of game and device time whatever the wall clock says, so a seeded run repeats frame for frame (to compare builds and screenshots)"),
         new("--window", "WxH", "window size for this launch (default: the size and place the window had when last closed, else 540x960; the portrait play area is letterboxed; at most 8192 a side, and kept within the desktop)"),
         new("--fullscreen", null, "start full screen for this launch (default: as the window was last closed; F11 or the Video settings toggle it)"),

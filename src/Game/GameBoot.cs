@@ -21,6 +21,7 @@ public static class GameBoot
         Scenes.SceneRegistry.RegisterAll();
         UI.SaveNotice.Build();
         Menus.ScreenshotKey.Build();
+        Replays.ReplaySession.Install(engine);
         engine.scenes.LoadNow(options.firstScene);
     }
 }

@@ -15,11 +15,19 @@ public static class AppFocus
 public sealed class AppFocusState
 {
     private readonly ConcurrentQueue<bool> _posted = new();
+    internal IFrameTape? tape;
+
+    /// <summary>While set (a replay plays), the window's own focus changes are dropped and only
+    /// <see cref="PostTaped"/> ones are delivered.</summary>
+    public volatile bool holdLive;
 
     public bool focused { get; private set; } = true;
     public event Action<bool>? changed;
 
-    public void Post(bool nowFocused) => _posted.Enqueue(nowFocused);
+    public void Post(bool nowFocused) { if (!holdLive) _posted.Enqueue(nowFocused); }
+
+    /// <summary>A recorded focus change for the next frame.</summary>
+    public void PostTaped(bool nowFocused) => _posted.Enqueue(nowFocused);
 
     internal void Deliver()
     {
@@ -27,6 +35,7 @@ public sealed class AppFocusState
         {
             if (f == focused) continue;
             focused = f;
+            tape?.FocusApplied(f);
             try { changed?.Invoke(f); }
             catch (Exception ex) { Log.Error($"a focus listener failed: {ex}"); }
         }

@@ -70,12 +70,29 @@ public readonly record struct InputEvent(InputEventKind kind, Key key, Vector2 p
 public sealed class InputState
 {
     private readonly Queue<InputEvent> _queue = new();
+    private readonly Queue<InputEvent> _held = new();
+    internal IFrameTape? tape;
+    private bool _holdLive;
+
+    /// <summary>While set (a replay plays), the player's own input is held apart for <see cref="TakeLive"/> and only
+    /// what <see cref="FeedTaped"/> gives reaches the frames.</summary>
+    public bool holdLive
+    {
+        get => _holdLive;
+        set { lock (_queue) { _holdLive = value; _held.Clear(); } }
+    }
     private readonly bool[] _keys = new bool[Keys.Count];
     public bool pointerDown, pointerUp, pointerHeld, pointerDownOverUI;
     public Vector2 pointerPosition, pointerDownPosition, pointerUpPosition;
 
     /// <summary>Queues an event for the next frame (backend or script).</summary>
-    public void Feed(InputEvent e) { lock (_queue) _queue.Enqueue(e); }
+    public void Feed(InputEvent e) { lock (_queue) (_holdLive ? _held : _queue).Enqueue(e); }
+
+    /// <summary>Queues a recorded event for the next frame, past <see cref="holdLive"/>.</summary>
+    public void FeedTaped(InputEvent e) { lock (_queue) _queue.Enqueue(e); }
+
+    /// <summary>The player's own events held while <see cref="holdLive"/> is set, oldest first; false when none is left.</summary>
+    public bool TakeLive(out InputEvent e) { lock (_queue) return _held.TryDequeue(out e); }
     public void KeyPress(Key k) => Feed(new InputEvent(InputEventKind.KeyDown, k, default));
     public void Press(Vector2 p) => Feed(new InputEvent(InputEventKind.PointerDown, Key.None, p));
     public void Release(Vector2 p) => Feed(new InputEvent(InputEventKind.PointerUp, Key.None, p));
@@ -112,6 +129,7 @@ public sealed class InputState
                         pointerUp = true; pointerHeld = false; pointerUpPosition = e.position; pointerPosition = e.position; break;
                     case InputEventKind.PointerMove: pointerPosition = e.position; break;
                 }
+                tape?.InputApplied(e);
             }
         }
     }

@@ -12,6 +12,7 @@ public class CommandLineTests
             "--data-dir", "/tmp/x", "--seed", "42", "--now", "2026-06-01T09:30:00", "--offline", "--headless",
             "--scenario", "s.txt", "--autopilot", "--seconds", "2.5", "--screenshot", "a.png", "--dump", "--stats",
             "--window", "720x1280", "--fullscreen", "--fps=0", "--fixed-step", "--warmup", "3", "--render-scale", "0.75",
+            "--after-scenario",
         });
         Assert.Equal("/tmp/x", o.dataDir);
         Assert.Equal(42, o.seed);
@@ -24,6 +25,7 @@ public class CommandLineTests
         Assert.Equal(0, o.fps);
         Assert.True(o.fixedStep);
         Assert.Equal(3, o.warmup);
+        Assert.True(o.afterScenario);
         Assert.Equal(0.75f, o.renderScale);
         Assert.False(o.profile);
     }

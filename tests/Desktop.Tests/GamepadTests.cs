@@ -111,10 +111,11 @@ public class GamepadTests
         Assert.Equal("true", Dump("skate"));
         Press(PadButtons.Start);
         Assert.Equal("PAUSEMENU", Dump("menuState"));
-        // The pause's interstitial goes with B once it may, then B leaves the pause menu.
-        for (int i = 0; i < 300 && host.engine.suspended; i++) Press(PadButtons.B);
+        // No interstitial in the launch's first run; B leaves the pause menu, and the run moves after its 3, 2, 1.
+        Assert.False(host.engine.suspended);
         Press(PadButtons.B);
         Assert.Equal("HUDController", Dump("menuState"));
+        host.RunSeconds(3f);
         Assert.Equal(1f, host.engine.clock.timeScale);
     }
 }

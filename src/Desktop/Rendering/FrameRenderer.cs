@@ -29,6 +29,7 @@ internal sealed class FrameRenderer : IDisposable
     public int drawCalls => _world.drawCalls;
     public int instances => _world.instancesDrawn;
     public int triangles => _world.trianglesDrawn;
+    internal UiRenderer ui => _ui;
     /// <summary>Lapped after the world and after the UI when set (--profile).</summary>
     public FrameProfile? profile;
 
@@ -70,6 +71,7 @@ internal sealed class FrameRenderer : IDisposable
         profile?.Lap(FrameProfile.Phase.World);
 
         _ui.focus = engine.ui.focus;
+        _ui.BeginFrame();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -86,6 +88,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             _meshes.Collect();
             _textures.Collect();
+            _ui.Collect(CollectEvery);
         }
     }
 

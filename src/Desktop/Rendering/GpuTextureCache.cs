@@ -12,18 +12,25 @@ internal sealed unsafe class GpuTextureCache
     {
         public Texture2D texture;
         public int version;
+        public int stamp;
         public bool smooth;
         public WeakReference<PTexture> owner = null!;
     }
 
     private readonly Dictionary<int, Entry> _textures = new();
     private readonly List<int> _dead = new();
+    private int _changes;
+
+    /// <summary>The content stamp of the texture the last <see cref="Get"/> returned: new whenever an id is given
+    /// pixels or a filter (a recycled id too), so a picture kept from earlier frames knows it is stale.</summary>
+    public int stamp { get; private set; }
 
     /// <summary>raylib's 1x1 white texture, for everything without a picture.</summary>
     public uint white => Rlgl.GetTextureIdDefault();
 
     public uint Get(PTexture? t)
     {
+        stamp = 0;
         if (t == null || t.width <= 0 || t.height <= 0 || t.pixels.Length < t.width * t.height) return white;
         if (_textures.TryGetValue(t.id, out var e))
         {
@@ -32,11 +39,13 @@ internal sealed unsafe class GpuTextureCache
                 fixed (PColor* p = t.pixels) Raylib.UpdateTexture(e.texture, p);
                 if (e.texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref e.texture);
                 e.version = t.version;
+                e.stamp = ++_changes;
             }
-            if (e.smooth != t.smooth) SetFilter(e, t.smooth);
+            if (e.smooth != t.smooth) { SetFilter(e, t.smooth); e.stamp = ++_changes; }
+            stamp = e.stamp;
             return e.texture.Id;
         }
-        e = new Entry { version = t.version, owner = new WeakReference<PTexture>(t) };
+        e = new Entry { version = t.version, owner = new WeakReference<PTexture>(t), stamp = ++_changes };
         fixed (PColor* p = t.pixels)
         {
             uint id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
@@ -46,6 +55,7 @@ internal sealed unsafe class GpuTextureCache
         if (t.width > 1 && t.height > 1) Raylib.GenTextureMipmaps(ref e.texture);
         SetFilter(e, t.smooth);
         _textures[t.id] = e;
+        stamp = e.stamp;
         return e.texture.Id;
     }
 

@@ -9,8 +9,8 @@ namespace WhiskerRush.Desktop.Rendering;
 /// <summary>
 /// Convex 2D shapes for the UI: rounded rectangles as point rings, cut by half-planes for fills, drawn as
 /// fans with a vertical colour gradient and picture coordinates, and rings for outlines, soft shadows
-/// and one-pixel anti-aliased edges. Everything goes through rlgl's batch as quads (the mode raylib's own
-/// drawing uses, so texture switches stay correct).
+/// and one-pixel anti-aliased edges. Everything is recorded as quads (<see cref="into"/>), played through rlgl's
+/// batch later.
 /// </summary>
 internal sealed class ShapePainter
 {
@@ -22,6 +22,8 @@ internal sealed class ShapePainter
         public Platform.Rendering.Color top, bottom;
         public RectF box;
         public uint texture;
+        /// <summary>The texture's content stamp (<see cref="GpuTextureCache.stamp"/>).</summary>
+        public int stamp;
         public RectF uvBox;
     }
 
@@ -31,6 +33,8 @@ internal sealed class ShapePainter
     private static Matrix3x2 _turn = Matrix3x2.Identity;
     private static bool _turned;
 
+    public static bool turned => _turned;
+
     /// <summary>The turn under which vertices are drawn from now on.</summary>
     public static Matrix3x2 turn
     {
@@ -38,10 +42,13 @@ internal sealed class ShapePainter
         set { _turn = value; _turned = !value.IsIdentity; }
     }
 
+    /// <summary>Where shapes are recorded.</summary>
+    public static UiRecording into = new();
+
     private static void Put(float x, float y)
     {
         if (_turned) { var p = Vector2.Transform(new Vector2(x, y), _turn); x = p.X; y = p.Y; }
-        Rlgl.Vertex2f(x, y);
+        into.Vertex2(x, y);
     }
 
     // Plain shapes sample a white texel. raylib's font atlases carry a 3x3 white patch in their bottom-right
@@ -60,7 +67,7 @@ internal sealed class ShapePainter
     private static void BindWhite()
     {
         if (_whiteTexture == 0) { _whiteTexture = Rlgl.GetTextureIdDefault(); _whiteU = _whiteV = 0.5f; }
-        Rlgl.SetTexture(_whiteTexture);
+        into.Texture(_whiteTexture, 0);
     }
 
     /// <summary>Clockwise (on screen, y down) points of a rounded rectangle; the count depends only on the radius.</summary>
@@ -121,16 +128,13 @@ internal sealed class ShapePainter
     public static void Fill(Vector2[] pts, int n, in Paint paint)
     {
         if (n < 3) return;
-        if (paint.texture != 0) Rlgl.SetTexture(paint.texture);
+        if (paint.texture != 0) into.Texture(paint.texture, paint.stamp);
         else BindWhite();
-        // One check for the whole shape (a shape is at most a few hundred vertices; the batch holds thousands).
-        Rlgl.CheckRenderBatchLimit(2 * n);
-        Rlgl.Begin(DrawMode.Quads);
         bool plain = paint.texture == 0 && paint.top == paint.bottom;
         if (plain)
         {
-            Rlgl.Color4ub(paint.top.r, paint.top.g, paint.top.b, paint.top.a);
-            Rlgl.TexCoord2f(_whiteU, _whiteV);
+            into.Color(paint.top.r, paint.top.g, paint.top.b, paint.top.a);
+            into.TexCoord(_whiteU, _whiteV);
         }
         for (int i = 1; i < n - 1; i += 2)
         {
@@ -145,21 +149,20 @@ internal sealed class ShapePainter
             Vertex(pts[i + 1], paint);
             Vertex(pts[j], paint);
         }
-        Rlgl.End();
     }
 
     private static void Vertex(Vector2 p, in Paint paint)
     {
         float ty = paint.box.height > 0 ? Math.Clamp((p.Y - paint.box.y) / paint.box.height, 0f, 1f) : 0f;
         var c = Platform.Rendering.Color.Lerp(paint.top, paint.bottom, ty);
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+        into.Color(c.r, c.g, c.b, c.a);
         if (paint.texture != 0)
         {
             var uv = paint.uvBox;
             float u = uv.width > 0 ? (p.X - uv.x) / uv.width : 0f, v = uv.height > 0 ? (p.Y - uv.y) / uv.height : 0f;
-            Rlgl.TexCoord2f(u, v);
+            into.TexCoord(u, v);
         }
-        else Rlgl.TexCoord2f(_whiteU, _whiteV);
+        else into.TexCoord(_whiteU, _whiteV);
         Put(p.X, p.Y);
     }
 
@@ -168,22 +171,19 @@ internal sealed class ShapePainter
     {
         if (n < 2) return;
         BindWhite();
-        Rlgl.CheckRenderBatchLimit(4 * n);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(_whiteU, _whiteV);
+        into.TexCoord(_whiteU, _whiteV);
         bool one = outerColor == innerColor;
-        if (one) Rlgl.Color4ub(outerColor.r, outerColor.g, outerColor.b, outerColor.a);
+        if (one) into.Color(outerColor.r, outerColor.g, outerColor.b, outerColor.a);
         for (int i = 0; i < n; i++)
         {
             int j = i + 1 == n ? 0 : i + 1;
-            if (!one) Rlgl.Color4ub(outerColor.r, outerColor.g, outerColor.b, outerColor.a);
+            if (!one) into.Color(outerColor.r, outerColor.g, outerColor.b, outerColor.a);
             Put(outer[i].X, outer[i].Y);
             Put(outer[j].X, outer[j].Y);
-            if (!one) Rlgl.Color4ub(innerColor.r, innerColor.g, innerColor.b, innerColor.a);
+            if (!one) into.Color(innerColor.r, innerColor.g, innerColor.b, innerColor.a);
             Put(inner[j].X, inner[j].Y);
             Put(inner[i].X, inner[i].Y);
         }
-        Rlgl.End();
     }
 
     /// <summary>Textured quads of laid-out glyphs, shifted by an offset.</summary>
@@ -191,18 +191,15 @@ internal sealed class ShapePainter
     {
         if (layout.count == 0 || color.a == 0) return;
         var q = layout.quads;
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.r, color.g, color.b, color.a);
+        into.Texture(texture, 0);
+        into.Color(color.r, color.g, color.b, color.a);
         for (int i = 0; i < layout.count; i++)
         {
             ref var g = ref q[i];
-            if (Rlgl.CheckRenderBatchLimit(4)) Rlgl.Color4ub(color.r, color.g, color.b, color.a);
-            Rlgl.TexCoord2f(g.u0, g.v0); Put(g.x0 + dx, g.y0 + dy);
-            Rlgl.TexCoord2f(g.u0, g.v1); Put(g.x0 + dx, g.y1 + dy);
-            Rlgl.TexCoord2f(g.u1, g.v1); Put(g.x1 + dx, g.y1 + dy);
-            Rlgl.TexCoord2f(g.u1, g.v0); Put(g.x1 + dx, g.y0 + dy);
+            into.TexCoord(g.u0, g.v0); Put(g.x0 + dx, g.y0 + dy);
+            into.TexCoord(g.u0, g.v1); Put(g.x0 + dx, g.y1 + dy);
+            into.TexCoord(g.u1, g.v1); Put(g.x1 + dx, g.y1 + dy);
+            into.TexCoord(g.u1, g.v0); Put(g.x1 + dx, g.y0 + dy);
         }
-        Rlgl.End();
     }
 }

@@ -22,6 +22,10 @@ internal sealed class UiRenderer : IDisposable
     private readonly ShapePainter _painter = new();
     private readonly TextLayout _layout = new();
     private readonly PlainPixels _plain = new();
+    private readonly Dictionary<Canvas, UiCache> _caches = new();
+    private readonly List<Canvas> _gone = new();
+    private int _frame;
+    private UiRecording _rec = null!;
     private readonly Vector2[] _outer = new Vector2[ShapePainter.MaxPoints];
     private readonly Vector2[] _inner = new Vector2[ShapePainter.MaxPoints];
     private readonly Vector2[] _cut = new Vector2[ShapePainter.MaxPoints];
@@ -48,15 +52,52 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>The keyboard and pad focus of the frame being drawn; its button gets a ring.</summary>
     public FocusNavigator? focus;
 
+    /// <summary>Starts a frame (the caches' clock).</summary>
+    public void BeginFrame() => _frame++;
+
     public void Draw(Canvas canvas, RectF viewport)
     {
         _viewport = viewport;
         _k = viewport.width / Screen.ReferenceWidth;
+        if (!_caches.TryGetValue(canvas, out var cache)) _caches[canvas] = cache = new UiCache();
+        cache.lastDrawn = _frame;
+        _rec = ShapePainter.into = cache.recording;
+        _rec.Clear();
         Walk(canvas.transform, Place.Identity, false);
-        _plain.End();
+        cache.Present(_plain);
     }
 
-    public void Dispose() => _plain.Dispose();
+    /// <summary>The cache of a canvas drawn this frame (for tests and the profile).</summary>
+    public UiCache? CacheOf(Canvas canvas) => _caches.TryGetValue(canvas, out var c) ? c : null;
+
+    /// <summary>Frees the pictures of canvases not drawn for a while. Call now and then, not every frame.</summary>
+    public void Collect(int idleFrames)
+    {
+        _gone.Clear();
+        foreach (var kv in _caches)
+            if (_frame - kv.Value.lastDrawn > idleFrames) _gone.Add(kv.Key);
+        for (int i = 0; i < _gone.Count; i++)
+        {
+            _caches[_gone[i]].Dispose();
+            _caches.Remove(_gone[i]);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in _caches.Values) c.Dispose();
+        _caches.Clear();
+        _plain.Dispose();
+    }
+
+    // Which program and blending the shapes recorded from here on take (see PlainPixels).
+    private void Plain(bool on) => _rec.flags = on ? (byte)(_rec.flags | UiRecording.Plain) : (byte)0;
+
+    private void Opaque(bool on)
+    {
+        if (on && (_rec.flags & UiRecording.Plain) != 0) _rec.flags |= UiRecording.Opaque;
+        else _rec.flags &= unchecked((byte)~UiRecording.Opaque);
+    }
 
     /// <summary>Finds the opaque plain shapes the canvases paint over the world with (see <see cref="UiOccluders"/>).</summary>
     public void FindOccluders(List<Canvas> canvases, RectF viewport, UiOccluders into)
@@ -152,7 +193,7 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>A gold ring with a dark rim around the focused button, breathing gently so the eye finds it.</summary>
     private void DrawFocusRing(RectF r, float radius, float k)
     {
-        _plain.End();
+        Plain(false);
         float pulse = 0.5f + 0.5f * MathF.Sin((float)Raylib_cs.Raylib.GetTime() * 5f);
         float gap = (6f + 5f * pulse) * k, gold = 11f * k, rim = 5f * k;
         Ring(r, radius, gap, gold, Palette.Gold);
@@ -197,21 +238,25 @@ internal sealed class UiRenderer : IDisposable
         bool whole = fill >= 1f;
 
         // Big shapes without a picture skip the batch's texel read; small ones stay in the batch.
-        if (sprite == null && r.width * r.height >= PlainPixels.MinArea) _plain.Begin(); else _plain.End();
+        Plain(sprite == null && r.width * r.height >= PlainPixels.MinArea);
         bool opaque = sprite == null && top.a == 255 && bottom.a == 255;
 
         // An opaque plain panel hides the middle of its own shadow: only the strip below it is filled then.
         if (img.shadow && whole) Shadow(r, radius, k, top.a, opaque);
 
-        var paint = new ShapePainter.Paint { top = top, bottom = bottom, box = r, texture = sprite != null ? _textures.Get(sprite) : 0, uvBox = r };
+        uint texture = sprite != null ? _textures.Get(sprite) : 0;
+        var paint = new ShapePainter.Paint { top = top, bottom = bottom, box = r, texture = texture, stamp = _textures.stamp, uvBox = r };
         int n = ShapePainter.RoundedRect(r, radius, seg, _outer);
         if (whole)
         {
             if (top.a > 0 || bottom.a > 0)
             {
-                _plain.Opaque(opaque);
+                Opaque(opaque);
+                // What a kept picture may lay over without blending (see UiCache).
+                if (opaque && !ShapePainter.turned && r.width * r.height >= PlainPixels.MinArea)
+                    _rec.Covers(r.x + radius, r.y + radius, r.xMax - radius, r.yMax - radius);
                 ShapePainter.Fill(_outer, n, paint);
-                _plain.Opaque(false);
+                Opaque(false);
                 if (radius >= 1f && sprite == null) Feather(r, radius, seg, n, top, bottom);
             }
             if (hasOutline)
@@ -306,7 +351,7 @@ internal sealed class UiRenderer : IDisposable
     private void DrawSlider(Slider s, RectF r, bool dim)
     {
         if (r.width <= 0 || r.height <= 0) return;
-        _plain.End();
+        Plain(false);
         if (!s.interactable) dim = true;
         float h = Math.Min(r.height, r.width);
         float barH = h * 0.55f;
@@ -348,7 +393,7 @@ internal sealed class UiRenderer : IDisposable
         float px = t.fontSize * k;
         if (px < 2f) return;
         var face = _fonts.Face(px);
-        _plain.End();
+        Plain(false);
         _layout.Layout(s, face, px, r, t.alignment, true);
         uint tex = face.font.Texture.Id;
         ShapePainter.UseWhiteOf(face);

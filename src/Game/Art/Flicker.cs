@@ -10,7 +10,7 @@ public sealed class Flicker : Behaviour
     public float rate = 22f;
     private float _phase;
 
-    protected override void Start() => _phase = Rand.Range(0f, 10f);
+    protected override void Start() => _phase = MenuRand.Range(0f, 10f);
 
     protected override void Update()
     {

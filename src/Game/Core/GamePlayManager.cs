@@ -31,12 +31,10 @@ public sealed class GamePlayManager : Behaviour
     {
         player?.SetActive(false);
         var launch = LaunchState.Current;
-        if (launch.checkFromGameOver)
+        if (launch.checkFromGameOver || launch.runTape?.startRunAtOnce == true)
         {
-            Singles.Get<IRunStarter>()?.gameStartFunction();
-            player?.SetActive(true);
             launch.checkFromGameOver = false;
-            Singles.Get<IScreenStack>()?.PushMenu(GameManager.GameState.HUDController);
+            BeginRun();
         }
         Game.gameState = Game.GameState.Start;
         var sound = SoundManager.Instance;
@@ -49,13 +47,36 @@ public sealed class GamePlayManager : Behaviour
         SoundSwitch.Apply();
     }
 
-    /// <summary>A run begins: the track, the runner, the HUD. Used by every way into a run.</summary>
-    public void BeginRun()
+    private bool _beginPending, _runOn;
+
+    /// <summary>A run begins: the track, the runner, the HUD. Used by every way into a run. It happens after this
+    /// frame's updates, whichever way in asked, so a run starts from the same point of a frame every time (a replay
+    /// starts its run from there).</summary>
+    public void BeginRun() => _beginPending = true;
+
+    protected override void LateUpdate()
     {
+        if (!_beginPending) return;
+        _beginPending = false;
+        var tape = LaunchState.Current.runTape;
+        int seed = tape?.NextRunSeed() ?? Engine.Current.runSeeds.NextSeed();
+        Engine.Current.ReseedRun(seed);
+        _runOn = true;
+        tape?.RunBegun(seed);
         Singles.Get<IRunStarter>()?.gameStartFunction();
         player?.SetActive(true);
         Singles.Get<IScreenStack>()?.PushMenu(GameManager.GameState.HUDController);
     }
+
+    /// <summary>The run is over for the replays (the save-me offer ran out, or the scene goes mid-run).</summary>
+    public void RunEnded()
+    {
+        if (!_runOn) return;
+        _runOn = false;
+        LaunchState.Current.runTape?.RunEnded();
+    }
+
+    protected override void OnDestroy() => RunEnded();
 
     public void StartGame()
     {

@@ -40,6 +40,10 @@ public sealed class LaunchState
     public int headStartDistance = 1500;
     public bool isPowerOnScreen;
 
+    // ---- replays: the recorder or player at a run's edges; true while a replay is watched ----
+    public IRunTape? runTape;
+    public bool watchingReplay;
+
     // ---- the keys of every action (Actions), and who redraws what names them ----
     public Controls.Bindings? bindings;
     public Action? bindingsChanged;

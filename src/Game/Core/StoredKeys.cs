@@ -128,6 +128,8 @@ public static class StoredKeys
     /// <summary>0 off, 1 red-green, 2 blue-yellow.</summary>
     public const string ColourVision = "ColourVision";
     public const string ReducedMotion = "ReducedMotion";
+    /// <summary>1 (the default): Play shows the intro before a run; 0 goes straight in.</summary>
+    public const string IntroBeforeRuns = "IntroBeforeRuns";
 
     // ---- the keys of each action: "First Second Pad", key names, "None" for an empty slot ----
     public const string BindLeft = "BindLeft";

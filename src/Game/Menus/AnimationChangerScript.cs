@@ -11,15 +11,13 @@ public sealed class AnimationChangerScript : Behaviour
     public string[] animNames = System.Array.Empty<string>();
     /// <summary>Played with each change (the pose's sparkle), when set.</summary>
     public AnimParticleScript? particle;
-    // Its own draws: how long a player idles on a menu must not change the track the seed lays.
-    private readonly RandomSource _random = new(27);
 
     protected override void Start() => InvokeRepeating(ChangeAnim, FirstChange, Interval);
 
     public void ChangeAnim()
     {
         if (animNames.Length == 0) return;
-        GetComponent<ClipPlayer>()?.Play(animNames[_random.Range(0, animNames.Length)]);
+        GetComponent<ClipPlayer>()?.Play(animNames[MenuRand.Range(0, animNames.Length)]);
         particle?.animParticleFunc();
     }
 }

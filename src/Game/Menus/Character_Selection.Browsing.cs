@@ -45,7 +45,6 @@ public sealed partial class Character_Selection
             PrefsStore.SetInt(StoredKeys.PurchaseOf(k), 1);
             stats.PlayerSelect = k;
             PrefsStore.SaveDurably();
-            coinText?.SetNumber(stats.CoinsCount);
             playerSelect[k]?.SetActive(false);
             selectBtn?.SetActive(false);
             coinBtn?.SetActive(false);

@@ -31,29 +31,32 @@ public sealed partial class Character_Selection
     public void OnRewarded2xButtonClicked()
     {
         if (!offerOpen) return;
-        GameManager.CURRMODE = GameManager.MODE_DOUBLECOINS;
-        var ads = AdsManagerWrapper.Instance;
-        ads?.ShowRewardedVideo(ads.RewardUser);
-        CustomAnalytics.logDesignEvent("character_selection_to_gameplay_on2xrewarded_buttonclicked");
+        runOffer?.OnRewarded2xButtonClicked();
     }
 
     /// <summary>The offer's reward, routed here while this screen is up: double coins, then this screen's own way in.</summary>
     public void LoadingRewardedVideoCallback()
     {
         if (!offerOpen) return;
-        GameManager.isRewarded2xEnabled = true;
-        OnNoButtonClicked();
+        runOffer?.LoadingRewardedVideoCallback(SelectedCat);
     }
 
     public void OnNoButtonClicked()
     {
         if (!offerOpen || _runStarting) return;
+        runOffer?.OnNoButtonClicked(SelectedCat);
+    }
+
+    private int SelectedCat => Math.Clamp(Stats.PlayerSelect, 0, CharacterCount - 1);
+
+    /// <summary>"No thanks" on the cat screen: a rewarded ad that pays a little unless the coins are doubled; the cat being
+    /// played stays in view until the intro covers it.</summary>
+    internal void NoThanks()
+    {
         if (GameManager.CURRMODE != GameManager.MODE_DOUBLECOINS)
             AdsManagerWrapper.Instance?.ShowRewardedInterStitial(RewardNoThanks);
-        CustomAnalytics.logDesignEvent("character_selection_to_gameplay_no_buttonclicked");
-        _introFrame = Clock.frameCount;
-        skipIntroButton?.SetActive(true);
-        _intro = StartRoutine(ScreensDisplay());
+        int cat = SelectedCat;
+        for (int i = 0; i < playerSelect.Length; i++) playerSelect[i]?.SetActive(i == cat);
     }
 
     private static void RewardNoThanks()
@@ -64,39 +67,11 @@ public sealed partial class Character_Selection
         PrefsStore.SaveDurably();
     }
 
-    private IEnumerator ScreensDisplay()
+    /// <summary>The offer is gone: the banner comes back and the intro covers the browsed cat.</summary>
+    internal void OfferGone()
     {
-        int cat = Math.Clamp(Stats.PlayerSelect, 0, CharacterCount - 1);
-        if (Animated_Cats != null) MenuStage.Recolor(Animated_Cats, Art.CatArt.CatMaterial(cat), _scratch);
-        if (Hero_Screen_Cats != null) MenuStage.Recolor(Hero_Screen_Cats, Art.CatArt.CatMaterial(cat), _scratch);
-        if (entranceName != null) entranceName.text = Art.CatArt.CharacterName(cat).ToUpperInvariant();
-        doubleReward_popup?.SetActive(false);
-        // The cat being played stays in view until the intro covers it.
-        for (int i = 0; i < playerSelect.Length; i++) playerSelect[i]?.SetActive(i == cat);
-        yield return Wait.Seconds(IntroOfferGone);
         ShowingBanner();
-        AnimationScreen1?.SetActive(true);
-        Animated_Cats?.SetActive(true);
         HideBrowsedCat();
-        yield return Wait.Seconds(IntroCats);
-        // The white flash, unless the player asked for less motion.
-        if (!AccessSettings.reducedMotion) white_Image?.SetActive(true);
-        yield return Wait.Seconds(IntroFlash);
-        Animated_Cats?.SetActive(false);
-        yield return Wait.Seconds(IntroAfterFlash);
-        white_Image?.SetActive(false);
-        AnimationScreen1?.SetActive(false);
-        White_Loadding?.SetActive(true);
-        yield return Wait.Seconds(IntroCover);
-        HeroEntrance_Screen?.SetActive(true);
-        Hero_Screen_Cats?.SetActive(true);
-        yield return Wait.Seconds(IntroEntrance);
-        HeroEntrance_Screen?.SetActive(false);
-        Hero_Screen_Cats?.SetActive(false);
-        yield return Wait.Seconds(IntroLast);
-        _intro = null;
-        skipIntroButton?.SetActive(false);
-        GamePlayCallBack();
     }
 
     private void HideBrowsedCat()
@@ -104,18 +79,9 @@ public sealed partial class Character_Selection
         for (int i = 0; i < playerSelect.Length; i++) playerSelect[i]?.SetActive(false);
     }
 
-    public void SkipIntro()
+    /// <summary>The intro is over or skipped: the run.</summary>
+    internal void IntroOver()
     {
-        if (!introRunning) return;
-        StopRoutine(_intro);
-        _intro = null;
-        skipIntroButton?.SetActive(false);
-        doubleReward_popup?.SetActive(false);
-        AnimationScreen1?.SetActive(false);
-        Animated_Cats?.SetActive(false);
-        white_Image?.SetActive(false);
-        HeroEntrance_Screen?.SetActive(false);
-        Hero_Screen_Cats?.SetActive(false);
         HideBrowsedCat();
         GamePlayCallBack();
     }

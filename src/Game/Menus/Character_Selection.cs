@@ -18,10 +18,9 @@ public sealed partial class Character_Selection : BaseMenu, IDoubleCoinsReward
     public const float NoticeSeconds = 0.5f;
     public const float UnlockedCardSeconds = 1.5f;
 
-    // The intro's steps, in game seconds.
-    public const float IntroOfferGone = 4f, IntroCats = 3f, IntroFlash = 0.4f, IntroAfterFlash = 2f, IntroCover = 0.5f,
-        IntroEntrance = 3f, IntroLast = 0.5f;
-    public const float IntroSeconds = IntroOfferGone + IntroCats + IntroFlash + IntroAfterFlash + IntroCover + IntroEntrance + IntroLast;
+    /// <summary>From "no thanks" to the run: the offer goes first, then the intro.</summary>
+    public const float IntroOfferGone = 4f;
+    public const float IntroSeconds = IntroOfferGone + RunOffer.IntroSteps;
 
     public GameObject?[] playerSelect = Array.Empty<GameObject?>();
     public GameObject? selectBtn, coinBtn;
@@ -34,27 +33,22 @@ public sealed partial class Character_Selection : BaseMenu, IDoubleCoinsReward
         character6Cost = 10000, character7Cost = 12500, character8Cost = 15000, character9Cost = 20000, character10Cost = 25000;
     public int count;
     public GameObject? LoadingGp;
-    public GameObject? doubleReward_popup, AnimationScreen1, Animated_Cats, white_Image, White_Loadding, HeroEntrance_Screen, Hero_Screen_Cats;
+    public GameObject? doubleReward_popup;
+    /// <summary>The double-coins offer (<see cref="doubleReward_popup"/>) and the intro after it.</summary>
+    public RunOffer? runOffer;
     /// <summary>The cat's name and its state ("OWNED", "SELECTED", a lock) under the model.</summary>
     public Text? nameText, stateText;
-    public Text? entranceName;
     /// <summary>The browsing dots, one per cat, the shown one lit.</summary>
     public Image?[] dots = Array.Empty<Image?>();
     public Color dotOn = Color.White, dotOff = new(255, 255, 255, 90);
 
-    /// <summary>Over the intro while it plays: a click or tap anywhere skips it.</summary>
-    public GameObject? skipIntroButton;
-
-    private Routine? _intro;
-    private int _introFrame;
     private bool _runStarting;
-    private readonly List<MeshRenderer> _scratch = new();
 
     public static Character_Selection? Instance => Singles.Find<Character_Selection>();
 
     public RewardScreen rewardScreen => RewardScreen.CharacterSelection;
 
-    public bool introRunning => _intro != null && !_intro.done;
+    public bool introRunning => runOffer?.introRunning ?? false;
     public bool offerOpen => doubleReward_popup != null && doubleReward_popup.activeSelf && !introRunning;
     public bool unlockedCardShown => LoadingGp != null && LoadingGp.activeSelf;
 
@@ -77,7 +71,6 @@ public sealed partial class Character_Selection : BaseMenu, IDoubleCoinsReward
     protected override void Start()
     {
         CustomAnalytics.logDesignEvent("character_selection_activated");
-        coinText?.SetNumber(Stats.CoinsCount);
     }
 
     /// <summary>The price of a cat (0 for the first, always owned).</summary>
@@ -102,17 +95,16 @@ public sealed partial class Character_Selection : BaseMenu, IDoubleCoinsReward
         if (nameText != null) nameText.text = Art.CatArt.CharacterName(k).ToUpperInvariant();
         if (stateText != null) stateText.text = !owned ? "LOCKED" : Stats.PlayerSelect == k ? "SELECTED" : "OWNED";
         for (int i = 0; i < dots.Length; i++) if (dots[i] != null) dots[i]!.color = i == k ? dotOn : dotOff;
-        coinText?.SetNumber(Stats.CoinsCount);
     }
 
     protected override void Update()
     {
         if (introRunning)
         {
-            if (Clock.frameCount > _introFrame && BackKey.AnyKey())
+            if (runOffer!.KeySkipsIntro())
             {
                 BackKey.Take();
-                SkipIntro();
+                runOffer.SkipIntro();
             }
             return;
         }

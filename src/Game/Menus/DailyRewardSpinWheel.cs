@@ -78,7 +78,7 @@ public sealed class DailyRewardSpinWheel : MetaPopup
     {
         if (startSpin) return;
         startSpin = true;
-        rotatorValue = Rand.Range(MinSpeed, MaxSpeed);
+        rotatorValue = MenuRand.Range(MinSpeed, MaxSpeed);
         if (spinButton != null) spinButton.interactable = false;
         prizeDialogue?.SetActive(false);
     }
@@ -109,7 +109,6 @@ public sealed class DailyRewardSpinWheel : MetaPopup
         if (reward_On_Spin.Length == 0) { Log.Error("the wheel has no prizes"); return; }
         var prize = reward_On_Spin[WheelPrizes.PrizeIndex(angle, reward_On_Spin.Length)];
         WheelPrizes.Credit(prize.RewardValues);
-        ShowMenuBalance();
         balance?.CountTo(GameManager.Instance.gameStats.CoinsCount);
         if (prizeText != null) prizeText.text = "You won " + prize.RewardNames + "!";
         prizeDialogue?.SetActive(true);

@@ -113,7 +113,6 @@ public sealed class DailyRewardsPanel : MetaPopup
 
     private void OnClaimed(int step)
     {
-        ShowMenuBalance();
         balance?.CountTo(GameManager.Instance.gameStats.CoinsCount);
         if (step < chests.Length) StartRoutine(OpenChest(step));
         var daily = _DailyRewards.Instance;

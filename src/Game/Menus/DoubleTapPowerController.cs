@@ -21,7 +21,6 @@ public sealed class DoubleTapPowerController : Behaviour
     {
         var stats = Stats;
         int coins = stats.CoinsCount, uses = stats.UnicornPurchase;
-        coinsText?.SetNumber(coins);
         doublePowerText?.SetNumber(uses);
         coinBtn?.SetActive(coins >= Price || uses >= 1);
     }
@@ -38,10 +37,7 @@ public sealed class DoubleTapPowerController : Behaviour
         stats.CoinsCount -= Price;
         stats.UnicornPurchase = Saturating.Add(stats.UnicornPurchase, 1);
         PrefsStore.SaveDurably();
-        coinsText?.SetNumber(stats.CoinsCount);
         doublePowerText?.SetNumber(stats.UnicornPurchase);
-        var menu = MenuManager.Instance?.GetShownMenu(GameManager.GameState.MainMenu) as MainMenuScreen;
-        menu?.RefreshTexts();
     }
 
     public void StoreBtnCallBack() => MenuManager.Instance?.PushMenu(GameManager.GameState.STORE);

@@ -26,6 +26,5 @@ public sealed partial class MainMenuScreen
     {
         doulbeTapClick?.SetActive(false);
         CatObject?.SetActive(true);
-        RefreshTexts();
     }
 }

@@ -25,7 +25,6 @@ public sealed partial class MainMenuScreen
         reward_Panel?.SetActive(false);
         gm.gameStats.AddCoins(FreeCoins);
         PrefsStore.SaveDurably();
-        lifeTimecoins[0]?.SetNumber(gm.gameStats.CoinsCount);
     }
 
     public void disableAdsPopUp() => videoAdsPopUp?.SetActive(false);

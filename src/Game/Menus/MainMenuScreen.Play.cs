@@ -34,85 +34,33 @@ public sealed partial class MainMenuScreen
     public void OnRewarded2xButtonClicked()
     {
         if (!offerOpen) return;
-        GameManager.CURRMODE = GameManager.MODE_DOUBLECOINS;
-        var ads = AdsManagerWrapper.Instance;
-        ads?.ShowRewardedVideo(ads.RewardUser);
-        CustomAnalytics.logDesignEvent("mainmenu_to_gameplay_on2xrewarded_buttonclicked");
+        runOffer?.OnRewarded2xButtonClicked();
     }
 
     /// <summary>The offer's reward: this run's coins are doubled at its end.</summary>
     public void LoadingRewardedVideoCallback()
     {
         if (!offerOpen) return;
-        GameManager.isRewarded2xEnabled = true;
-        OnNoButtonClicked();
+        runOffer?.LoadingRewardedVideoCallback(SelectedCat(Stats));
     }
 
     public void OnNoButtonClicked()
     {
         if (!offerOpen || _runStarting) return;
-        CustomAnalytics.logDesignEvent("mainmenu_to_gameplay_no_buttonclicked");
+        runOffer?.OnNoButtonClicked(SelectedCat(Stats));
+    }
+
+    /// <summary>"No thanks" on the start screen: the run's music and banner, and a full-screen ad unless the coins are doubled.</summary>
+    internal void NoThanks()
+    {
         popup2xLoading?.SetActive(false);
         var sound = SoundManager.Instance;
         sound?.Play_BGM(sound.GameplaySound);
         ShowingBanner();
         if (!GameManager.isRewarded2xEnabled) AdsManagerWrapper.Instance?.ShowInterstitial();
-        _introFrame = Clock.frameCount;
-        skipIntroButton?.SetActive(true);
-        _intro = StartRoutine(GotoNext());
     }
 
-    private IEnumerator GotoNext()
-    {
-        int cat = SelectedCat(Stats);
-        if (animCat1 != null) MenuStage.Recolor(animCat1, Art.CatArt.CatMaterial(cat), _scratch);
-        if (animCat2 != null) MenuStage.Recolor(animCat2, Art.CatArt.CatMaterial(cat), _scratch);
-        if (entranceName != null) entranceName.text = Art.CatArt.CharacterName(cat).ToUpperInvariant();
-        MainAnimationScreen?.SetActive(true);
-        animCat1?.SetActive(true);
-        yield return Wait.Seconds(IntroCats);
-        // The white flash, unless the player asked for less motion.
-        if (!AccessSettings.reducedMotion) white_image?.SetActive(true);
-        yield return Wait.Seconds(IntroFlash);
-        animCat1?.SetActive(false);
-        yield return Wait.Seconds(IntroAfterFlash);
-        white_image?.SetActive(false);
-        WhiteLoading?.SetActive(true);
-        MainAnimationScreen?.SetActive(false);
-        yield return Wait.Seconds(IntroCover);
-        WhiteLoading?.SetActive(false);
-        Entrance_Screen?.SetActive(true);
-        animCat2?.SetActive(true);
-        yield return Wait.Seconds(IntroEntrance);
-        Entrance_Screen?.SetActive(false);
-        animCat2?.SetActive(false);
-        yield return Wait.Seconds(IntroLast);
-        _intro = null;
-        IntroEnd();
-    }
-
-    /// <summary>Straight to the intro's last step.</summary>
-    public void SkipIntro()
-    {
-        if (!introRunning) return;
-        StopRoutine(_intro);
-        _intro = null;
-        HideIntro();
-        IntroEnd();
-    }
-
-    private void HideIntro()
-    {
-        skipIntroButton?.SetActive(false);
-        MainAnimationScreen?.SetActive(false);
-        animCat1?.SetActive(false);
-        white_image?.SetActive(false);
-        WhiteLoading?.SetActive(false);
-        Entrance_Screen?.SetActive(false);
-        animCat2?.SetActive(false);
-    }
-
-    private void IntroEnd()
+    internal void IntroEnd()
     {
         SetCanvasOverlay();
         if (GameManager.Instance.currentState == GameManager.GameState.MainMenu)
@@ -123,7 +71,7 @@ public sealed partial class MainMenuScreen
             return;
         }
         // Left during the intro: no run, and the menu is whole again when it comes back.
-        HideIntro();
+        runOffer?.HideIntro();
         Loading?.SetActive(false);
         CatObject?.SetActive(true);
         MenuManager.Instance?.screentocam();

@@ -18,10 +18,8 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
     public const int FirstDoubleTapPowers = 4;
     public const float MenuMusicVolume = 0.4f;
 
-    // The intro's steps, in game seconds: the first cat screen, the flash, the rest of the flash, the white cover,
-    // the second cat screen, the last beat.
-    public const float IntroCats = 3f, IntroFlash = 0.4f, IntroAfterFlash = 2f, IntroCover = 0.5f, IntroEntrance = 3f, IntroLast = 0.5f;
-    public const float IntroSeconds = IntroCats + IntroFlash + IntroAfterFlash + IntroCover + IntroEntrance + IntroLast;
+    /// <summary>From "no thanks" to the run: the intro, straight away.</summary>
+    public const float IntroSeconds = RunOffer.IntroSteps;
 
     public GameObject? Exclamation_Image;
     /// <summary>Entry 0 shows the balance, entry 1 the best score.</summary>
@@ -44,23 +42,16 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
     public Text? unicornPurchaseNo;
     public Image? boosterImage;
     public Texture?[] boosterSprite = Array.Empty<Texture?>();
-    public GameObject? MainAnimationScreen, Entrance_Screen, animCat1, animCat2, WhiteLoading, white_image;
-    /// <summary>The cat's name on the second intro screen.</summary>
-    public Text? entranceName;
     public GameObject? SettingsPopup, GDPRPopup;
     /// <summary>The music and effects volumes (the desktop's own), opened from the settings row.</summary>
     public GameObject? SoundPanel;
     public GameObject? moregamesPopup, Catobj;
     public GameObject? Loading, popup2xLoading, CatObject;
+    /// <summary>The double-coins offer (<see cref="popup2xLoading"/>) and the intro after it.</summary>
+    public RunOffer? runOffer;
     public GameObject? reward_Panel;
 
-    /// <summary>Over the intro while it plays: a click or tap anywhere skips it.</summary>
-    public GameObject? skipIntroButton;
-
-    private Routine? _intro;
-    private int _introFrame;
     private bool _runStarting;
-    private readonly List<MeshRenderer> _scratch = new();
 
     public static MainMenuScreen? Instance => Singles.Find<MainMenuScreen>();
 
@@ -69,7 +60,7 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
     /// <summary>The balance text (others refresh it when they change the balance).</summary>
     public Text? coinsText => lifeTimecoins.Length > 0 ? lifeTimecoins[0] : null;
 
-    public bool introRunning => _intro != null && !_intro.done;
+    public bool introRunning => runOffer?.introRunning ?? false;
     public bool offerOpen => Loading != null && Loading.activeSelf && popup2xLoading != null && popup2xLoading.activeSelf && !introRunning;
 
     private static GameStats Stats => GameManager.Instance.gameStats;
@@ -123,7 +114,6 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
         sound?.otherLoop?.Stop();
         if (sound != null && (sound.BGM?.clip != sound.bgm || sound.BGM?.isPlaying != true)) sound.Play_BGM(sound.bgm);
         if (sound?.BGM != null) sound.BGM.volume = MenuMusicVolume;
-        RefreshTexts();
         if (boosterImage != null && selected < boosterSprite.Length) boosterImage.sprite = boosterSprite[selected];
         GDPRPopup?.SetActive(false);
         CustomAnalytics.logDesignEvent("gamestart");
@@ -136,16 +126,18 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
         }
     }
 
-    /// <summary>Shows the balance, the best score and the double-tap powers owned.</summary>
+    /// <summary>Shows the best score and the double-tap powers owned (the balance has its own view), after every frame:
+    /// the popups over the menu change them (a number only changes its text when it changes).</summary>
     public void RefreshTexts()
     {
         var stats = Stats;
-        int coins = stats.CoinsCount, best = stats.HighScore;
-        lifeTimecoins[0]?.SetNumber(coins);
+        int best = stats.HighScore;
         if (lifeTimecoins.Length > 1) lifeTimecoins[1]?.SetNumber(best);
         highScoretext?.SetNumber(best);
         unicornPurchaseNo?.SetNumber(stats.UnicornPurchase);
     }
+
+    protected override void LateUpdate() => RefreshTexts();
 
     private static int SelectedCat(GameStats stats) => Math.Clamp(stats.PlayerSelect, 0, Character_Selection.CharacterCount - 1);
 
@@ -154,15 +146,13 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
         // The cat is drawn over the whole canvas: it stands only on the bare menu, never over a popup or panel.
         CatObject?.SetActive(!introRunning && !_runStarting && !AnyPanelOpen()
                              && GameManager.Instance.currentState == GameManager.GameState.MainMenu);
-        // The daily popups over the menu pay coins in: the texts follow (a number only changes its text when it changes).
-        RefreshTexts();
         if (introRunning)
         {
             // Any key skips to the run (not the press that started the intro); a click or tap goes to the skip button.
-            if (Clock.frameCount > _introFrame && BackKey.AnyKey())
+            if (runOffer!.KeySkipsIntro())
             {
                 BackKey.Take();
-                SkipIntro();
+                runOffer.SkipIntro();
             }
             return;
         }

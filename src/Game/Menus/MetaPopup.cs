@@ -64,13 +64,6 @@ public abstract class MetaPopup : BaseMenu
         }
     }
 
-    /// <summary>The start screen's balance, when it is shown, after a reward paid.</summary>
-    protected static void ShowMenuBalance()
-    {
-        if (MenuManager.Instance?.GetShownMenu(GameManager.GameState.MainMenu) is MainMenuScreen menu)
-            menu.coinsText?.SetNumber(GameManager.Instance.gameStats.CoinsCount);
-    }
-
     /// <summary>The close button.</summary>
     public virtual void Close()
     {

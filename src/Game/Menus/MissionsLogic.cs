@@ -87,7 +87,6 @@ public sealed class MissionsLogic : MetaPopup
     public void Claimed()
     {
         balance?.CountTo(GameManager.Instance.gameStats.CoinsCount);
-        ShowMenuBalance();
     }
 
     /// <summary>The close button; every second close shows an interstitial.</summary>

@@ -42,13 +42,42 @@ public sealed class _StoreManagers : BaseMenu
         1 => firstpowerClick, 2 => secondPowerClick, 3 => thirdPowerClick, 4 => FourthPowerClick, 5 => fivethPowerClick, _ => sixthPowerClick,
     };
 
+    /// <summary>One power the store sells levels of: where its level, purchases and price are stored, the bonus a level
+    /// adds and where that is kept, and the row that shows it.</summary>
+    private sealed record PowerRow(
+        Func<GameStats, float> Level, Action<GameStats, float> SetLevel,
+        Func<GameStats, int> Clicks, Action<GameStats, int> SetClicks,
+        Func<GameStats, int> Price, Action<GameStats, int> SetPrice,
+        string LevelCopyKey, string BonusKey, string PriceCopyKey, float Step,
+        Func<_StoreManagers, float> Bonus, Action<_StoreManagers, float> SetBonus,
+        Func<_StoreManagers, Image?> Bar, Func<_StoreManagers, Text?> PriceText, Func<_StoreManagers, Text?> LevelText,
+        Func<_StoreManagers, GameObject?> BuyButton);
+
+    private static readonly PowerRow Magnet = new(
+        s => s.Magnet_Value, (s, v) => s.Magnet_Value = v, s => s.MagnetPowerUpClickCount, (s, v) => s.MagnetPowerUpClickCount = v,
+        s => s.VALIDBuyMagnetCoins, (s, v) => s.VALIDBuyMagnetCoins = v,
+        StoredKeys.MagnetLevelCopy, StoredKeys.MagnetTime, StoredKeys.MagnetPriceCopy, MagnetStep,
+        m => m._MagnetsTime, (m, v) => m._MagnetsTime = v, m => m.MagnetBar, m => m.magnetCoinText, m => m.magnetLevelText, m => m.magnetBuyBtn);
+
+    private static readonly PowerRow Jet = new(
+        s => s.JetFlying_Value, (s, v) => s.JetFlying_Value = v, s => s.JetPowerUpClickCount, (s, v) => s.JetPowerUpClickCount = v,
+        s => s.VALIDBuyFlyingJetCoins, (s, v) => s.VALIDBuyFlyingJetCoins = v,
+        StoredKeys.JetLevelCopy, StoredKeys.Flying, StoredKeys.JetPriceCopy, JetStep,
+        m => m._FlyingTime, (m, v) => m._FlyingTime = v, m => m.fireBar, m => m.jetCoinText, m => m.jetLevelText, m => m.jetBuyBtn);
+
+    private static readonly PowerRow DoubleCoins = new(
+        s => s.DoubleCoins_Value, (s, v) => s.DoubleCoins_Value = v, s => s.DoubleCoinPowerUpClickCount, (s, v) => s.DoubleCoinPowerUpClickCount = v,
+        s => s.VALIDBuyDoubleCoinsDis, (s, v) => s.VALIDBuyDoubleCoinsDis = v,
+        StoredKeys.DoubleCoinsLevelCopy, StoredKeys.DoubleCoins, StoredKeys.DoubleCoinsPriceCopy, DoubleCoinsStep,
+        m => m._DoubleCoinsDistance, (m, v) => m._DoubleCoinsDistance = v, m => m.DoubleCoinsBar, m => m.doubleCoinText, m => m.doubleCoinLevelText, m => m.doubleCoinBuyBtn);
+
+    private static readonly PowerRow[] Powers = { Magnet, Jet, DoubleCoins };
+
     protected override void Awake()
     {
         // Each showing is a fresh copy: the bonuses continue from the levels already bought.
         var stats = Stats;
-        _MagnetsTime = MagnetStep * stats.MagnetPowerUpClickCount;
-        _FlyingTime = JetStep * stats.JetPowerUpClickCount;
-        _DoubleCoinsDistance = DoubleCoinsStep * stats.DoubleCoinPowerUpClickCount;
+        foreach (var p in Powers) p.SetBonus(this, p.Step * p.Clicks(stats));
     }
 
     protected override void OnEnable()
@@ -77,72 +106,48 @@ public sealed class _StoreManagers : BaseMenu
     public void UpdatePowerUps()
     {
         var stats = Stats;
-        int coins = stats.CoinsCount;
-        for (int i = 0; i < lifeTimecoins.Length; i++) lifeTimecoins[i]?.SetNumber(coins);
-        MagnetPowerUpCoinUpgrade();
-        DoubleCoinPowerUpCoinUpgrade();
-        JetPowerUpCoinUpgrade();
-        SetBar(MagnetBar, magnetLevelText, magnetBuyBtn, stats.Magnet_Value, stats.MagnetPowerUpClickCount);
-        SetBar(fireBar, jetLevelText, jetBuyBtn, stats.JetFlying_Value, stats.JetPowerUpClickCount);
-        SetBar(DoubleCoinsBar, doubleCoinLevelText, doubleCoinBuyBtn, stats.DoubleCoins_Value, stats.DoubleCoinPowerUpClickCount);
+        foreach (var p in Powers) UpdatePrice(p);
+        foreach (var p in Powers)
+        {
+            var bar = p.Bar(this);
+            int clicks = p.Clicks(stats);
+            if (bar != null) bar.fillAmount = Math.Clamp(p.Level(stats), 0f, 1f);
+            p.LevelText(this)?.SetNumber(Math.Min(clicks, Levels));
+            p.BuyButton(this)?.SetActive(clicks < Levels);
+        }
     }
 
-    private static void SetBar(Image? bar, Text? levelText, GameObject? buy, float level, int clicks)
-    {
-        if (bar != null) bar.fillAmount = Math.Clamp(level, 0f, 1f);
-        levelText?.SetNumber(Math.Min(clicks, Levels));
-        buy?.SetActive(clicks < Levels);
-    }
+    public void MagnetPowerUpCoinUpgrade() => UpdatePrice(Magnet);
+    public void JetPowerUpCoinUpgrade() => UpdatePrice(Jet);
+    public void DoubleCoinPowerUpCoinUpgrade() => UpdatePrice(DoubleCoins);
 
-    public void MagnetPowerUpCoinUpgrade()
-    {
-        var stats = Stats;
-        int clicks = stats.MagnetPowerUpClickCount;
-        if (clicks < Levels) stats.VALIDBuyMagnetCoins = PriceOfLevel(clicks + 1);
-        ShowPrice(magnetCoinText, clicks, stats.VALIDBuyMagnetCoins);
-    }
-
-    public void JetPowerUpCoinUpgrade()
+    /// <summary>The price of the next level, stored and shown; at the last level the row says so instead of a price.</summary>
+    private void UpdatePrice(PowerRow p)
     {
         var stats = Stats;
-        int clicks = stats.JetPowerUpClickCount;
-        if (clicks < Levels) stats.VALIDBuyFlyingJetCoins = PriceOfLevel(clicks + 1);
-        ShowPrice(jetCoinText, clicks, stats.VALIDBuyFlyingJetCoins);
-    }
-
-    public void DoubleCoinPowerUpCoinUpgrade()
-    {
-        var stats = Stats;
-        int clicks = stats.DoubleCoinPowerUpClickCount;
-        if (clicks < Levels) stats.VALIDBuyDoubleCoinsDis = PriceOfLevel(clicks + 1);
-        ShowPrice(doubleCoinText, clicks, stats.VALIDBuyDoubleCoinsDis);
-    }
-
-    // At the last level the price would still read 8000: it says so instead.
-    private static void ShowPrice(Text? text, int clicks, int price)
-    {
+        int clicks = p.Clicks(stats);
+        if (clicks < Levels) p.SetPrice(stats, PriceOfLevel(clicks + 1));
+        var text = p.PriceText(this);
         if (text == null) return;
-        if (clicks < Levels) text.SetNumber(price);
+        if (clicks < Levels) text.SetNumber(p.Price(stats));
         else text.text = "MAX";
     }
 
     // ---- upgrades ----
 
-    public void BuyMagnet() => Buy(Power.Magnet);
-    public void BuyFlyingJet() => Buy(Power.Jet);
-    public void BuyDoubleCoins() => Buy(Power.DoubleCoins);
+    public void BuyMagnet() => Buy(Magnet);
+    public void BuyFlyingJet() => Buy(Jet);
+    public void BuyDoubleCoins() => Buy(DoubleCoins);
 
-    private enum Power { Magnet, Jet, DoubleCoins }
-
-    private void Buy(Power power)
+    private void Buy(PowerRow p)
     {
         var stats = Stats;
         int coins = stats.CoinsCount;
         UpdatePowerUps();
-        int clicks = power switch { Power.Magnet => stats.MagnetPowerUpClickCount, Power.Jet => stats.JetPowerUpClickCount, _ => stats.DoubleCoinPowerUpClickCount };
-        float level = power switch { Power.Magnet => stats.Magnet_Value, Power.Jet => stats.JetFlying_Value, _ => stats.DoubleCoins_Value };
-        int price = power switch { Power.Magnet => stats.VALIDBuyMagnetCoins, Power.Jet => stats.VALIDBuyFlyingJetCoins, _ => stats.VALIDBuyDoubleCoinsDis };
-        var bar = power switch { Power.Magnet => MagnetBar, Power.Jet => fireBar, _ => DoubleCoinsBar };
+        int clicks = p.Clicks(stats);
+        float level = p.Level(stats);
+        int price = p.Price(stats);
+        var bar = p.Bar(this);
         // A full bar sells nothing, and says nothing either.
         if (clicks >= Levels || level >= 1f) return;
         if (coins < price)
@@ -156,36 +161,16 @@ public sealed class _StoreManagers : BaseMenu
             return;
         }
         level += LevelStep;
-        switch (power)
-        {
-            case Power.Magnet:
-                stats.Magnet_Value = level;
-                stats.MagnetPowerUpClickCount = clicks + 1;
-                PrefsStore.SetFloat(StoredKeys.MagnetLevelCopy, level);
-                _MagnetsTime += MagnetStep;
-                PrefsStore.SetFloat(StoredKeys.MagnetTime, _MagnetsTime);
-                break;
-            case Power.Jet:
-                stats.JetFlying_Value = level;
-                stats.JetPowerUpClickCount = clicks + 1;
-                PrefsStore.SetFloat(StoredKeys.JetLevelCopy, level);
-                _FlyingTime += JetStep;
-                PrefsStore.SetFloat(StoredKeys.Flying, _FlyingTime);
-                break;
-            default:
-                stats.DoubleCoins_Value = level;
-                stats.DoubleCoinPowerUpClickCount = clicks + 1;
-                PrefsStore.SetFloat(StoredKeys.DoubleCoinsLevelCopy, level);
-                _DoubleCoinsDistance += DoubleCoinsStep;
-                PrefsStore.SetFloat(StoredKeys.DoubleCoins, _DoubleCoinsDistance);
-                break;
-        }
+        p.SetLevel(stats, level);
+        p.SetClicks(stats, clicks + 1);
+        PrefsStore.SetFloat(p.LevelCopyKey, level);
+        float bonus = p.Bonus(this) + p.Step;
+        p.SetBonus(this, bonus);
+        PrefsStore.SetFloat(p.BonusKey, bonus);
         stats.CoinsCount = coins - price;
         UpdatePowerUps();
         PrefsStore.SaveDurably();
-        PrefsStore.SetInt(power switch { Power.Magnet => StoredKeys.MagnetPriceCopy, Power.Jet => StoredKeys.JetPriceCopy, _ => StoredKeys.DoubleCoinsPriceCopy },
-            power switch { Power.Magnet => stats.VALIDBuyMagnetCoins, Power.Jet => stats.VALIDBuyFlyingJetCoins, _ => stats.VALIDBuyDoubleCoinsDis });
-        MainMenuScreen.Instance?.RefreshTexts();
+        PrefsStore.SetInt(p.PriceCopyKey, p.Price(stats));
     }
 
     public void ShowPopUp() => notEnoughCoin?.SetActive(false);
@@ -208,10 +193,7 @@ public sealed class _StoreManagers : BaseMenu
         if (gm == null) return;
         gm.gameStats.AddCoins(FreeCoins);
         PrefsStore.SaveDurably();
-        int coins = gm.gameStats.CoinsCount;
-        for (int i = 0; i < lifeTimecoins.Length; i++) lifeTimecoins[i]?.SetNumber(coins);
         REWARD_PANEL?.SetActive(false);
-        MainMenuScreen.Instance?.RefreshTexts();
     }
 
     public void VideoChest() => AdsManagerWrapper.Instance?.ShowRewardedVideo(RewardChest);
@@ -223,23 +205,9 @@ public sealed class _StoreManagers : BaseMenu
         chestReadyBadge?.SetActive(true);
     }
 
-    public void StoreShowCallBack()
-    {
-        storeImage?.SetActive(true);
-        ShowBalance();
-    }
+    public void StoreShowCallBack() => storeImage?.SetActive(true);
 
-    public void CrossStoreShowCallBack()
-    {
-        ShowBalance();
-        storeImage?.SetActive(false);
-    }
-
-    private void ShowBalance()
-    {
-        int coins = Stats.CoinsCount;
-        for (int i = 0; i < lifeTimecoins.Length; i++) lifeTimecoins[i]?.SetNumber(coins);
-    }
+    public void CrossStoreShowCallBack() => storeImage?.SetActive(false);
 
     // ---- closing ----
 

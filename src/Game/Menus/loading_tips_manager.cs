@@ -7,7 +7,8 @@ namespace WhiskerRush.Game.Menus;
 /// <summary>Tips under the loading bar, changing every 1.2 s. The index runs 0, 1, 0, 1: only the first two tips are ever shown.</summary>
 public sealed class loading_tips_manager : Behaviour
 {
-    public const float Interval = 1.2f;
+    /// <summary>Each tip stays this long: long enough to read.</summary>
+    public const float Interval = 4f;
 
     public List<string> texts = new();
     public Text? main_text;
@@ -24,9 +25,9 @@ public sealed class loading_tips_manager : Behaviour
     {
         while (true)
         {
-            yield return Wait.Seconds(Interval);
             if (main_text != null) main_text.text = texts[i];
             i = i == 1 ? 0 : i + 1;
+            yield return Wait.Seconds(Interval);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Platform.Core;
 
@@ -39,6 +40,7 @@ public sealed partial class GameOverPannel
         timerText?.gameObject.SetActive(false);
         timerRing?.gameObject.SetActive(false);
         _saveMeOver = true;
+        GamePlayManager.instance?.RunEnded();
         if (Score < Stats.HighScore)
         {
             AdsManagerWrapper.Instance?.ShowInterstitial();

@@ -21,6 +21,8 @@ public sealed partial class GameOverPannel
 
     public void ReStart()
     {
+        // Its video was watched: the next run's coins are doubled already, so the offer does not ask again.
+        if (GameManager.isRewarded2xEnabled) { onNoButtonClicked(); return; }
         Clock.timeScale = 0f;
         var sound = SoundManager.Instance;
         sound?.Play_BGM(sound.GameplaySound);

@@ -32,7 +32,6 @@ public sealed partial class GameOverPannel
         if (saveMeCheck || _saveMeOver) return;
         stats.CoinsCount -= gpm.firstTimeSaveCoins;
         PrefsStore.SaveDurably();
-        savemetotalCoinText?.SetNumber(stats.CoinsCount);
         BeginRevive();
         Invoke(PlayerSaveFunc, ReviveDelay);
     }

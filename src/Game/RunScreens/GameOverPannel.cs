@@ -88,7 +88,6 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
         scoreText?.SetNumber(score);
         if (score >= 300) CustomAnalytics.logDesignEvent("run_" + score + "_meters");
         coinText?.SetNumber(RunCoins);
-        savemetotalCoinText?.SetNumber(stats.CoinsCount);
 
         GameOverCallBack();
         RunEndMissions.CountRun();
@@ -120,9 +119,17 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
 
     protected override void Update()
     {
-        balanceText?.SetNumber(Stats.CoinsCount);
         if (timerRing != null && countdown > 0)
             timerRing.fillAmount = Math.Clamp(1f - (Clock.time - _countdownStart) / CountdownSeconds, 0f, 1f);
+        BackOnPopups();
+    }
+
+    /// <summary>The back key answers the popup on top as its no control does.</summary>
+    private void BackOnPopups()
+    {
+        if (popup2xLoading is { activeSelf: true } && BackKey.Take()) onNoButtonClicked();
+        else if (rateUsPopHighScore is { activeSelf: true } && BackKey.Take()) rateUsNoCallBackOnHighScore();
+        else if (rateUsPop is { activeSelf: true } && BackKey.Take()) rateUsNoCallBack();
     }
 
     protected override void OnDisable() => AdsManagerWrapper.Instance?.HideBannerAds();

@@ -48,6 +48,11 @@ public sealed class HighScorePanelScript : BaseMenu
         if (stage.IsAlive()) Destroy(stage);
     }
 
+    protected override void Update()
+    {
+        if (rateUsPop is { activeSelf: true } && BackKey.Take()) rateUsNoCallBackOnComplete();
+    }
+
     public void rateUsYesCallBack()
     {
         Clock.timeScale = 1f;

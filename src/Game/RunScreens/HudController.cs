@@ -150,7 +150,7 @@ public sealed partial class HudController : BaseMenu, ISpecialSave
     }
 
     /// <summary>A live run, or one held by an offer waiting for its answer.</summary>
-    public static bool CanPause => Core.Game.gameState == Core.Game.GameState.Playing && (Clock.timeScale > 0f || PlayerPowerManager.instance is { holdsRun: true });
+    public static bool CanPause => Core.Game.gameState == Core.Game.GameState.Playing && (Clock.timeScale > 0f || PlayerPowerManager.instance is { holdsRun: true } || ResumeCountdown.running);
 
     public void HideBannerAd() => AdsManagerWrapper.Instance?.HideBannerAds();
 

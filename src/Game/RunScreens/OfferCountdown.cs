@@ -6,11 +6,11 @@ using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.RunScreens;
 
-/// <summary>An open offer waits five seconds for an answer, counted down on its card; then it closes itself
+/// <summary>An open offer waits three seconds for an answer, counted down on its card; then it closes itself
 /// exactly as its close control does. The back key closes it at once.</summary>
 public sealed class OfferCountdown : Behaviour
 {
-    public const float Seconds = 5f;
+    public const float Seconds = 3f;
 
     public Button? close;
     public Text? secondsText;

@@ -57,13 +57,20 @@ public sealed class PauseMenuScript : BaseMenu, IDoubleCoinsReward
         var ads = AdsManagerWrapper.Instance;
         ads?.HideBannerAds();
         ads?.ShowAdaptiveBanner();
-        // Back to an offer that is still waiting for its answer, the run stays held.
-        Clock.timeScale = PlayerPowerManager.instance is { holdsRun: true } ? 0f : 1f;
+        // Back to an offer that is still waiting for its answer, the run stays held; otherwise it counts down to moving.
+        bool offerHolds = PlayerPowerManager.instance is { holdsRun: true };
+        Clock.timeScale = 0f;
         var canvas = transform.parent?.gameObject.GetComponent<Canvas>();
         if (canvas != null) canvas.renderMode = CanvasMode.Overlay;
         var swipes = Swipes;
         if (swipes != null) swipes.enabled = true;
         MenuManager.Instance?.PopMenu();
+        if (!offerHolds)
+        {
+            var countdown = ResumeCountdown.Instance;
+            if (countdown != null) countdown.Begin();
+            else Clock.timeScale = 1f;
+        }
         if (GameManager.Instance.isFlyingOn) SetFlightSound(true);
     }
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Meta.Town;
+using WhiskerRush.Game.Replays;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Services;
@@ -78,6 +79,7 @@ public static class StateDump
         PowerDump.Write(w);
         EndOfRunDump.Write(w);
         w.WriteNumber("timeScale", Clock.timeScale);
+        w.WriteNumber("resumeCountdown", Math.Round(ResumeCountdown.Instance?.left ?? 0f, 2));
         w.WriteNumber("frame", Clock.frameCount);
         w.WriteNumber("time", Math.Round(Clock.time, 3));
         w.WriteBoolean("suspended", engine.suspended);
@@ -89,6 +91,7 @@ public static class StateDump
         MenusDump.Write(w, gm);
         MetaDump.Write(w);
         HubDump.Write(w);
+        ReplayDump.Write(w);
         w.WriteNumber("analyticsEvents", CustomAnalytics.eventsWritten);
         var boot = AutoLoadNextScene.instance;
         w.WriteStartObject("boot");

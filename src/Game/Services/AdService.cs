@@ -19,7 +19,8 @@ public interface AdService
     /// <summary>Loads a rewarded interstitial; the completion gets the ad or an error, never both.</summary>
     void LoadRewardedInterstitialAd(string adUnitId, AdRequest request, Action<RewardedInterstitialAd?, AdError?> completion);
 
-    BannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position);
+    /// <summary>A banner at a position; <paramref name="offsetDp"/> moves it that far in from its edge (to keep a screen's bar clear).</summary>
+    BannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position, int offsetDp = 0);
 
     /// <summary>Screen width in the service's size units (dp), for an adaptive banner at full width.</summary>
     int fullScreenWidth { get; }

@@ -142,6 +142,7 @@ public sealed class AdsManagerWrapper : Behaviour
     /// <summary>Shows an interstitial unless the pacing holds it back; either way the caller's flow goes on.</summary>
     public void ShowInterstitial()
     {
+        if (NoAds) return;
         if (InitSucceded && _inter != null && MayInterrupt(true)) _inter.ShowAd();
     }
 
@@ -151,6 +152,7 @@ public sealed class AdsManagerWrapper : Behaviour
     /// network the no-internet notice shows instead and no callback comes.</summary>
     public void ShowRewardedVideo(Action? _Reward)
     {
+        if (NoAds) return;
         if (!InitSucceded) return;
         if (Device.isNetworkReachable) _rewarded?.ShowAd(_Reward);
         else noInternet?.Invoke();
@@ -161,6 +163,7 @@ public sealed class AdsManagerWrapper : Behaviour
     /// <summary>The game offers this one unasked, so it is paced like an interstitial; held back, no reward comes.</summary>
     public void ShowRewardedInterStitial(Action? _Reward)
     {
+        if (NoAds) return;
         if (InitSucceded && _rewardInter != null && MayInterrupt(true)) _rewardInter.ShowAd(_Reward);
     }
 
@@ -182,11 +185,15 @@ public sealed class AdsManagerWrapper : Behaviour
     }
 
     /// <summary>The plain banner; served even before initialisation.</summary>
-    public void ShowBanner(AdPosition position, AdSize size) => _banner?.ShowAd(position, size);
+    public void ShowBanner(AdPosition position, AdSize size) { if (!NoAds) _banner?.ShowAd(position, size); }
 
-    public void ShowRectBanner(AdPosition position, AdSize size)
+    /// <summary>A replay being watched shows no ad.</summary>
+    private static bool NoAds => LaunchState.Current.watchingReplay;
+
+    public void ShowRectBanner(AdPosition position, AdSize size, int offsetDp = 0)
     {
-        if (InitSucceded) _rectBanner?.ShowAd(position, size);
+        if (NoAds) return;
+        if (InitSucceded) _rectBanner?.ShowAd(position, size, offsetDp);
     }
 
     /// <summary>The medium rectangle at the top.</summary>
@@ -194,6 +201,7 @@ public sealed class AdsManagerWrapper : Behaviour
 
     public void ShowAdaptiveBanner(AdPosition position, AdSize size)
     {
+        if (NoAds) return;
         if (InitSucceded) _adaptiveBanner?.ShowAd(position, size);
     }
 
@@ -214,6 +222,7 @@ public sealed class AdsManagerWrapper : Behaviour
 
     public void ShowAppOpen()
     {
+        if (NoAds) return;
         if (InitSucceded && _appOpen != null && (!_appOpen.IsAdAvailable() || MayInterrupt(false))) _appOpen.ShowAd();
     }
 

@@ -33,6 +33,8 @@ public static class CustomAnalytics
 
     private static void Send(string eventName, string line, string? parameter, string? text, long number)
     {
+        // A replay being watched is no play: none of its events are sent.
+        if (Engine.HasCurrent && Core.LaunchState.Current.watchingReplay) return;
         try
         {
             var s = service;

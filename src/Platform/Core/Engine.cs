@@ -44,7 +44,16 @@ public sealed class Engine : IDisposable
     public readonly SceneLoaderState scenes;
     public readonly PrefsState prefs;
     public readonly DeviceState device;
+    /// <summary>The simulation's stream (<see cref="Rand"/>), reseeded per run by <see cref="ReseedRun"/>.</summary>
     public readonly RandomSource random;
+    /// <summary>Menus, the wheel and decorations (<see cref="MenuRand"/>).</summary>
+    public readonly RandomSource menuRandom;
+    /// <summary>Where each run's seed comes from: the launch's seed alone decides the sequence of runs.</summary>
+    public readonly RandomSource runSeeds;
+    /// <summary>The launch's seed.</summary>
+    public readonly int seed;
+    /// <summary>A recorder or a player of frames (the replays), or null.</summary>
+    public IFrameTape? tape;
     public readonly AudioSystem audio;
     public readonly UISystem ui;
     public readonly RenderState render = new();
@@ -69,7 +78,10 @@ public sealed class Engine : IDisposable
         scenes = new SceneLoaderState(this);
         prefs = new PrefsState(options.prefs ?? new MemoryPrefsBackend(), () => clock.realtimeD);
         device = new DeviceState(options.clock ?? new FixedClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local)), options.networkReachable, options.openLink);
+        seed = options.seed;
         random = new RandomSource(options.seed);
+        menuRandom = new RandomSource(RandomSource.Derive(options.seed, 1));
+        runSeeds = new RandomSource(RandomSource.Derive(options.seed, 2));
         audio = new AudioSystem(options.audio ?? new NullAudioBackend());
         ui = new UISystem(this);
     }
@@ -281,6 +293,11 @@ public sealed class Engine : IDisposable
         _current = this;
         try
         {
+            // A replay gives each game frame its recorded time step and input; a recorder notes them.
+            // Frames under a full-screen ad are no game frames: nothing of them is taped.
+            var taping = suspended ? null : tape;
+            input.tape = taping; focus.tape = taping;
+            if (taping != null) realDt = taping.BeginFrame(realDt);
             focus.Deliver();
             input.BeginFrame(screen);
             if (suspended)
@@ -387,6 +404,22 @@ public sealed class Engine : IDisposable
             }
         }
         catch (Exception ex) { Log.Error($"{b.GetType().Name} on '{b.gameObject.name}' failed: {ex}"); }
+    }
+
+    /// <summary>The simulation's stream starts over from a run's seed.</summary>
+    public void ReseedRun(int runSeed) => random.Reseed(runSeed);
+
+    /// <summary>Where game and real time stand, and the fixed steps' leftover: a replay starts its run from these.</summary>
+    public ClockPhase clockPhase => new(clock.timeD, clock.realtimeD, clock.fixedAccumulator, clock.timeScale);
+
+    /// <summary>Moves the clocks to a recorded phase; pending delayed calls and routine waits move with them.</summary>
+    public void SetClockPhase(ClockPhase p)
+    {
+        scheduler.Shift(p.time - clock.timeD, p.realtime - clock.realtimeD);
+        clock.timeD = p.time;
+        clock.realtimeD = p.realtime;
+        clock.fixedAccumulator = p.fixedAccumulator;
+        clock.timeScale = p.timeScale;
     }
 
     public void SetSuspended(bool value)

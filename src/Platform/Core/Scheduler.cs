@@ -182,5 +182,12 @@ public sealed class Scheduler
         if (w < _routines.Count) _routines.RemoveRange(w, _routines.Count - w);
     }
 
+    /// <summary>Moves every due time by the clocks' move (game time for calls and game waits, real time for real waits).</summary>
+    internal void Shift(double gameDelta, double realDelta)
+    {
+        foreach (var e in _entries) e.due += gameDelta;
+        foreach (var r in _routines) r.resumeAt += r.waitReal ? realDelta : r.resumeAt == 0 ? 0 : gameDelta;
+    }
+
     internal void Clear() { _entries.Clear(); _routines.Clear(); }
 }

@@ -50,6 +50,26 @@ public sealed class PrefsState : IDisposable
 
     public bool TryGet(string key, out PrefValue v) => _values.TryGetValue(key, out v);
 
+    private Dictionary<string, PrefValue>? _sandboxSaved;
+
+    /// <summary>True while changes stay in memory only (a replay being watched): nothing reaches the disk.</summary>
+    public bool sandboxed => _sandboxSaved != null;
+
+    /// <summary>From here on changes stay in memory; <see cref="EndSandbox"/> puts every value back as it was.</summary>
+    public void BeginSandbox()
+    {
+        if (_sandboxSaved != null) return;
+        _sandboxSaved = new Dictionary<string, PrefValue>(_values);
+    }
+
+    public void EndSandbox()
+    {
+        if (_sandboxSaved == null) return;
+        _values.Clear();
+        foreach (var kv in _sandboxSaved) _values[kv.Key] = kv.Value;
+        _sandboxSaved = null;
+    }
+
     public void Set(string key, PrefValue v)
     {
         if (v.kind == PrefKind.Float && !double.IsFinite(v.f))
@@ -60,12 +80,12 @@ public sealed class PrefsState : IDisposable
         }
         if (_values.TryGetValue(key, out var old) && old == v) return;
         _values[key] = v;
-        _dirty[key] = v;
+        if (_sandboxSaved == null) _dirty[key] = v;
     }
 
     public void Delete(string key)
     {
-        if (_values.Remove(key)) _dirty[key] = null;
+        if (_values.Remove(key) && _sandboxSaved == null) _dirty[key] = null;
     }
 
     /// <summary>Asks for the pending changes to be committed and synced to the disk now.</summary>

@@ -26,8 +26,9 @@ public sealed class ArrowTests
         ("Menus",         "Meta Services Core Art Sound UI"),
         ("Runner Track",  "Menus Meta Services Core Art Sound UI"),   // the run: the cat and the track meet in every collision
         ("RunScreens",    "Runner Track Menus Meta Services Core Art Sound UI"),
-        ("Scenario",      "RunScreens Runner Track Menus Meta Services Core Art Sound UI"),
-        ("Scenes",        "Scenario RunScreens Runner Track Menus Meta Services Core Art Sound UI"),
+        ("Replays",       "RunScreens Runner Track Menus Meta Services Core Art Sound UI"),
+        ("Scenario",      "Replays RunScreens Runner Track Menus Meta Services Core Art Sound UI"),
+        ("Scenes",        "Scenario Replays RunScreens Runner Track Menus Meta Services Core Art Sound UI"),
         ("",              "*"),   // the boot
     };
 

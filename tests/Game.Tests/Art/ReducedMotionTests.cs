@@ -42,7 +42,7 @@ public class ReducedMotionTests
     public void The_intro_before_a_run_shows_no_white_flash()
     {
         using var g = new GameHost(prefs: Reduced);
-        var menu = MainMenuScreen.Instance!;
+        var offer = MainMenuScreen.Instance!.runOffer!;
         g.Tap("PlayButtonClicked");
         g.Tap("OnNoButtonClicked");
         bool flashed = false, intro = false;
@@ -50,7 +50,7 @@ public class ReducedMotionTests
         {
             if (g.engine.suspended) g.host.Key(WhiskerRush.Platform.Key.Escape);
             g.Step();
-            flashed |= menu.white_image!.activeInHierarchy;
+            flashed |= offer.white_image!.activeInHierarchy;
             intro |= g.Dump("intro") == "true";
         }
         Assert.True(intro);

@@ -35,7 +35,7 @@ public class PauseMenuTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Resume_gives_back_the_swipes_the_time_and_the_flight_sound_in_one_step(bool flying)
+    public void Resume_counts_three_seconds_over_the_frozen_run_then_gives_back_the_swipes_and_the_time(bool flying)
     {
         using var g = Run();
         AdPacing.ScreensOwnAdPoints();
@@ -55,11 +55,24 @@ public class PauseMenuTests
         Assert.Equal(GamePlayGUI.instance!.score.ToString(), menu.HighScore_Text!.text);
 
         g.Tap("ResumeCallBack");
-        Assert.Equal(1f, Clock.timeScale);
-        Assert.True(swipes.enabled);
         Assert.True(sound.enabled);
         Assert.Equal("HUDController", g.Dump("menuState"));
         var z = p.transform.position.Z;
+        var number = ResumeCountdown.Instance!.number!;
+        foreach (var shown in new[] { "3", "2", "1" })
+        {
+            Assert.True(number.gameObject.activeInHierarchy);
+            Assert.Equal(shown, number.text);
+            Assert.Equal(0f, Clock.timeScale);
+            Assert.False(swipes.enabled);
+            g.Seconds(0.95f);
+            g.Seconds(0.05f);
+        }
+        Assert.Equal("0", g.Dump("resumeCountdown"));
+        Assert.False(number.gameObject.activeInHierarchy);
+        Assert.Equal(z, p.transform.position.Z);
+        Assert.Equal(1f, Clock.timeScale);
+        Assert.True(swipes.enabled);
         g.Seconds(0.5f);
         Assert.True(p.transform.position.Z > z + 10);
     }

@@ -15,6 +15,8 @@ public class FocusPauseTests
         Assert.Equal(0f, Clock.timeScale);
         Assert.Equal("none", g.Dump("ads.fullscreen"));
         Assert.False(g.engine.suspended);
+        // The score shown catches up with the cat's last step one frame later.
+        g.Step();
         string score = g.Dump("score")!;
 
         g.Seconds(1f);
@@ -22,13 +24,26 @@ public class FocusPauseTests
         g.Seconds(2f);
         Assert.Equal("PAUSEMENU", g.Dump("menuState"));
         Assert.Equal(score, g.Dump("score"));
-        // The player resumes; a later loss pauses again.
+        // The player resumes: 3, 2, 1 over the frozen run. A loss during the count pauses again.
         g.Tap("ResumeCallBack");
         g.Seconds(0.5f);
         Assert.Equal("HUDController", g.Dump("menuState"));
+        Assert.InRange(double.Parse(g.Dump("resumeCountdown")!), 2.4, 2.5);
+        Assert.Equal(score, g.Dump("score"));
         g.engine.focus.Post(false);
         g.Step();
         Assert.Equal("PAUSEMENU", g.Dump("menuState"));
+        Assert.Equal("0", g.Dump("resumeCountdown"));
+        Assert.Equal(0f, Clock.timeScale);
+        // Back and resumed again: the count starts from the top, then the run moves.
+        g.engine.focus.Post(true);
+        g.Tap("ResumeCallBack");
+        Assert.InRange(double.Parse(g.Dump("resumeCountdown")!), 2.9, 3.0);
+        g.Seconds(2.9f);
+        Assert.Equal(score, g.Dump("score"));
+        g.Seconds(1f);
+        Assert.Equal(1f, Clock.timeScale);
+        Assert.NotEqual(score, g.Dump("score"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
@@ -63,8 +64,10 @@ public class HudControlsTests
         g.Seconds(1f);
         Assert.Equal(z, Player.transform.position.Z);
         g.Tap("ResumeCallBack");
-        Assert.Equal(1f, Clock.timeScale);
         Assert.Equal("HUDController", g.Dump("menuState"));
+        Assert.InRange(double.Parse(g.Dump("resumeCountdown")!), 2.9, 3.0);
+        g.Seconds(ResumeCountdown.Seconds + 0.05f);
+        Assert.Equal(1f, Clock.timeScale);
         g.Seconds(0.5f);
         Assert.True(Player.transform.position.Z > z + 10f);
     }

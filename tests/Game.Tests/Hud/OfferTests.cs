@@ -93,13 +93,14 @@ public class OfferTests
     [Theory]
     [InlineData("skate")]
     [InlineData("headstart")]
-    public void Declining_brings_the_track_back_without_what_now_lies_on_the_cat(string offer)
+    public void Declining_brings_the_track_back_with_a_clear_way_for_a_second_and_a_half(string offer)
     {
-        var trains = TrackFixtures.Layout("trains", "T.T", "...", "T.T", "...", "T.T", "...");
+        // Trains in every lane, the cat's too.
+        var trains = TrackFixtures.Layout("trains", "TTT", "...", "TTT", "...", "TTT", "...");
         using var g = WithCoins(0, trains);
         if (offer == "skate") Power.SkateBoardWorking(); else Power.HeadStartWorking();
         g.Seconds(2.5f);
-        float z = Player.transform.position.Z;
+        float z = Player.transform.position.Z, ahead = Player.speed * PlayerPowerManager.ClearSeconds;
         g.Tap(offer == "skate" ? "OnCross" : "OnHeadCross");
         Assert.True(PoolsShown());
         Assert.False(offer == "skate" ? Power.isSkate : Power.isHeadstart);
@@ -111,12 +112,13 @@ public class OfferTests
                 var o = pools.GetChild(i).GetChild(j);
                 if (!o.gameObject.activeSelf) continue;
                 float oz = o.position.Z;
-                if (oz + 25f >= z - PlayerPowerManager.ClearBehind && oz <= z + PlayerPowerManager.ClearAhead) near++;
-                else if (oz > z + PlayerPowerManager.ClearAhead) far++;
+                if (oz + 25f >= z - PlayerPowerManager.ClearBehind && oz <= z + ahead) near++;
+                else if (oz > z + ahead) far++;
             }
         Assert.Equal(0, near);
         Assert.True(far > 0, "what lies further ahead stays");
-        g.Seconds(2f);
+        // A second and a half of running without a crash.
+        g.Seconds(PlayerPowerManager.ClearSeconds);
         Assert.Equal("Playing", g.Dump("runState"));
     }
 
@@ -130,7 +132,7 @@ public class OfferTests
     [Theory]
     [InlineData("skate")]
     [InlineData("headstart")]
-    public void Left_alone_the_offer_holds_the_run_counts_down_five_seconds_and_declines_itself(string offer)
+    public void Left_alone_the_offer_holds_the_run_counts_down_three_seconds_and_declines_itself(string offer)
     {
         using var g = WithCoins(900);
         g.Seconds(1f);
@@ -144,12 +146,12 @@ public class OfferTests
         string magnet = g.Dump("bars.magnet")!;
         Assert.NotEqual("0", magnet);
         var countdown = Card(offer).GetComponent<OfferCountdown>()!;
-        Assert.Equal("5", countdown.secondsText!.text);
+        Assert.Equal("3", countdown.secondsText!.text);
         Assert.True(countdown.secondsText.gameObject.activeInHierarchy);
 
-        g.Seconds(2.5f);
-        Assert.Equal("3", countdown.secondsText.text);
-        g.Seconds(2.4f);
+        g.Seconds(1.5f);
+        Assert.Equal("2", countdown.secondsText.text);
+        g.Seconds(1.4f);
         Assert.Equal(offer, g.Dump("offer"));
         Assert.Equal("1", countdown.secondsText.text);
         // The run stood still: no distance, no score, and the magnet's time did not run.

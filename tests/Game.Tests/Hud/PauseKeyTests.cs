@@ -1,3 +1,4 @@
+using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 
@@ -20,7 +21,9 @@ public class PauseKeyTests
         Assert.Equal("PAUSEMENU", g.Dump("menuState"));
         g.host.Key(key);
         g.Step();
-        Assert.Equal(1f, Clock.timeScale);
         Assert.Equal("HUDController", g.Dump("menuState"));
+        Assert.Equal(0f, Clock.timeScale);
+        g.Seconds(ResumeCountdown.Seconds);
+        Assert.Equal(1f, Clock.timeScale);
     }
 }

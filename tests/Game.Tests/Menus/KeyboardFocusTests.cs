@@ -1,3 +1,4 @@
+using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Track.Generation;
@@ -82,6 +83,7 @@ public class KeyboardFocusTests
         g.host.Key(Key.Enter);
         g.Step();
         Assert.Equal("HUDController", g.Dump("menuState"));
+        g.Seconds(ResumeCountdown.Seconds);
         Assert.Equal(1f, Clock.timeScale);
     }
 

@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Scenes.Loading;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Services;
@@ -90,22 +91,25 @@ public class LoadingSceneTests
     {
         using var g = new LaunchHost(prefs: LaunchHost.Consented);
         Assert.True(g.Until(() => g.Loader.halfWayBannerShown, 6f));
-        Assert.InRange(g.Loader.loaderValue, 50f, 50.5f);
+        Assert.InRange(g.Loader.loaderValue, 50f, 50f + 2 * LoadingSceneBuilder.SpeedToLoad / 60f);
         Assert.True(g.Until(() => g.Dump("ads.banner") == "rect", 2f));
         AdsManagerWrapper.Instance!.HideBannerAds();
-        g.Seconds(2f);
+        // Still on the bar (it fills in 2 s): the banner is not asked for again.
+        g.Seconds(0.3f);
         Assert.Equal("none", g.Dump("ads.banner"));
         Assert.True(g.Loader.halfWayBannerShown);
     }
 
     [Fact]
-    public void The_percentage_shows_1_after_a_short_first_frame_and_100_at_the_end()
+    public void The_percentage_shows_the_value_rounded_up_and_100_at_the_end_two_seconds_later()
     {
         using var g = new LaunchHost(prefs: LaunchHost.Consented);
-        // Two lead-in frames have run: the first step added 10 x 1/60.
-        Assert.Equal("1 %", g.Loader.ProgressText!.text);
-        Assert.InRange(g.Loader.loaderValue, 0.1f, 0.4f);
-        Assert.True(g.Until(() => g.Loader.loaderValue >= 100f, 11f));
+        // Two lead-in frames have run, each adding 50 x 1/60.
+        Assert.Equal("2 %", g.Loader.ProgressText!.text);
+        Assert.InRange(g.Loader.loaderValue, 1.6f, 1.7f);
+        float start = Clock.realtime;
+        Assert.True(g.Until(() => g.Loader.loaderValue >= 100f, 3f));
+        Assert.InRange(Clock.realtime - start, 1.9f, 2.1f);
         Assert.Equal(100f, g.Loader.loaderValue);
         Assert.Equal("100 %", g.Loader.ProgressText.text);
     }
@@ -147,14 +151,22 @@ public class LoadingSceneTests
     }
 
     [Fact]
-    public void Tips_alternate_between_the_first_two_every_1_2_seconds()
+    public void Tips_alternate_between_the_first_two_and_each_stays_four_seconds()
     {
-        using var g = new LaunchHost(prefs: LaunchHost.Consented);
+        // Under the consent popup the bar waits, and the tips go on.
+        using var g = new LaunchHost();
         var tip = GameObject.FindObjectOfType<loading_tips_manager>()!;
-        Assert.Equal("", tip.main_text!.text);
-        var seen = new List<string>();
-        for (int k = 0; k < 5; k++) { g.Seconds(1.2f); seen.Add(tip.main_text.text); }
-        Assert.Equal(new[] { tip.texts[0], tip.texts[1], tip.texts[0], tip.texts[1], tip.texts[0] }, seen);
+        Assert.Equal(tip.texts[0], tip.main_text!.text);
+        var seen = new List<string> { tip.main_text.text };
+        var changes = new List<float>();
+        float start = Clock.realtime;
+        for (int f = 0; f < 60 * 13; f++)
+        {
+            g.host.Step();
+            if (tip.main_text.text != seen[^1]) { seen.Add(tip.main_text.text); changes.Add(Clock.realtime - start); }
+        }
+        Assert.Equal(new[] { tip.texts[0], tip.texts[1], tip.texts[0], tip.texts[1] }, seen);
+        for (int k = 1; k < changes.Count; k++) Assert.InRange(changes[k] - changes[k - 1], 3.95f, 4.05f);
     }
 
     [Fact]

@@ -124,7 +124,17 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void No_to_the_offer_plays_the_intro_for_nine_point_four_seconds_then_the_run()
+    public void With_the_intro_off_no_to_the_offer_goes_straight_into_the_run()
+    {
+        using var g = Host(prefs: store => store.data[StoredKeys.IntroBeforeRuns] = new PrefValue(PrefKind.Int, 0, 0, null));
+        g.Tap("PlayButtonClicked");
+        g.Tap("OnNoButtonClicked");
+        Assert.Equal("false", g.Dump("intro"));
+        Assert.True(g.host.RunUntil(() => g.Dump("menuState") == "HUDController", 0.5f), "the run did not start at once");
+    }
+
+    [Fact]
+    public void No_to_the_offer_plays_the_intro_for_its_seconds_then_the_run()
     {
         using var g = Host();
         g.Tap("PlayButtonClicked");
@@ -187,7 +197,7 @@ public class MainMenuTests
         g.Tap("CloseStoreCallBack");
         Assert.Equal("MainMenu", g.Dump("menuState"));
         Assert.False(Shown(Menu().Loading));
-        Assert.False(Shown(Menu().WhiteLoading));
+        Assert.False(Shown(Menu().runOffer!.WhiteLoading));
         Assert.True(Shown(Menu().CatObject));
         g.Tap("PlayButtonClicked");
         Assert.Equal("true", g.Dump("playOffer"));

@@ -55,15 +55,23 @@ public class MenuStackTests
     }
 
     [Fact]
-    public void The_back_key_opens_the_exit_popup_once_and_no_closes_it()
+    public void The_back_key_opens_the_exit_popup_once_and_again_stays_as_no_does()
     {
         using var g = new GameHost();
         g.host.Key(Key.Escape);
         g.Step();
         Assert.Equal("ExitPopup", g.Dump("menuState"));
+        Assert.Equal(new[] { "MainMenu", "ExitPopup" }, MenuManager.Instance!.StackNames());
+        // The focus starts on staying.
+        g.host.Key(Key.Tab);
+        Assert.Equal("NoButton", g.engine.ui.focus.focused?.gameObject.name);
         g.host.Key(Key.Escape);
         g.Step();
-        Assert.Equal(new[] { "MainMenu", "ExitPopup" }, MenuManager.Instance!.StackNames());
+        Assert.Equal(new[] { "MainMenu" }, MenuManager.Instance!.StackNames());
+        Assert.False(g.engine.quitRequested);
+        g.host.Key(Key.Escape);
+        g.Step();
+        Assert.Equal("ExitPopup", g.Dump("menuState"));
         g.Tap("NoButton");
         g.Step();
         Assert.Equal("MainMenu", g.Dump("menuState"));

@@ -35,11 +35,11 @@ public class FirstLaunchJourneyTests
         return host;
     }
 
-    /// <summary>The track from the first run on: a train in the left lane, then a wall of trains on the next platform.</summary>
+    /// <summary>The track from the first run on: trains in both side lanes (whichever way the block is turned), then a wall of trains on the next platform.</summary>
     private static void JourneyTrack()
     {
         TrackFixtures.UseOnly(
-            TrackFixtures.Layout("left-train", "...", "...", "...", "...", "T..", "T..", "...", "...", "...", "..."),
+            TrackFixtures.Layout("side-trains", "...", "...", "...", "...", "T.T", "T.T", "...", "...", "...", "..."),
             TrackFixtures.Layout("wall", "TTT", "TTT", "...", "..."));
     }
 

@@ -300,3 +300,21 @@ public class TownRequestTests
         Assert.False(MainUIHandler.OnStore);
     }
 }
+
+public class TownBannerTests
+{
+    private static bool Overlap(Platform.RectF a, Platform.RectF b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    [Fact]
+    public void The_first_visits_medium_rectangle_leaves_the_home_button_the_balance_and_the_panel_clear()
+    {
+        using var g = new GameHost();
+        Assert.True(g.host.RunUntil(() => g.Dump("ads.initialized") == "true", 3f));
+        g.Tap("buildButtonClick");
+        Assert.True(g.host.RunUntil(() => g.Dump("ads.banner") == "rect", 8f), "no medium rectangle came");
+        Platform.RectF Rect(string name) => GameObject.Find(name)!.GetComponent<Platform.UI.UIRect>()!.rect;
+        var ad = Rect("HouseRectBanner");
+        foreach (var control in new[] { "HomeButton", "Coins", "BuildPanel" })
+            Assert.False(Overlap(ad, Rect(control)), control + " lies under the ad");
+    }
+}

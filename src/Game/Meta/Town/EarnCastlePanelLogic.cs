@@ -9,6 +9,8 @@ namespace WhiskerRush.Game.Meta.Town;
 public sealed class EarnCastlePanelLogic : Behaviour
 {
     public GameObject? BuildPanel;
+    /// <summary>The medium rectangle's distance below the top edge: the home button and the balance stay clear above it.</summary>
+    public const int RectBelowTopBarDp = 97;
 
     protected override void Start()
     {
@@ -17,7 +19,7 @@ public sealed class EarnCastlePanelLogic : Behaviour
         BuildPanel?.SetActive(!dismissed);
         ads?.HideBannerAds();
         if (dismissed) ads?.ShowAdaptiveBanner();
-        else ads?.ShowRectBanner();
+        else ads?.ShowRectBanner(AdPosition.Top, AdSize.MediumRectangle, RectBelowTopBarDp);
     }
 
     public void OnPlayButtonClicked()

@@ -50,10 +50,6 @@ public sealed class MainUIHandler : Behaviour
 
     protected override void Awake() => Singles.Set(this);
 
-    protected override void Start() => RefreshCoins();
-
-    public void RefreshCoins() { if (gameStats != null) Coins_text?.SetNumber(gameStats.CoinsCount); }
-
     public GameObject? UpgradePanel(int houseId) => houseId >= 0 && houseId < house_Upgrade_Panel.Length ? house_Upgrade_Panel[houseId] : null;
     public GameObject? PuzzlePanel(int houseId) => houseId >= 0 && houseId < puzzlePanel.Length ? puzzlePanel[houseId] : null;
 
@@ -125,7 +121,6 @@ public sealed class MainUIHandler : Behaviour
         var ads = AdsManagerWrapper.Instance;
         if (ads != null) ads.ShowRewardedVideo(ads.RewardUser);
         gameStats.AddCoins(RewardedCoins);
-        RefreshCoins();
         CustomAnalytics.logDesignEvent("rewarded_button_clicked_notenough_coins_build_enviroment");
         reward_Panel?.SetActive(false);
         MakeDurable();

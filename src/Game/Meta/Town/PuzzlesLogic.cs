@@ -66,7 +66,6 @@ public sealed class PuzzlesLogic : Behaviour
         CustomAnalytics.logDesignEvent(PieceEvents[c]);
         if (c == TownProgress.Pieces - 1) Invoke(BannerCallBack, CloseDelay);
         stats.CoinsCount -= price;
-        ui.RefreshCoins();
         if (c == TownProgress.Pieces - 1)
         {
             StartRoutine(ClosePanels(house.House_ID));

@@ -380,11 +380,16 @@ public sealed class PlayerPowerManager : Behaviour, ISpecialPower
     {
         var p = PlayerScript.instance;
         if (PoolingChilds == null || !PoolsHidden) return;
-        if (p != null) ClearAround(PoolingChilds.transform, p.transform.position.Z);
+        if (p != null) ClearAround(PoolingChilds.transform, p.transform.position.Z, ClearAheadAt(p.speed));
         SetPoolsShown(true);
     }
 
     public const float ClearAhead = 40f, ClearBehind = 10f;
+    /// <summary>When the run goes on after an offer, nothing stands in the way for this long of running.</summary>
+    public const float ClearSeconds = 1.5f;
+
+    /// <summary>How far ahead the way is cleared at a speed: 1.5 s of running, and never less than <see cref="ClearAhead"/>.</summary>
+    public static float ClearAheadAt(float speed) => MathF.Max(ClearAhead, speed * ClearSeconds);
 
     public bool PoolsHidden
     {
@@ -397,7 +402,7 @@ public sealed class PlayerPowerManager : Behaviour, ISpecialPower
         }
     }
 
-    private static void ClearAround(Transform pools, float z)
+    private static void ClearAround(Transform pools, float z, float ahead)
     {
         var lanes = Gm.lanePositions;
         float minX = lanes[0] - 3f, maxX = lanes[lanes.Length - 1] + 3f;
@@ -413,7 +418,7 @@ public sealed class PlayerPowerManager : Behaviour, ISpecialPower
                 var box = o.gameObject.GetComponentInChildren<BoxCollider>(true);
                 float far = box != null ? MathF.Max(at.Z, box.bounds.max.Z) : at.Z;
                 if (at.X < minX || at.X > maxX) continue;
-                if (far >= z - ClearBehind && at.Z <= z + ClearAhead) o.gameObject.SetActive(false);
+                if (far >= z - ClearBehind && at.Z <= z + ahead) o.gameObject.SetActive(false);
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Meta.Town;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
@@ -27,7 +28,7 @@ public static class HubScreens
         Icon(home.transform, "Icon", UiArt.Icon(UiIcon.Home), Center, new Vector2(90, 90), Vector2.Zero);
         var coins = Panel(root, "Coins", TopRight, new Vector2(290, 110), new Vector2(-185, BarY), Palette.PanelDark, 55);
         Icon(coins.transform, "Icon", UiArt.Icon(UiIcon.Coin), Left, new Vector2(84, 84), new Vector2(55, 0));
-        ui.Coins_text = Label(coins.transform, "Value", "0", Right, new Vector2(190, 100), new Vector2(-120, 0), 56, Palette.GoldLight, TextAnchor.MiddleRight);
+        ui.Coins_text = BalanceView.On(Label(coins.transform, "Value", "0", Right, new Vector2(190, 100), new Vector2(-120, 0), 56, Palette.GoldLight, TextAnchor.MiddleRight), ui.gameStats);
         var title = Label(root, "Title", "CAT TOWN", Top, new Vector2(400, 110), new Vector2(-20, BarY), 66, Palette.Accent);
         title.outlineColor = Palette.Text;
 
@@ -176,7 +177,8 @@ public static class HubScreens
     {
         var holder = new GameObject("EarnCastle");
         var earn = holder.AddComponent<EarnCastlePanelLogic>();
-        var card = Card(root, "BuildPanel", Bottom, new Vector2(1000, 800), new Vector2(0, -440));
+        // Low enough that the first visit's medium rectangle fits between it and the top bar.
+        var card = Card(root, "BuildPanel", Bottom, new Vector2(1000, 800), new Vector2(0, -425));
         var t = card.transform;
         Label(t, "Title", "Rebuild Cat Town!", Top, new Vector2(900, 110), new Vector2(0, 85), 78, Palette.Accent).outlineColor = Palette.Text;
         Label(t, "Body", "The town has lost its colours.\nSpend your run coins on puzzle pieces\nand bring every house back to life!", Top, new Vector2(900, 200), new Vector2(0, 250), 44, Palette.Text);

@@ -20,7 +20,8 @@ namespace WhiskerRush.Game.Scenes.Loading;
 public static class LoadingSceneBuilder
 {
     // Scene values.
-    public const float SpeedToLoad = 10f;
+    /// <summary>The bar fills in 2 s: the game scene is prepared meanwhile.</summary>
+    public const float SpeedToLoad = 50f;
     public const float BarStart = 0f;
     public static readonly string[] Tips =
     {

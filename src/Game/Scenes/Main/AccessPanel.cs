@@ -20,6 +20,9 @@ public static class AccessPanel
         SoundPanel.Option(card.transform, "ReducedMotion", 470, Blue, () => OptionButton.OnOff("Reduced motion", AccessSettings.reducedMotion),
             () => AccessSettings.reducedMotion = !AccessSettings.reducedMotion);
         Label(card.transform, "MotionNote", "No camera kick, no flash, no bobbing prompts, fewer particles.", Top, new Vector2(760, 100), new Vector2(0, 580), 36, Ink).shadow = false;
+        SoundPanel.Option(card.transform, "IntroBeforeRuns", 710, Blue, () => OptionButton.OnOff("Intro before runs", IntroSetting.on),
+            () => IntroSetting.on = !IntroSetting.on);
+        Label(card.transform, "IntroNote", "Off: Play goes straight into the run.", Top, new Vector2(760, 100), new Vector2(0, 820), 36, Ink).shadow = false;
         return card.gameObject;
     }
 }

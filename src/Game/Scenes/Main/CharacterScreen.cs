@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
@@ -38,7 +39,7 @@ public static class CharacterScreen
 
         var chip = Panel(root.transform, "Balance", TopLeft, new Vector2(320, 100), new Vector2(190, 250), Palette.PanelDark, 50);
         Icon(chip.transform, "Coin", UiArt.Icon(UiIcon.Coin), Left, new Vector2(90, 90), new Vector2(45, 0));
-        screen.coinText = Label(chip.transform, "Value", "0", Right, new Vector2(210, 90), new Vector2(-125, 0), 54, Palette.GoldLight, TextAnchor.MiddleRight);
+        screen.coinText = BalanceView.On(Label(chip.transform, "Value", "0", Right, new Vector2(210, 90), new Vector2(-125, 0), 54, Palette.GoldLight, TextAnchor.MiddleRight));
         MainMenuBuilder.Round(root.transform, "CloseButton", UiIcon.Close, 110, TopRight, new Vector2(-95, 250), Palette.Danger, "OnCross", screen.OnCross);
 
         Arrow(root.transform, "Previous", UiIcon.Back, -1, screen);
@@ -112,15 +113,11 @@ public static class CharacterScreen
         offer.SetActive(false);
         screen.doubleReward_popup = offer;
 
-        var intro = IntroScreens.Build(root.transform, screen.SkipIntro);
-        screen.skipIntroButton = intro.skip.gameObject;
-        screen.AnimationScreen1 = intro.firstScreen;
-        screen.Animated_Cats = intro.firstCat;
-        screen.white_Image = intro.flash;
-        screen.White_Loadding = intro.cover;
-        screen.HeroEntrance_Screen = intro.entrance;
-        screen.Hero_Screen_Cats = intro.entranceCat;
-        screen.entranceName = intro.entranceName;
+        var run = screen.runOffer = IntroScreens.Build(root.transform, offer, "character_selection");
+        run.leadIn = Character_Selection.IntroOfferGone;
+        run.noThanks = screen.NoThanks;
+        run.leadInOver = screen.OfferGone;
+        run.introOver = screen.IntroOver;
         return root;
     }
 

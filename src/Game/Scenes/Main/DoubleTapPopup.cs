@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Track.Generation;
@@ -27,7 +28,7 @@ public static class DoubleTapPopup
         Label(card.transform, "Line", "Double tap in a run: smash through\neverything for a few seconds!", Top, new Vector2(800, 120), new Vector2(0, 470), 40, Palette.Text);
         var balance = Panel(root.transform, "Balance", TopRight, new Vector2(280, 96), new Vector2(-190, 100), Palette.PanelDark, 48);
         Icon(balance.transform, "Coin", UiArt.Icon(UiIcon.Coin), Left, new Vector2(100, 100), new Vector2(45, 0));
-        c.coinsText = Label(balance.transform, "Coins", "0", Right, new Vector2(180, 96), new Vector2(-100, 0), 52, Palette.GoldLight);
+        c.coinsText = BalanceView.On(Label(balance.transform, "Coins", "0", Right, new Vector2(180, 96), new Vector2(-100, 0), 52, Palette.GoldLight));
         var buy = Button(card.transform, "BuyButton", "", Bottom, new Vector2(420, 150), new Vector2(-110, -110), Palette.Go, "DoubleTapBuyerCallBack", c.DoubleTapBuyerCallBack);
         Icon(buy.transform, "Coin", UiArt.Icon(UiIcon.Coin), Left, new Vector2(100, 100), new Vector2(70, 0));
         var price = Label(buy.transform, "Price", "0", Right, new Vector2(280, 140), new Vector2(-150, 0), 64, Palette.TextLight);

@@ -108,7 +108,7 @@ public static class EndOfRunScreens
         // The balance, and the notice when it is too small.
         Label(t, "BalanceCaption", "You have", Top, new Vector2(260, 56), new Vector2(-160, 695), 40, Palette.Text, TextAnchor.MiddleRight);
         Icon(t, "BalanceIcon", UiArt.Icon(UiIcon.Coin), Top, new Vector2(52, 52), new Vector2(5, 695));
-        panel.savemetotalCoinText = Label(t, "Balance", "0", Top, new Vector2(300, 56), new Vector2(190, 695), 46, Palette.AccentDark, TextAnchor.MiddleLeft);
+        panel.savemetotalCoinText = BalanceView.On(Label(t, "Balance", "0", Top, new Vector2(300, 56), new Vector2(190, 695), 46, Palette.AccentDark, TextAnchor.MiddleLeft));
 
         var notEnough = Panel(t, "NotEnoughCoins", Top, new Vector2(720, 110), new Vector2(0, 320), Palette.Danger, 55);
         notEnough.raycastTarget = false;
@@ -163,7 +163,7 @@ public static class EndOfRunScreens
         var chip = Panel(t, "BalanceChip", TopRight, new Vector2(230, 72), new Vector2(-140, 110), Palette.PanelDark, 36);
         chip.shadow = false;
         Icon(chip.transform, "CoinIcon", UiArt.Icon(UiIcon.Coin), Left, new Vector2(54, 54), new Vector2(42, 0));
-        panel.balanceText = Label(chip.transform, "Balance", "0", Right, new Vector2(160, 64), new Vector2(-90, 0), 42, Palette.GoldLight, TextAnchor.MiddleRight);
+        panel.balanceText = BalanceView.On(Label(chip.transform, "Balance", "0", Right, new Vector2(160, 64), new Vector2(-90, 0), 42, Palette.GoldLight, TextAnchor.MiddleRight));
 
         card.gameObject.SetActive(false);
         return card.gameObject;

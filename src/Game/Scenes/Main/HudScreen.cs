@@ -29,6 +29,7 @@ public static class HudScreen
         var root = Screen("HUDController");
         var hud = root.AddComponent<HudController>();
         root.AddComponent<FocusPause>();
+        var resume = root.AddComponent<ResumeCountdown>();
         var gui = GamePlayGUI.instance;
         var t = root.transform;
 
@@ -53,6 +54,12 @@ public static class HudScreen
         best.raycastTarget = false;
         Label(best.transform, "Text", "NEW BEST!", Center, new Vector2(540, 100), Vector2.Zero, 68, Palette.TextLight).outlineColor = Palette.Text;
         best.gameObject.SetActive(false);
+
+        // 3, 2, 1 over the frozen run after the pause menu.
+        resume.number = Label(t, "ResumeCountdown", "3", Center, new Vector2(500, 420), new Vector2(0, -180), 300, Palette.GoldLight);
+        resume.number.outlineColor = Palette.Text;
+        resume.number.raycastTarget = false;
+        resume.number.gameObject.SetActive(false);
 
         // Power bars down the left side, each in its own slot.
         hud.powerUp[0] = Bar(t, "MagnetBar", 0, UiArt.Icon(UiIcon.Magnet), MagnetColor, out hud.fillBar[0]);
@@ -98,7 +105,7 @@ public static class HudScreen
         var hint = Panel(t, "DoubleTapHint", Top, new Vector2(660, 150), new Vector2(0, (NoticeRowA + NoticeRowB) / 2), Palette.PanelDark, 50);
         hint.raycastTarget = false;
         Icon(hint.transform, "Paw", HudIcons.Paw(0, SpecialColor), Left, new Vector2(110, 110), new Vector2(70, 0));
-        Label(hint.transform, "Text", "Double tap for your\nspecial power!", Right, new Vector2(520, 140), new Vector2(-275, 0), 46, Palette.TextLight);
+        Label(hint.transform, "Text", $"Double tap or press {Core.Controls.Actions.KeyName(Core.Controls.GameAction.SpecialPower)}\nfor your special power!", Right, new Vector2(520, 140), new Vector2(-275, 0), 46, Palette.TextLight);
         hud.doubleTapGamePlayIcon = hint.gameObject;
         hint.gameObject.SetActive(false);
 

@@ -13,19 +13,15 @@ namespace WhiskerRush.Game.Scenes.Main;
 /// sunny track, a white flash, a white cover, and the cat's entrance under a spotlight.</summary>
 public static class IntroScreens
 {
-    public sealed class Parts
-    {
-        public GameObject firstScreen = null!, firstCat = null!, flash = null!, cover = null!, entrance = null!, entranceCat = null!;
-        public Text entranceName = null!;
-        /// <summary>Over everything while the intro plays: a click or tap anywhere skips it.</summary>
-        public Platform.UI.Button skip = null!;
-    }
-
     private const float CatDistance = 8f;
 
-    public static Parts Build(Transform parent, Action skip)
+    /// <summary>The intro's screens under <paramref name="parent"/>, and the one offer-and-intro component that plays them
+    /// after <paramref name="offer"/> is answered (events named after <paramref name="eventScreen"/>).</summary>
+    public static RunOffer Build(Transform parent, GameObject offer, string eventScreen)
     {
-        var p = new Parts();
+        var p = parent.gameObject.AddComponent<RunOffer>();
+        p.offer = offer;
+        p.eventScreen = eventScreen;
 
         // The first screen: the track at sunset, speed streaks, "READY?".
         var first = Panel(parent, "MainAnimationScreen", Center, Vector2.Zero, Vector2.Zero, Color.Hex("ff9f5a"), 0);
@@ -48,8 +44,7 @@ public static class IntroScreens
         }
         var ready = Label(first.transform, "Ready", "READY?", Top, new Vector2(1000, 220), new Vector2(0, 430), 190, Palette.TextLight);
         ready.outlineColor = Palette.Text;
-        Label(first.transform, "Hint", "Press any key to skip", Bottom, new Vector2(1000, 80), new Vector2(0, -120), 44, Palette.TextLight).outlineColor = Palette.Text;
-        p.firstScreen = first.gameObject;
+        p.MainAnimationScreen = first.gameObject;
 
         var cat1 = CatArt.BuildModel("AnimatedCat", first.transform, CatArt.CatMaterial(0), "abc");
         var path = cat1.AddComponent<PathMover>();
@@ -61,18 +56,18 @@ public static class IntroScreens
         cat1.AddComponent<animControl>();
         ArtObjects.SetLayer(cat1, 5);
         cat1.SetActive(false);
-        p.firstCat = cat1;
+        p.animCat1 = cat1;
 
         // The flash and the cover.
         var flash = Panel(parent, "WhiteImage", Center, Vector2.Zero, Vector2.Zero, Color.White, 0);
         flash.rectTransform.Fill(); flash.shadow = false;
         flash.gameObject.SetActive(false);
-        p.flash = flash.gameObject;
+        p.white_image = flash.gameObject;
         var cover = Panel(parent, "WhiteLoading", Center, Vector2.Zero, Vector2.Zero, Color.White, 0);
         cover.rectTransform.Fill(); cover.gradientBottom = Palette.Panel; cover.shadow = false;
         Icon(cover.transform, "Paw", HudIcons.Paw(0, Palette.Pink), Center, new Vector2(220, 220), Vector2.Zero);
         cover.gameObject.SetActive(false);
-        p.cover = cover.gameObject;
+        p.WhiteLoading = cover.gameObject;
 
         // The entrance: a spotlight on a purple stage, the cat's name in lights.
         var entrance = Panel(parent, "EntranceScreen", Center, Vector2.Zero, Vector2.Zero, Color.Hex("3b2a6e"), 0);
@@ -84,28 +79,33 @@ public static class IntroScreens
         var stage = Panel(entrance.transform, "Stage", Bottom, new Vector2(620, 120), new Vector2(0, -470), Palette.Accent, 60);
         stage.gradientBottom = Palette.AccentDark; stage.raycastTarget = false;
         Label(entrance.transform, "HereComes", "HERE COMES", Top, new Vector2(1000, 110), new Vector2(0, 330), 84, Palette.GoldLight).outlineColor = Palette.Text;
-        p.entranceName = Label(entrance.transform, "Name", "GINGER", Top, new Vector2(1000, 220), new Vector2(0, 470), 190, Palette.TextLight);
-        p.entranceName.outlineColor = Palette.Text;
+        var name = p.entranceName = Label(entrance.transform, "Name", "GINGER", Top, new Vector2(1000, 220), new Vector2(0, 470), 190, Palette.TextLight);
+        name.outlineColor = Palette.Text;
         Label(entrance.transform, "Go", "LET'S RUN!", Bottom, new Vector2(1000, 120), new Vector2(0, -250), 80, Palette.TextLight).outlineColor = Palette.Text;
         entrance.gameObject.SetActive(false);
-        p.entrance = entrance.gameObject;
+        p.Entrance_Screen = entrance.gameObject;
 
         var cat2 = CatArt.BuildModel("HeroCat", entrance.transform, CatArt.CatMaterial(0), "Cheer");
         MenuStage.Place(cat2, new Vector2(540, 1420), 7f);
         ArtObjects.SetLayer(cat2, 5);
         cat2.SetActive(false);
-        p.entranceCat = cat2;
+        p.animCat2 = cat2;
 
         first.gameObject.SetActive(false);
 
         var skipper = Node("SkipIntro", parent);
         skipper.Rect().Fill();
         skipper.AddComponent<Image>().color = new Color(0, 0, 0, 0);
-        p.skip = skipper.AddComponent<Platform.UI.Button>();
-        p.skip.Bind("SkipIntro", skip);
+        var skipButton = skipper.AddComponent<Platform.UI.Button>();
+        skipButton.Bind("SkipIntro", p.SkipIntro);
+        // Over every step of the intro, the white ones too.
+        var hint = Label(skipper.transform, "Hint", "Press any key to skip", Bottom, new Vector2(1000, 80), new Vector2(0, -120), 44, Palette.TextLight);
+        hint.outlineColor = Palette.Text;
+        hint.raycastTarget = false;
         // While the intro plays its keys are its own: any key skips it.
         skipper.AddComponent<FocusScope>().ownKeys = true;
         skipper.SetActive(false);
+        p.skipIntroButton = skipper;
         return p;
     }
 }

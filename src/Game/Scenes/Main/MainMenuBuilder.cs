@@ -46,7 +46,7 @@ public static class MainMenuBuilder
 
         var coins = Panel(t, "Coins", TopRight, new Vector2(320, 100), new Vector2(-190, TopBarY), Palette.PanelDark, 50);
         Icon(coins.transform, "Coin", UiArt.Icon(UiIcon.Coin), Left, new Vector2(96, 96), new Vector2(45, 0));
-        var balance = Label(coins.transform, "Value", "0", Right, new Vector2(210, 90), new Vector2(-125, 0), 54, Palette.GoldLight, TextAnchor.MiddleRight);
+        var balance = BalanceView.On(Label(coins.transform, "Value", "0", Right, new Vector2(210, 90), new Vector2(-125, 0), 54, Palette.GoldLight, TextAnchor.MiddleRight));
         menu.lifeTimecoins = new Text?[] { balance, bestValue };
 
         SettingsRow(t, menu);
@@ -82,15 +82,9 @@ public static class MainMenuBuilder
         MoreGamesCard(root.transform, menu);
         Volumes(root.transform, menu);
 
-        var intro = IntroScreens.Build(root.transform, menu.SkipIntro);
-        menu.skipIntroButton = intro.skip.gameObject;
-        menu.MainAnimationScreen = intro.firstScreen;
-        menu.animCat1 = intro.firstCat;
-        menu.white_image = intro.flash;
-        menu.WhiteLoading = intro.cover;
-        menu.Entrance_Screen = intro.entrance;
-        menu.animCat2 = intro.entranceCat;
-        menu.entranceName = intro.entranceName;
+        var offer = menu.runOffer = IntroScreens.Build(root.transform, menu.popup2xLoading!, "mainmenu");
+        offer.noThanks = menu.NoThanks;
+        offer.introOver = menu.IntroEnd;
         return root;
     }
 

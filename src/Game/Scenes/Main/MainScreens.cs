@@ -40,7 +40,7 @@ public static class MainScreens
         var card = Panel(root.transform, "Card", Center, new Vector2(820, 520), Vector2.Zero, Cream, 60);
         Label(card.transform, "Question", "Leave the game?", Top, new Vector2(760, 160), new Vector2(0, 130), 80, Ink);
         Button(card.transform, "YesButton", "YES", BottomLeft, new Vector2(300, 150), new Vector2(220, -130), Red, "YesButton", popup.YesButton, 68);
-        Button(card.transform, "NoButton", "NO", BottomRight, new Vector2(300, 150), new Vector2(-220, -130), Green, "NoButton", popup.NoButton, 68);
+        popup.noButton = Button(card.transform, "NoButton", "NO", BottomRight, new Vector2(300, 150), new Vector2(-220, -130), Green, "NoButton", popup.NoButton, 68);
         return root;
     }
 }

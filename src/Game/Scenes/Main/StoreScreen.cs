@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
@@ -33,7 +34,7 @@ public static class StoreScreen
         var chip = Panel(t, "Balance", Top, new Vector2(340, 84), new Vector2(0, FirstRow - 10), Palette.PanelDark, 42);
         chip.shadow = false;
         Icon(chip.transform, "Coin", UiArt.Icon(UiIcon.Coin), Left, new Vector2(72, 72), new Vector2(46, 0));
-        var balance = Label(chip.transform, "Value", "0", Right, new Vector2(230, 76), new Vector2(-130, 0), 50, Palette.GoldLight, TextAnchor.MiddleRight);
+        var balance = BalanceView.On(Label(chip.transform, "Value", "0", Right, new Vector2(230, 76), new Vector2(-130, 0), 50, Palette.GoldLight, TextAnchor.MiddleRight));
         store.lifeTimecoins = new Text?[] { balance };
 
         float y = FirstRow + 80;

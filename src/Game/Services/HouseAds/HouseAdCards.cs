@@ -131,13 +131,13 @@ internal static class HouseAdCards
     // ---- banners ----
 
     /// <summary>A banner of a size in dp at a position: a strip, or a medium-rectangle card.</summary>
-    public static GameObject Banner(Transform canvas, AdSize size, AdPosition position, HouseAdFeature f, HouseAdArt art)
+    public static GameObject Banner(Transform canvas, AdSize size, AdPosition position, int offsetDp, HouseAdFeature f, HouseAdArt art)
     {
         float w = Math.Min(size.width * HouseAdNetwork.UnitsPerDp, WhiskerRush.Platform.Screen.ReferenceWidth);
         float h = size.height * HouseAdNetwork.UnitsPerDp;
         bool card = size.height >= 200;
         var root = Node(card ? "HouseRectBanner" : "HouseBanner", canvas);
-        var (anchor, offset) = Where(position, w, h, card ? RectMargin : 0f);
+        var (anchor, offset) = Where(position, w, h, (card ? RectMargin : 0f) + offsetDp * HouseAdNetwork.UnitsPerDp);
         root.Rect().Place(anchor, new Vector2(w, h), offset);
         if (card) RectCard(root, w, h, f, art);
         else Strip(root, w, h, f, art);

@@ -114,7 +114,7 @@ public sealed class HouseAdNetwork : AdService
         Load(ad.unit);
     }
 
-    public BannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => new HouseBannerView(this, adUnitId, size, position);
+    public BannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position, int offsetDp = 0) => new HouseBannerView(this, adUnitId, size, position, offsetDp);
 
     public int fullScreenWidth => (int)(Screen.ReferenceWidth / UnitsPerDp);
 
@@ -242,7 +242,7 @@ public sealed class HouseAdNetwork : AdService
         u.loaded = true;
         if (u.kind == HouseAdKind.Banner && _canvas.IsAlive())
         {
-            u.bannerUi = HouseAdCards.Banner(_bannerLayer!, u.size, u.position, NextFeature(), Art());
+            u.bannerUi = HouseAdCards.Banner(_bannerLayer!, u.size, u.position, u.offsetDp, NextFeature(), Art());
             _banners.Add(u);
         }
         Raise(u.loadedCallback);

@@ -13,6 +13,8 @@ internal sealed class HouseAdUnit
     public readonly string adUnitId;
     public readonly AdSize size;
     public readonly AdPosition position;
+    /// <summary>How far a banner sits in from its edge.</summary>
+    public int offsetDp;
 
     public bool loading, loaded, shown, destroyed;
     public float loadLeft;

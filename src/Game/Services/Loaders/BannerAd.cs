@@ -11,6 +11,8 @@ public sealed class BannerAd : AdLoader
     public BannerView? AdView;
     public AdSize BannerSize = AdSize.Banner;
     public AdPosition BannerPos = AdPosition.Top;
+    /// <summary>How far in from its edge the requested banner sits (0: at the edge).</summary>
+    public int BannerOffsetDp;
     public bool AdHideCalled;
     /// <summary>Sized at load to the full screen width.</summary>
     public bool isAdaptiveAd;
@@ -45,17 +47,18 @@ public sealed class BannerAd : AdLoader
             adaptiveSize = svc.AnchoredAdaptiveBannerSize(svc.fullScreenWidth);
             size = adaptiveSize;
         }
-        AdView = svc.CreateBannerView(id, size, BannerPos);
+        AdView = svc.CreateBannerView(id, size, BannerPos, BannerOffsetDp);
         AdView.OnAdLoaded += AdLoaded;
         AdView.OnAdFailedToLoad += AdFailedtoLoad;
         AdView.LoadAd(NewRequest());
     }
 
-    public void ShowAd(AdPosition position, AdSize size)
+    public void ShowAd(AdPosition position, AdSize size, int offsetDp = 0)
     {
         if (AdLoading) return;
         BannerSize = size;
         BannerPos = position;
+        BannerOffsetDp = offsetDp;
         AdHideCalled = false;
         AdCount = 0;
         LoadAd();

@@ -1,0 +1,139 @@
+using Raylib_cs;
+
+namespace WhiskerRush.Desktop.Rendering;
+
+/// <summary>
+/// A canvas's picture kept from frame to frame. Each frame the canvas is recorded (<see cref="UiRecording"/>) and
+/// compared with the last frame's: the quads from the start that have stayed the same for a few frames (backgrounds,
+/// panels, shadows, outlined titles, icons: a menu's tree draws them first) are drawn once into a texture and, while
+/// they stay the same, only that texture is laid over the frame; the rest (the turning wheel, a pulse, the focus
+/// ring, and everything drawn after the first thing that moves) is drawn live on top, in its order. Whatever the model
+/// changes shows in the next frame: the recordings differ there, and from that quad on the picture is drawn live.
+/// </summary>
+internal sealed class UiCache : IDisposable
+{
+    /// <summary>Frames a start must have stayed the same before it is kept (a panel sliding in is not kept frame by frame).</summary>
+    private const int Steady = 3;
+    /// <summary>Frames between two drawings into the texture: a part that changes every few frames (a counter) is drawn
+    /// live meanwhile instead of being kept again and again.</summary>
+    private const int BetweenKeeps = 20;
+    /// <summary>Kept starts worth a texture: this many vertices, or covering at least their own bounds in pixels.</summary>
+    private const int WorthVertices = 400;
+
+    /// <summary>Off: every frame is drawn live (to compare pictures and costs).</summary>
+    public static bool enabled = true;
+
+    private UiRecording _now = new(), _last = new();
+    private readonly int[] _sameBefore = new int[Steady - 1];
+    private RenderTexture2D _target;
+    private int _width, _height;
+    private bool _valid;
+    private int _kept;
+    private float _x0, _y0, _x1, _y1;
+    private bool _opaque;
+    private int _notWorth = -1;
+    private int _sinceKept = BetweenKeeps;
+
+    /// <summary>The frame count when the canvas was last drawn.</summary>
+    public int lastDrawn;
+
+    /// <summary>Where this frame's picture of the canvas is recorded.</summary>
+    public UiRecording recording => _now;
+
+    /// <summary>Vertices of this frame laid over from the texture (0: none).</summary>
+    public int keptVertices => _valid ? _kept : 0;
+
+    /// <summary>Draws the frame's recording: the kept start from the texture when it still holds, the rest live.</summary>
+    public void Present(PlainPixels plain)
+    {
+        int same = _now.SameAs(_last);
+        int steady = same;
+        for (int i = 0; i < _sameBefore.Length; i++) steady = Math.Min(steady, _sameBefore[i]);
+        for (int i = _sameBefore.Length - 1; i > 0; i--) _sameBefore[i] = _sameBefore[i - 1];
+        if (_sameBefore.Length > 0) _sameBefore[0] = same;
+
+        if (same < _notWorth) _notWorth = -1;
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (!enabled || w != _width || h != _height) _valid = false;
+        if (_valid && same < _kept) _valid = false;
+        // A texture drawn this frame is laid over from the next one on: reading it now would wait for every pixel queued
+        // before it, the world's too (software GL shades them in order).
+        bool kept = false;
+        if (++_sinceKept >= BetweenKeeps && enabled && steady > (_valid ? _kept : 0) && Worth(steady))
+        {
+            Keep(steady, w, h, plain);
+            kept = true;
+            _sinceKept = 0;
+        }
+        bool over = _valid && !kept;
+        if (over) LayOver();
+        _now.Play(over ? _kept : 0, _now.count, plain);
+        (_now, _last) = (_last, _now);
+    }
+
+    private bool Worth(int end)
+    {
+        if (end == _notWorth) return false;
+        if (end >= WorthVertices) return true;
+        float area = _now.Area(end, out float x0, out float y0, out float x1, out float y1);
+        if (area >= (x1 - x0) * (y1 - y0)) return true;
+        _notWorth = end;
+        return false;
+    }
+
+    /// <summary>Draws the first <paramref name="end"/> vertices into the texture, colours premultiplied by their
+    /// coverage so that laying the texture over the frame blends as drawing them there would.</summary>
+    private void Keep(int end, int w, int h, PlainPixels plain)
+    {
+        if (_target.Id == 0 || w != _width || h != _height)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(w, h);
+            _width = w; _height = h;
+        }
+        _now.Area(end, out _x0, out _y0, out _x1, out _y1);
+        _x0 = Math.Clamp(MathF.Floor(_x0), 0, w); _y0 = Math.Clamp(MathF.Floor(_y0), 0, h);
+        _x1 = Math.Clamp(MathF.Ceiling(_x1), 0, w); _y1 = Math.Clamp(MathF.Ceiling(_y1), 0, h);
+        _opaque = _now.CoveredWhole(end, _x0, _y0, _x1, _y1);
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Colour: source over; coverage: one plus what is left of the old.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _now.Play(0, end, plain);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        _kept = end;
+        _valid = true;
+    }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private void LayOver()
+    {
+        if (_x1 <= _x0 || _y1 <= _y0) return;
+        // A picture opaque all over is copied: blending would read every pixel under it for nothing.
+        Rlgl.DrawRenderBatchActive();
+        if (_opaque) Rlgl.DisableColorBlend();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // Render textures are stored bottom up.
+        float u0 = _x0 / _width, u1 = _x1 / _width, v0 = 1f - _y0 / _height, v1 = 1f - _y1 / _height;
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(_x0, _y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(_x0, _y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(_x1, _y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(_x1, _y0);
+        Rlgl.End();
+        Raylib.EndBlendMode();
+        if (_opaque) Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+        _valid = false;
+    }
+}
