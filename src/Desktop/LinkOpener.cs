@@ -23,7 +23,7 @@ internal static class LinkOpener
         p.EnableRaisingEvents = true;
         p.OutputDataReceived += (_, _) => { };
         // The browser's complaints may quote the whole link; the log keeps only its start.
-        p.ErrorDataReceived += (_, e) => { if (!string.IsNullOrEmpty(e.Data)) Log.Warn($"xdg-open: {Log.Printable(e.Data.Replace(url, Device.LinkForLog(url)), 160)}"); };
+        p.ErrorDataReceived += (_, e) => { if (!string.IsNullOrEmpty(e.Data)) Log.Warn($"xdg-open: {Log.Printable(Device.WithoutCredentials(e.Data.Replace(url, Device.LinkForLog(url))), 160)}"); };
         p.Exited += (_, _) => p.Dispose();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();

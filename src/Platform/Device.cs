@@ -52,7 +52,12 @@ public static class Device
 
     /// <summary>The most of a link a log line shows: its start, so a long query (or whatever rides in it) stays out of the log.</summary>
     public const int LinkLogLength = 40;
-    public static string LinkForLog(string url) => Log.Printable(url, LinkLogLength);
+    public static string LinkForLog(string url) => Log.Printable(WithoutCredentials(url), LinkLogLength);
+
+    private static readonly System.Text.RegularExpressions.Regex UserInfo = new(@"(?<=://)[^/?#@\s]*@", System.Text.RegularExpressions.RegexOptions.Compiled);
+
+    /// <summary>Text with the user and password of every link in it taken out (a log line must never carry them).</summary>
+    public static string WithoutCredentials(string text) => text.Contains('@') ? UserInfo.Replace(text, "") : text;
 }
 
 public sealed class DeviceState
@@ -77,7 +82,7 @@ public sealed class DeviceState
         lastOpened = uri.AbsoluteUri;
         Log.Info($"open link {Device.LinkForLog(uri.AbsoluteUri)}");
         try { _open?.Invoke(uri.AbsoluteUri); }
-        catch (Exception ex) { Log.Warn($"could not open link: {ex.Message}"); return false; }
+        catch (Exception ex) { Log.Warn($"could not open link: {Device.WithoutCredentials(ex.Message)}"); return false; }
         return true;
     }
 }

@@ -104,4 +104,19 @@ public class MathAndDeviceTests
         Assert.DoesNotContain("token", line);
         Assert.True(line.Length < 80, line);
     }
+
+    [Theory]
+    [InlineData("https://ann:s3cret@example.org/privacy")]
+    [InlineData("https://s3cret@example.org/privacy")]
+    [InlineData("http://ann:s3cret@example.org:8080/x?y=1")]
+    public void A_links_user_and_password_never_reach_the_log(string url)
+    {
+        var opened = new List<string>();
+        using var host = new HeadlessHost(new EngineOptions { openLink = u => { opened.Add(u); throw new InvalidOperationException("no browser for " + u); } });
+        Log.ClearTail();
+        Device.OpenURL(url);
+        Assert.Single(opened);
+        Assert.Contains(Log.Tail(), l => l.Contains("open link https://example.org", StringComparison.Ordinal) || l.Contains("open link http://example.org:8080", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Tail(), l => l.Contains("s3cret", StringComparison.Ordinal) || l.Contains("ann", StringComparison.Ordinal));
+    }
 }

@@ -65,6 +65,8 @@ internal sealed class FontSet : IDisposable
     private readonly string _path;
     private readonly int[] _codepoints;
     private readonly FontFace?[] _faces = new FontFace?[Sizes.Length];
+    private readonly int[] _lastUsed = new int[Sizes.Length];
+    private int _frame;
 
     public FontSet(string path)
     {
@@ -89,8 +91,25 @@ internal sealed class FontSet : IDisposable
     {
         int i = 0;
         while (i < Sizes.Length - 1 && Sizes[i] < pixels * 0.97f) i++;
+        _lastUsed[i] = _frame;
         return _faces[i] ??= Load(Sizes[i]);
     }
+
+    /// <summary>Unloads the sizes no text used in the last <paramref name="idleFrames"/> frames: after a huge window
+    /// is made small, its big atlases (and raylib's copies of their glyphs) would hold their memory for good.</summary>
+    public void Collect(int idleFrames)
+    {
+        for (int i = 0; i < _faces.Length; i++)
+        {
+            if (_faces[i] is not { } f || _frame - _lastUsed[i] <= idleFrames) continue;
+            ShapePainter.Forget(f.font.Texture.Id);
+            Raylib.UnloadFont(f.font);
+            _faces[i] = null;
+        }
+    }
+
+    /// <summary>Once a frame.</summary>
+    public void NextFrame() => _frame++;
 
     private FontFace Load(int size)
     {

@@ -84,11 +84,13 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         profile?.Lap(FrameProfile.Phase.Ui);
 
+        _fonts.NextFrame();
         if (++_frames % CollectEvery == 0)
         {
             _meshes.Collect();
             _textures.Collect();
             _ui.Collect(CollectEvery);
+            _fonts.Collect(CollectEvery);
         }
     }
 
@@ -101,7 +103,12 @@ internal sealed class FrameRenderer : IDisposable
             for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], inner, _scaled.height, true, false);
             _scaled.End(vp);
         }
-        else for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
+        else
+        {
+            // Back at full scale: the scaled world's texture is not needed (and may be a huge window's).
+            _scaled.Dispose();
+            for (int i = 0; i < _cameras.Count; i++) _world.Draw(engine.render, _cameras[i], vp, fbHeight, true, false);
+        }
     }
 
     /// <summary>The driver builds its mipmap machinery on the first mipmapped upload (a tenth of a second on software GL):

@@ -64,6 +64,12 @@ internal sealed class ShapePainter
         _whiteV = (face.atlasHeight - 1.5f) / face.atlasHeight;
     }
 
+    /// <summary>A texture about to be unloaded is no longer the white one.</summary>
+    public static void Forget(uint texture)
+    {
+        if (_whiteTexture == texture) _whiteTexture = 0;
+    }
+
     private static void BindWhite()
     {
         if (_whiteTexture == 0) { _whiteTexture = Rlgl.GetTextureIdDefault(); _whiteU = _whiteV = 0.5f; }

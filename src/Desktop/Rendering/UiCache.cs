@@ -55,6 +55,8 @@ internal sealed class UiCache : IDisposable
         if (same < _notWorth) _notWorth = -1;
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         if (!enabled || w != _width || h != _height) _valid = false;
+        // A texture of another window size is let go at once: kept from a huge window it would hold its memory for good.
+        if (_target.Id != 0 && (w != _width || h != _height)) Release();
         if (_valid && same < _kept) _valid = false;
         // A texture drawn this frame is laid over from the next one on: reading it now would wait for every pixel queued
         // before it, the world's too (software GL shades them in order).
@@ -130,10 +132,13 @@ internal sealed class UiCache : IDisposable
         if (_opaque) Rlgl.EnableColorBlend();
     }
 
-    public void Dispose()
+    private void Release()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
+        _width = _height = 0;
         _valid = false;
     }
+
+    public void Dispose() => Release();
 }

@@ -33,9 +33,9 @@ public sealed partial class Character_Selection
         CustomAnalytics.logDesignEvent("character_" + (k == 0 ? 1 : stats.PlayerSelect + 1) + "_unlocked");
         if (IsOwned(k))
         {
-            // The run shows the cat it was started with.
+            // The run starts at once, and shows the cat it was started with.
             stats.PlayerSelect = k;
-            OpenOffer();
+            GamePlayCallBack();
             return;
         }
         int price = PriceOf(k);

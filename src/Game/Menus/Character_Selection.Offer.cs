@@ -12,14 +12,6 @@ public sealed partial class Character_Selection
 {
     // ---- the offer and the intro ----
 
-    // The cat is drawn over the whole canvas, so it steps away while the offer is up.
-    private void OpenOffer()
-    {
-        ShowingBigBanner();
-        HideBrowsedCat();
-        doubleReward_popup?.SetActive(true);
-    }
-
     public void CloseOffer()
     {
         if (!offerOpen) return;

@@ -8,19 +8,14 @@ namespace WhiskerRush.Game.Menus;
 /// as the consent screen seen; the dialog opens again from the menu to change the choice.</summary>
 public sealed class ConsentDialog : Behaviour
 {
-    public const string DefaultPrivacyPolicyUrl = StoreLinks.Host + "privacy";
-
     /// <summary>Run after either answer (the loading scene goes on from there).</summary>
     public Action? answered;
 
     public void OnAllowClicked() => Answer(1);
     public void OnNecessaryOnlyClicked() => Answer(0);
 
-    public void OnPrivacyPolicyClicked()
-    {
-        var url = PrefsStore.GetString(StoredKeys.PrivacyUrl, DefaultPrivacyPolicyUrl);
-        StoreLinks.Open(string.IsNullOrWhiteSpace(url) ? DefaultPrivacyPolicyUrl : url);
-    }
+    /// <summary>The same address as the loading scene's, from the one https-only setting.</summary>
+    public void OnPrivacyPolicyClicked() => PrivacyPolicy.Open();
 
     private void Answer(int personalised)
     {

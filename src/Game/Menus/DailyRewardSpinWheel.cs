@@ -55,7 +55,7 @@ public sealed class DailyRewardSpinWheel : MetaPopup
             // The menu manager's daily check drives this wheel's button and dialogue while it is shown.
             mm.spinButton = spinButton;
             mm.tryOnNextDayDialogue = tryOnNextDayDialogue;
-            mm.CheckForSpinWheelReward();
+            mm.CheckForSpinWheelReward(armOpener: false);
         }
         balance?.Show(GameManager.Instance.gameStats.CoinsCount);
     }

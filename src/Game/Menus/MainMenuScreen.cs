@@ -17,6 +17,7 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
     public const int FreeCoins = 400;
     public const int FirstDoubleTapPowers = 4;
     public const float MenuMusicVolume = 0.4f;
+    public const float MenuFarClip = 10000f;
 
     /// <summary>From "no thanks" to the run: the intro, straight away.</summary>
     public const float IntroSeconds = RunOffer.IntroSteps;
@@ -74,9 +75,15 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
 
     protected override void Start()
     {
-        CustomAnalytics.logDesignEvent("mainmenu_callback");
+        // A screen is built afresh at every push (back from the cat screen too); what it records counts the scene's
+        // first showing only.
+        var mm = MenuManager.Instance;
+        bool firstShowing = mm == null || !mm.mainMenuStarted;
+        if (mm != null) mm.mainMenuStarted = true;
+        if (firstShowing) CustomAnalytics.logDesignEvent("mainmenu_callback");
         ShowingBanner();
 
+        bool runStarted = false;
         if (ScriptDontDestory.taptoRun)
         {
             ScriptDontDestory.taptoRun = false;
@@ -86,9 +93,19 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
                 mainitmes?.SetActive(false);
                 ClickSound();
                 GameStartAfterAnim();
-                return;
+                runStarted = true;
             }
         }
+        if (runStarted)
+        {
+            // The run's own start sets its camera and fog; the visit still counts.
+            if (firstShowing) CustomAnalytics.logDesignEvent("gamestart");
+            return;
+        }
+        // The menu's world: seen far and clear wherever the menu lets it show.
+        var cam = GamePlayManager.instance?.mainCamera?.GetComponent<Camera>();
+        if (cam != null) cam.farClipPlane = MenuFarClip;
+        RenderSettings.fog = false;
         bool storeAsked = ScriptDontDestory.OnStore;
         if (storeAsked)
         {
@@ -109,14 +126,12 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
             if (_SoundImage != null) _SoundImage.sprite = _SoundOffSprite;
             SoundSettings.SetOn(false);
         }
-        int selected = SelectedCat(stats);
-        for (int i = 0; i < characterHeros.Length; i++) characterHeros[i]?.SetActive(i == selected);
+        ShowSelectedCat();
         sound?.otherLoop?.Stop();
         if (sound != null && (sound.BGM?.clip != sound.bgm || sound.BGM?.isPlaying != true)) sound.Play_BGM(sound.bgm);
         if (sound?.BGM != null) sound.BGM.volume = MenuMusicVolume;
-        if (boosterImage != null && selected < boosterSprite.Length) boosterImage.sprite = boosterSprite[selected];
         GDPRPopup?.SetActive(false);
-        CustomAnalytics.logDesignEvent("gamestart");
+        if (firstShowing) CustomAnalytics.logDesignEvent("gamestart");
 
         // The cat screen opens by itself on the first visit of each app run.
         if (!GameManager.isCharacterSelectionShowed && !storeAsked)
@@ -141,11 +156,26 @@ public sealed partial class MainMenuScreen : BaseMenu, IFreeCoinsReward, IDouble
 
     private static int SelectedCat(GameStats stats) => Math.Clamp(stats.PlayerSelect, 0, Character_Selection.CharacterCount - 1);
 
+    private int _shownCat = -1;
+
+    /// <summary>The selected cat on the menu, at once when another part selects one (the daily gift's cat).</summary>
+    private int ShowSelectedCat()
+    {
+        int selected = SelectedCat(Stats);
+        if (selected == _shownCat) return selected;
+        _shownCat = selected;
+        for (int i = 0; i < characterHeros.Length; i++) characterHeros[i]?.SetActive(i == selected);
+        if (boosterImage != null && selected < boosterSprite.Length) boosterImage.sprite = boosterSprite[selected];
+        return selected;
+    }
+
     protected override void Update()
     {
         // The cat is drawn over the whole canvas: it stands only on the bare menu, never over a popup or panel.
         CatObject?.SetActive(!introRunning && !_runStarting && !AnyPanelOpen()
                              && GameManager.Instance.currentState == GameManager.GameState.MainMenu);
+        // The daily gift over the menu may give a cat: it shows at once.
+        ShowSelectedCat();
         if (introRunning)
         {
             // Any key skips to the run (not the press that started the intro); a click or tap goes to the skip button.

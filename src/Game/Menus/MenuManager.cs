@@ -19,6 +19,8 @@ public sealed class MenuManager : Behaviour, IScreenStack
     public Canvas? cameraCanvas;
     public GameObject? No_InternetPicture;
     public GameObject? cam;
+    /// <summary>The main menu's start steps have run in this scene load (its screen is rebuilt at every push).</summary>
+    public bool mainMenuStarted;
     public readonly List<MenuScreen> menus = new();
     public Mode mode = Mode.Templates;
     public Dictionary<GameManager.GameState, MenuScreen> menuTable = new();
@@ -194,22 +196,26 @@ public sealed class MenuManager : Behaviour, IScreenStack
         No_InternetPicture?.SetActive(false);
     }
 
-    /// <summary>The daily spin is offered when today's day, month or year is greater than the stored one's (three
-    /// separate comparisons, so a clock set back across a month can offer it again).</summary>
+    /// <summary>The daily spin is offered on a calendar day after the last spin's, the stored date taken whole: a
+    /// clock set back (or a spin dated in the future) offers nothing until the clock passes that day.</summary>
     public static bool IsSpinOffered(DateTime now)
     {
         int day = PrefsStore.GetInt(StoredKeys.CurrentDate, 0), month = PrefsStore.GetInt(StoredKeys.CurrentMonth, 0), year = PrefsStore.GetInt(StoredKeys.CurrentYear, 0);
-        return now.Day > day || now.Month > month || now.Year > year;
+        if (now.Year != year) return now.Year > year;
+        if (now.Month != month) return now.Month > month;
+        return now.Day > day;
     }
 
-    public void CheckForSpinWheelReward()
+    /// <param name="armOpener">False from the wheel's own start: the wheel is up already, and opening it again once it
+    /// closes (even in its first frame) would be a second showing of the same offer.</param>
+    public void CheckForSpinWheelReward(bool armOpener = true)
     {
         bool offered = IsSpinOffered(Device.Now);
         if (offered)
         {
             if (spinButton != null) spinButton.interactable = true;
             tryOnNextDayDialogue?.SetActive(false);
-            DailyBonusDialogue?.SetActive(true);
+            if (armOpener) DailyBonusDialogue?.SetActive(true);
         }
         else
         {

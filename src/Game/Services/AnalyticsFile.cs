@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Services;
 
@@ -8,7 +9,8 @@ namespace WhiskerRush.Game.Services;
 /// Design events appended to a JSON-lines file, one object a line: name, time (UTC), the launch's
 /// session id and an optional parameter. When the file passes its size limit it becomes the one
 /// old file and a new one starts, so the pair never holds more than about twice the limit.
-/// A write that fails (read-only folder, full disk) is logged once; play goes on without it.
+/// The file is never opened through a link or as a pipe. Each write that fails (read-only folder, full disk)
+/// is logged with one line; play goes on without it.
 /// </summary>
 public sealed class AnalyticsFile : AnalyticsService
 {
@@ -21,7 +23,6 @@ public sealed class AnalyticsFile : AnalyticsService
     private readonly long _maxBytes;
     private readonly Func<DateTime> _utcNow;
     private readonly MemoryStream _line = new(256);
-    private bool _failureLogged;
 
     public readonly string sessionId;
     public int eventsWritten { get; private set; }
@@ -61,25 +62,26 @@ public sealed class AnalyticsFile : AnalyticsService
                 w.WriteEndObject();
             }
             _line.WriteByte((byte)'\n');
-            RotateIfFull();
-            using (var f = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            var f = AppendFile.Open(_path, out var why) ?? throw new IOException(why);
+            try
+            {
+                if (f.Length + _line.Length > _maxBytes && f.Length > 0)
+                {
+                    f.Dispose();
+                    File.Move(_path, _oldPath, overwrite: true);
+                    f = AppendFile.Open(_path, out why) ?? throw new IOException(why);
+                }
                 f.Write(_line.GetBuffer(), 0, (int)_line.Length);
+            }
+            finally { f.Dispose(); }
             eventsWritten++;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
+            // One line for every call that fails: a write that fails now and then shows as often as it does.
             failures++;
-            if (_failureLogged) return;
-            _failureLogged = true;
-            Log.Warn($"Analytics: Error in Analytics: cannot write {_path}: {ex.Message} (further failures are not logged)");
+            Log.Warn($"Analytics: Error in Analytics: cannot write {_path}: {ex.Message}");
         }
-    }
-
-    private void RotateIfFull()
-    {
-        var info = new FileInfo(_path);
-        if (!info.Exists || info.Length + _line.Length <= _maxBytes) return;
-        File.Move(_path, _oldPath, overwrite: true);
     }
 
     /// <summary>The events of the current file, oldest first (for tests and the journey check).</summary>

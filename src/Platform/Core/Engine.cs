@@ -59,6 +59,8 @@ public sealed class Engine : IDisposable
     public readonly RenderState render = new();
     public readonly ScreenState screen = new();
     public readonly AppFocusState focus = new();
+    /// <summary>Work other threads hand to the main loop; run at the start of each frame.</summary>
+    public readonly MainLoopInbox inbox = new();
     public readonly string dataDir;
     public readonly SingleRegistry singles = new();
     private object?[] _forLaunch = new object?[8];
@@ -299,6 +301,7 @@ public sealed class Engine : IDisposable
             input.tape = taping; focus.tape = taping;
             if (taping != null) realDt = taping.BeginFrame(realDt);
             focus.Deliver();
+            inbox.Deliver();
             input.BeginFrame(screen);
             if (suspended)
             {

@@ -137,21 +137,15 @@ public class CharacterSelectionTests
     }
 
     [Fact]
-    public void Playing_an_owned_cat_selects_it_and_runs_with_it_through_the_offer_and_this_screens_intro()
+    public void Playing_an_owned_cat_selects_it_and_starts_the_run_with_it_at_once()
     {
         using var g = Host(prefs: s => s.data["Purchase"] = new PrefValue(PrefKind.Int, 1, 0, null));
         Open(g);
         g.Tap("Next");
         g.Tap("Play");
         Assert.Equal("1", g.Dump("selectedCat"));
-        Assert.Equal("true", g.Dump("playOffer"));
-        Assert.False(Shown(Screen().playerSelect[1]));
-        g.Tap("OnNoButtonClicked");
-        Assert.True(Shown(Screen().playerSelect[1]));
-        Assert.Equal("true", g.Dump("intro"));
-        g.Seconds(Character_Selection.IntroSeconds - 0.1f);
-        Assert.Equal("CharacterSelection", g.Dump("menuState"));
-        g.Seconds(0.2f);
+        Assert.Equal("false", g.Dump("playOffer"));
+        Assert.Equal("false", g.Dump("intro"));
         Assert.Equal("HUDController", g.Dump("menuState"));
         g.Step(2);
         var gm = GameManager.Instance;
@@ -160,13 +154,20 @@ public class CharacterSelectionTests
         Assert.Equal("1", g.Dump("runnerCat"));
     }
 
+    /// <summary>The screen's own double-coins offer, where the scene shows it.</summary>
+    private static void ShowOffer(GameHost g)
+    {
+        Screen().doubleReward_popup!.SetActive(true);
+        g.Step();
+    }
+
     [Fact]
     public void The_double_coins_reward_asked_on_the_cat_screen_comes_back_to_it()
     {
         using var g = Host();
         Assert.True(g.host.RunUntil(() => AdsManagerWrapper.Instance!.IsRewardedVideoAvailable(), 3f));
         Open(g);
-        g.Tap("Play");
+        ShowOffer(g);
         g.Tap("OnRewarded2xButtonClicked");
         WatchVideo(g);
         Assert.True(GameManager.isRewarded2xEnabled);
@@ -185,7 +186,7 @@ public class CharacterSelectionTests
         Assert.True(g.host.RunUntil(() => AdsManagerWrapper.Instance!.IsRewardedVideoAvailable(), 3f));
         g.Seconds(1f);
         Open(g);
-        g.Tap("Play");
+        ShowOffer(g);
         g.Tap("OnNoButtonClicked");
         Assert.Equal("rewardedInterstitial", g.Dump("ads.fullscreen"));
         Assert.True(g.host.RunUntil(() => !g.engine.suspended, 8f));

@@ -6,7 +6,7 @@ namespace WhiskerRush.Game.Tests;
 public class MenusJourneyTests
 {
     [Fact]
-    public void Fresh_install_cat_screen_store_a_bought_cat_the_offer_a_run_and_home_again()
+    public void Fresh_install_cat_screen_store_a_bought_cat_played_at_once_a_run_and_home_again()
     {
         using var g = new GameHost(11, firstVisit: true);
         // Walls of trains and no pickups: the run ends at the first wall.
@@ -16,6 +16,5 @@ public class MenusJourneyTests
         g.Script(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scenarios", "menus-journey.txt")));
         Assert.Equal(new[] { "MainMenu" }, MenuManager.Instance!.StackNames());
         Assert.Equal(g.Dump("balance"), g.Dump("mainMenu.coins"));
-        Assert.True(EndOfRunFixture.Recorded("character_selection_to_gameplay_no_buttonclicked"));
     }
 }

@@ -78,6 +78,10 @@ public class DailyRewardTests
         g.Tap("ClaimYourRewardCallback");
         Assert.Equal(1, PrefsStore.GetInt(StoredKeys.Purchase));
         Assert.Equal(1, GameManager.Instance.gameStats.PlayerSelect);
+        // The menu shows the new cat at once, not at its next build.
+        g.Tap("clickOnCrossButton");
+        g.Step();
+        Assert.Equal("1", g.Dump("mainMenu.cat"));
         Assert.Equal(0, Balance);
 
         g = Restart(g, Day1.AddDays(1).AddMinutes(5));

@@ -91,6 +91,40 @@ public class SpinWheelTests
     }
 
     [Fact]
+    public void One_spin_a_calendar_day_whichever_way_the_clock_moves()
+    {
+        using var g = OpenWheel((StoredKeys.Coins, Int(0)));
+        g.Tap("StartSpinButtonPress");
+        Assert.True(g.host.RunUntil(() => !Wheel.startSpin, 10f));
+        int paid = Balance;
+        g.Tap("CloseSpinWheel");
+        foreach (var back in new[] { -1, -25, -360 })
+        {
+            g.host.deviceClock.Set(Day1.AddDays(back));
+            Assert.False(MenuManager.IsSpinOffered(WhiskerRush.Platform.Device.Now));
+            g.Tap("WheelButton");
+            Assert.False(Wheel.spinButton!.interactable);
+            g.Tap("CloseSpinWheel");
+        }
+        Assert.Equal(paid, Balance);
+        g.host.deviceClock.Set(Day1.AddDays(1));
+        Assert.True(MenuManager.IsSpinOffered(WhiskerRush.Platform.Device.Now));
+    }
+
+    [Fact]
+    public void The_wheel_closed_in_its_first_frame_stays_closed()
+    {
+        using var g = Start(Day1, (StoredKeys.GdprEnable, Int(1)));
+        g.Tap("ClaimYourRewardCallback");
+        g.Tap("clickOnCrossButton");
+        Assert.True(g.host.RunUntil(() => MenuManager.Instance!.GetShownMenu(GameManager.GameState.SpinWheel) != null, 5f));
+        g.Tap("CloseSpinWheel");
+        g.Seconds(2f);
+        Assert.Null(MenuManager.Instance!.GetShownMenu(GameManager.GameState.SpinWheel));
+        Assert.Equal("MainMenu", g.Dump("menuState"));
+    }
+
+    [Fact]
     public void A_spin_closed_before_it_stops_stores_nothing_and_pays_nothing()
     {
         using var g = OpenWheel((StoredKeys.Coins, Int(100)));
@@ -111,8 +145,12 @@ public class SpinWheelTests
     [InlineData(15, 3, 2026, 2026, 4, 14, true)]     // the month is greater
     [InlineData(24, 12, 2026, 2026, 12, 24, false)]  // spun today
     [InlineData(24, 12, 2026, 2026, 12, 23, false)]  // the clock set back a day
-    [InlineData(24, 12, 2026, 2026, 11, 30, true)]   // the clock set back across a month offers it again
-    public void The_daily_check_compares_day_month_and_year_each_on_its_own(int d, int m, int y, int year, int month, int day, bool offered)
+    [InlineData(24, 12, 2026, 2026, 11, 30, false)]  // the clock set back across a month
+    [InlineData(24, 12, 2026, 2025, 12, 30, false)]  // the clock set back across a year
+    [InlineData(1, 1, 2100, 2026, 12, 25, false)]    // a spin dated 2100 holds until the clock passes it
+    [InlineData(1, 1, 2100, 2100, 1, 2, true)]
+    [InlineData(31, 1, 2026, 2026, 2, 1, true)]      // the next day across a month
+    public void The_daily_check_takes_the_last_spins_date_whole(int d, int m, int y, int year, int month, int day, bool offered)
     {
         using var g = new GameHost();
         if (y > 0)

@@ -70,7 +70,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_sink_never_reaches_the_caller_and_is_logged_once()
+    public void A_failing_sink_never_reaches_the_caller_and_each_failing_call_logs_one_line()
     {
         // A folder that does not exist: every append fails.
         var sink = new AnalyticsFile(Path.Combine(_dir, "missing", "deeper"), () => _now);
@@ -79,7 +79,7 @@ public sealed class AnalyticsTests : IDisposable
         for (int i = 0; i < 5; i++) CustomAnalytics.logDesignEvent("gameover");
         Assert.Equal(5, sink.failures);
         Assert.Equal(0, sink.eventsWritten);
-        Assert.Single(Log.Tail(), l => l.Contains("Analytics: Error in Analytics:"));
+        Assert.Equal(5, Log.Tail().Count(l => l.Contains("Analytics: Error in Analytics:")));
         Assert.Equal(5, Log.Tail().Count(l => l == "[info] Analytics: gameover"));
     }
 

@@ -27,7 +27,18 @@ public sealed class RemoteValuesTests : IDisposable
         if (file != null) File.WriteAllText(Path.Combine(_dir, RemoteConfigFile.FileName), file);
         var rv = new RemoteValues(new RemoteConfigFile(_dir));
         rv.iniliaze();
+        Fetched(rv);
         return rv;
+    }
+
+    /// <summary>The file is read off the main loop; its answer comes back in a frame.</summary>
+    private void Fetched(RemoteValues rv)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        // Waited for on the wall clock, so the device clock stands where the fetch began.
+        while (rv.service.lastFetchStatus == LastFetchStatus.Pending && !_host.engine.inbox.waiting && wall.Elapsed.TotalSeconds < 5) Thread.Sleep(1);
+        _host.engine.Frame(0f);
+        Assert.NotEqual(LastFetchStatus.Pending, rv.service.lastFetchStatus);
     }
 
     private static bool Logged(string line) => Log.Tail().Contains("[info] RemoteConfig::" + line);
@@ -81,6 +92,7 @@ public sealed class RemoteValuesTests : IDisposable
         var service = new RemoteConfigFile(_dir);
         var rv = new RemoteValues(service);
         rv.iniliaze();
+        Fetched(rv);
         File.WriteAllText(Path.Combine(_dir, RemoteConfigFile.FileName), "{\"AdDelay\": 5}");
         rv.iniliaze();
         Assert.Equal(1, service.fetches);

@@ -7,9 +7,10 @@ namespace WhiskerRush.Game.Tests;
 public class PuzzleTests
 {
     [Theory]
-    [InlineData(125, false, 125)]
+    [InlineData(124, false, 124)]
+    [InlineData(125, true, 0)] // a balance equal to the price buys, as in the store and on the cat screen
     [InlineData(126, true, 1)]
-    public void A_piece_needs_more_coins_than_its_price(int coins, bool bought, int balanceAfter)
+    public void A_piece_is_bought_with_at_least_its_price(int coins, bool bought, int balanceAfter)
     {
         using var g = Enter(coins);
         var puzzle = OpenPuzzle(g);

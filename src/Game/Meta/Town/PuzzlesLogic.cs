@@ -53,7 +53,8 @@ public sealed class PuzzlesLogic : Behaviour
         var stats = ui.gameStats;
         if (stats == null) return;
         int price = house.Puzzle_price;
-        if (stats.CoinsCount <= price)
+        // A balance equal to the price buys the piece, as in the store and on the cat screen.
+        if (stats.CoinsCount < price)
         {
             ui.noCoinsPanelLogic();
             CustomAnalytics.logDesignEvent("not_enough_coins_panel_activated");

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Services.HouseAds;
 
@@ -34,11 +35,12 @@ public sealed class HouseAdConfig
                 Log.Warn($"house ads: no {FileName} in {dataDir}; every ad unit fills");
                 return new HouseAdConfig();
             }
-            if (!TryReadSmallFile(path, out text, out var why))
+            if (!SmallFile.TryRead(path, MaxFileBytes, out var bytes, out var why))
             {
                 Log.Warn($"house ads: {path} is malformed ({why}); every ad unit fills");
                 return new HouseAdConfig();
             }
+            text = System.Text.Encoding.UTF8.GetString(bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -48,35 +50,6 @@ public sealed class HouseAdConfig
         if (TryParse(text, out var config, out var problem)) return config;
         Log.Warn($"house ads: {path} is malformed ({problem}); every ad unit fills");
         return new HouseAdConfig();
-    }
-
-    /// <summary>
-    /// Reads a regular file of at most <see cref="MaxFileBytes"/>. A pipe or a device reports no length and is
-    /// never opened (a pipe would wait for a writer for good, a device like /dev/zero never ends).
-    /// </summary>
-    private static bool TryReadSmallFile(string path, out string text, out string why)
-    {
-        text = "";
-        FileSystemInfo info = new FileInfo(path);
-        if (info.LinkTarget != null) info = info.ResolveLinkTarget(true) ?? info;
-        if (info is not FileInfo file || !file.Exists || file.Length <= 0 || file.Length > MaxFileBytes)
-        {
-            why = $"not a regular file of 1 to {MaxFileBytes} bytes";
-            return false;
-        }
-        using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.None);
-        // One byte more than it claims, to see a file that is longer than it says.
-        var buffer = new byte[file.Length + 1];
-        int total = 0, n;
-        while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-        if (total == buffer.Length)
-        {
-            why = "it grew while it was read";
-            return false;
-        }
-        text = System.Text.Encoding.UTF8.GetString(buffer, 0, total);
-        why = "";
-        return true;
     }
 
     /// <summary>Reads the file's text; on any fault gives the all-fill settings and says why.</summary>
