@@ -58,6 +58,7 @@ Console.WriteLine("Whisker Rush bench (headless, 1/60 s frames)");
 MeasureEngine();
 MeasureGame();
 StoreCost.Measure();
+ReplayCost.Measure();
 return 0;
 
 static (int, int) Size(string wxh)

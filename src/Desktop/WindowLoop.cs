@@ -125,7 +125,12 @@ internal static class WindowLoop
                 pad.Pump(GamepadInput.Read(), engine.input);
                 session.BeforeFrame();
                 shot = session.scenario?.TakeScreenshotRequest();
-                if (shot == null) engine.Tick((float)dt);
+                if (shot == null)
+                {
+                    // A replay watched faster runs more game frames than it shows.
+                    for (int k = 1; k < engine.ticksPerFrame; k++) { engine.Tick((float)dt); engine.EndFrame(); }
+                    engine.Tick((float)dt);
+                }
             }
             profile?.Lap(FrameProfile.Phase.Update);
 

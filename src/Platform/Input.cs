@@ -88,6 +88,9 @@ public sealed class InputState
     /// <summary>Queues an event for the next frame (backend or script).</summary>
     public void Feed(InputEvent e) { lock (_queue) (_holdLive ? _held : _queue).Enqueue(e); }
 
+    /// <summary>Events queued for the coming frames.</summary>
+    public int pending { get { lock (_queue) return _queue.Count; } }
+
     /// <summary>Queues a recorded event for the next frame, past <see cref="holdLive"/>.</summary>
     public void FeedTaped(InputEvent e) { lock (_queue) _queue.Enqueue(e); }
 

@@ -272,6 +272,40 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.False(host.engine.prefs.saveFailing);
     }
 
+    /// <summary>Whatever stands at the store's names (a pipe would make SQLite wait for good), the start goes on in
+    /// time and the session's progress is saved to a fresh store.</summary>
+    [Theory]
+    [InlineData("", "fifo")]
+    [InlineData("", "directory")]
+    [InlineData("", "/dev/zero")]
+    [InlineData("", "sparse 1 GB")]
+    [InlineData("-wal", "fifo")]
+    [InlineData("-shm", "fifo")]
+    public async Task An_odd_file_at_the_stores_names_is_set_aside_and_the_start_goes_on(string suffix, string kind)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(DbPath)!);
+        var path = DbPath + suffix;
+        switch (kind)
+        {
+            case "fifo": using (var p = Process.Start("mkfifo", path)) p.WaitForExit(); break;
+            case "directory": Directory.CreateDirectory(path); break;
+            case "/dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "sparse 1 GB": using (var f = File.Create(path)) f.SetLength(1L << 30); break;
+        }
+        var start = Task.Run(() =>
+        {
+            using var host = Open(out _);
+            PrefsStore.SetInt("coins", 42);
+            host.Step();
+            Assert.True(host.engine.prefs.WaitForWriter());
+            Assert.False(host.engine.prefs.saveFailing);
+        });
+        var first = await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(5)));
+        Assert.True(first == start, $"{kind} at settings{suffix}: the start did not go on within 5 s");
+        await start;
+        Assert.Equal(42, FileCoins(DbPath));
+    }
+
     /// <summary>A table we can read but never write (no key to upsert on, or a view) is a corrupt store: moved aside,
     /// its values kept, and a fresh store that takes the session's progress.</summary>
     [Theory]

@@ -47,6 +47,7 @@ public sealed class DataManager : Behaviour
     public int HighestCoins { get => PrefsStore.GetInt(StoredKeys.HighestCoins, 0); set => PrefsStore.SetInt(StoredKeys.HighestCoins, value); }
     public int RedDiamonds { get => PrefsStore.GetInt(StoredKeys.RedDiamonds, 0); set => PrefsStore.SetInt(StoredKeys.RedDiamonds, value); }
     public int TotalDiamondsPick { get => PrefsStore.GetInt(StoredKeys.TotalDiamonds, 0); set => PrefsStore.SetInt(StoredKeys.TotalDiamonds, value); }
-    public bool[] currentPlayer { get => ArrayStore.GetBoolArray(BuyPlayer); set => ArrayStore.SetBoolArray(BuyPlayer, value); }
-    public bool[] _newDress { get => ArrayStore.GetBoolArray(BuyDress); set => ArrayStore.SetBoolArray(BuyDress, value); }
+    // One flag a cat: no stored length reads more.
+    public bool[] currentPlayer { get => ArrayStore.GetBoolArray(BuyPlayer, Art.CatArt.CharacterCount); set => ArrayStore.SetBoolArray(BuyPlayer, value); }
+    public bool[] _newDress { get => ArrayStore.GetBoolArray(BuyDress, Art.CatArt.CharacterCount); set => ArrayStore.SetBoolArray(BuyDress, value); }
 }

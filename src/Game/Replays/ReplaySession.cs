@@ -29,6 +29,8 @@ public sealed class ReplaySession : IRunTape
     /// <summary>The seed of the next run, when the next run must have one (a daily run); else drawn.</summary>
     public int? nextSeed;
     public int nextDailyDay;
+    /// <summary>Runs are taped (off for the attract mode's runs, and to measure what taping costs).</summary>
+    public bool record = true;
     /// <summary>Frames of the replay per frame shown: 0 paused, 1, 2 or 4.</summary>
     public int speed = 1;
     /// <summary>Raised when a watched replay has played its last frame.</summary>
@@ -72,7 +74,7 @@ public sealed class ReplaySession : IRunTape
         int day = nextSeed == seed ? nextDailyDay : 0;
         nextSeed = null;
         nextDailyDay = 0;
-        recorder.Begin(seed, day);
+        if (record) recorder.Begin(seed, day);
     }
 
     public void RunEnded()

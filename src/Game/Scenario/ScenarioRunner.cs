@@ -143,7 +143,7 @@ public sealed class ScenarioRunner
                 if (!b.interactable) throw new InvalidOperationException($"button '{parts[1]}' is not interactable");
                 var rect = b.gameObject.GetComponent<UIRect>() ?? throw new InvalidOperationException($"button '{parts[1]}' has no rectangle");
                 var at = engine.screen.ReferenceToWindow(rect.rect.center);
-                if (UISystem.ButtonOf(engine.ui.HitTest(rect.rect.center, engine.suspended)) != b)
+                if (!engine.ui.Reaches(b, rect))
                     throw new InvalidOperationException($"button '{parts[1]}' is covered by another screen");
                 engine.input.Press(at);
                 engine.input.Release(at);

@@ -54,6 +54,8 @@ public sealed class Engine : IDisposable
     public readonly int seed;
     /// <summary>A recorder or a player of frames (the replays), or null.</summary>
     public IFrameTape? tape;
+    /// <summary>Game frames a window runs per frame it shows (a replay watched at 2x or 4x).</summary>
+    public int ticksPerFrame = 1;
     public readonly AudioSystem audio;
     public readonly UISystem ui;
     public readonly RenderState render = new();

@@ -88,7 +88,7 @@ public sealed class HeadlessHost : IDisposable
         }
         if (!b.interactable) throw new InvalidOperationException($"button '{nameOrOperation}' is not interactable");
         var r = b.gameObject.GetComponent<UIRect>() ?? throw new InvalidOperationException($"button '{nameOrOperation}' has no rectangle");
-        if (UISystem.ButtonOf(engine.ui.HitTest(r.rect.center, engine.suspended)) != b)
+        if (!engine.ui.Reaches(b, r))
             throw new InvalidOperationException($"button '{nameOrOperation}' is covered by another screen");
         TapAt(engine.screen.ReferenceToWindow(r.rect.center));
     }

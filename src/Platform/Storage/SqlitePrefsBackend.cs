@@ -33,6 +33,13 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
 
     public Dictionary<string, PrefValue> LoadAll()
     {
+        if (!SetAsideOddFiles())
+        {
+            // Opening it could wait for good: this session runs on defaults and touches nothing.
+            writable = false;
+            troubleAtStart = true;
+            return new Dictionary<string, PrefValue>();
+        }
         try { return Open(StartWaitSeconds); }
         catch (UnwritableTable ex)
         {
@@ -279,6 +286,37 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         using var cmd = c.CreateCommand();
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// The store and its journal are regular files with content, or absent. Anything else at their names (a pipe,
+    /// on which SQLite would wait for good; a device; a folder; a link to one) holds no settings: it is renamed
+    /// out of the way (never opened) and the store starts afresh. An empty file holds nothing either.
+    /// </summary>
+    private bool SetAsideOddFiles()
+    {
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        {
+            var p = _path + suffix;
+            FileSystemInfo info = new FileInfo(p);
+            bool isLink = info.LinkTarget != null;
+            if (!isLink && !info.Exists && !Directory.Exists(p)) continue;
+            try
+            {
+                var target = isLink ? info.ResolveLinkTarget(true) : info;
+                if (target is FileInfo { Exists: true, Length: > 0 }) continue;
+                var aside = $"{p}.odd-{DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
+                if (!isLink && Directory.Exists(p)) Directory.Move(p, aside);
+                else File.Move(p, aside, true);
+                Log.Warn($"settings: {p} is not a settings file (a pipe, a device, a folder or empty); moved aside to {aside}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"settings: {p} is not a settings file and cannot be moved aside ({ex.Message}); nothing is saved this session");
+                return false;
+            }
+        }
+        return true;
     }
 
     private void MoveAside(string why)

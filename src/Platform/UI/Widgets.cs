@@ -16,6 +16,9 @@ public sealed class Canvas : Behaviour
     public Camera? worldCamera;
     /// <summary>The overlay of a full-screen ad: drawn above everything, the only one to take input while suspended.</summary>
     public bool system;
+    /// <summary>A system canvas that takes the pointer only while the game is suspended (a replay's controls: the
+    /// replayed run's own presses pass through it to the screens below).</summary>
+    public bool onlyWhileSuspended;
 
     protected internal override void OnEnable() => gameObject.engine.ui.canvases.Add(this);
     protected internal override void OnDisable() => gameObject.engine.ui.canvases.Remove(this);
@@ -182,6 +185,7 @@ public sealed class UISystem
         {
             var c = list[i];
             if (systemOnly && !c.system) continue;
+            if (!systemOnly && c.onlyWhileSuspended) continue;
             var hit = HitNode(c.transform, refPoint);
             if (hit != null) return hit;
         }
@@ -209,6 +213,14 @@ public sealed class UISystem
             if (takes && rect.rect.Contains(p)) return b;
         }
         return null;
+    }
+
+    /// <summary>True when a press at the button's centre reaches it now (nothing above it takes the press; a canvas that
+    /// takes the pointer only while suspended is asked as it would be then).</summary>
+    public bool Reaches(Button b, UIRect r)
+    {
+        bool onlySuspended = b.gameObject.GetComponentInParent<Canvas>() is { onlyWhileSuspended: true };
+        return ButtonOf(HitTest(r.rect.center, _engine.suspended || onlySuspended)) == b;
     }
 
     /// <summary>The button (on the element or one of its parents) that a hit belongs to.</summary>

@@ -59,6 +59,8 @@ public class SaturatingCoinsTests
         var letters = WhiskerRush.Game.Meta.Letters._DailyChallengeManager.Instance!;
         Assert.Equal(letters.word!.length, letters.IsAlphabetPicked.Count);
         Assert.True(DataManager.data!.IsAlphabetPick.Length <= ArrayStore.MaxLength);
+        PrefsStore.SetInt(StoredKeys.BoolArrayLengthPrefix + "Owned", int.MaxValue);
+        Assert.Equal(11, DataManager.data.currentPlayer.Length);
     }
 
     [Fact]

@@ -138,8 +138,21 @@ public class ReplayTests
         int events = WhiskerRush.Game.Services.CustomAnalytics.eventsWritten;
         var session = ReplaySession.Current;
         session.Watch(replay, null);
+        g.Step(90);
+        // The player's own presses, pauses and speeds never reach the run.
+        int at = session.player!.frame;
+        g.Tap("ReplayPause");
+        g.Step(40);
+        Assert.Equal(at, session.player.frame);
+        Assert.Equal("0", g.Dump("replay.speed"));
+        g.Tap("ReplayPause");
+        g.host.SwipeLeft();
+        g.host.Key(Key.Up);
+        g.Tap("ReplaySpeed2");
+        g.Step(2);
+        Assert.Equal("2", g.Dump("replay.speed"));
         Assert.True(g.host.RunUntil(() => session.player is { finished: true }, replay.frames / 60f + 30));
-        Assert.Equal(end.score, GamePlayGUI.instance!.score);
+        Assert.Equal((end.score, end.coins, end.frames), (GamePlayGUI.instance!.score, GamePlayGUI.instance.coinsCollected, session.player.frame));
         Assert.Equal("true", g.Dump("replay.playing"));
         g.Seconds(8);
         Assert.Equal("none", g.Dump("ads.fullscreen"));

@@ -102,6 +102,7 @@ public static class MainSceneBuilder
         var gp = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
         gp.firstTimeSaveCoins = 100;
         r.gamePlay = gp;
+        if (Replays.ReplaySession.Current.watching) Replays.ReplayControls.Build();
         BuildDailyFeatures(mm, r);
     }
 
