@@ -20,6 +20,7 @@ public static class GameBoot
         Core.AccessSettings.Load();
         Scenes.SceneRegistry.RegisterAll();
         UI.SaveNotice.Build();
+        Menus.ScreenshotKey.Build();
         Replays.ReplaySession.Install(engine, options.headless);
         var replays = Replays.ReplaySession.Current;
         replays.startAutopilot = e => Scenario.Autopilot.Enable(e);

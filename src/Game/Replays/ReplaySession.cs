@@ -148,6 +148,8 @@ public sealed class ReplaySession : IRunTape
         _watchFile = file;
         player = null;
         SetStoredValues(r);
+        // The run's keys are those it was played with.
+        Core.Controls.Actions.Load();
         var p = LaunchState.Current;
         p.isRewarded2xEnabled = r.doubleCoins;
         p.isPowerOnScreen = r.powerOnScreen;
@@ -178,6 +180,7 @@ public sealed class ReplaySession : IRunTape
         _engine.SetSuspended(false);
         _engine.prefs.EndSandbox();
         _saved.Restore();
+        Core.Controls.Actions.Load();
         LaunchState.Current.watchingReplay = false;
         if (attract) _engine.audio.SetMix(_mix.mute, _mix.music, _mix.effects);
         if (_attractPilot) { record = true; stopAutopilot?.Invoke(_engine); }
