@@ -123,6 +123,8 @@ internal static class WindowLoop
             if (!closing)
             {
                 input.Pump(engine.input);
+                // A replay file dropped on the window is watched.
+                if (Raylib.IsFileDropped() && Raylib.GetDroppedFiles() is [var dropped, ..]) WhiskerRush.Game.Replays.ReplaySession.Current.OpenFile(dropped);
                 pad.Pump(GamepadInput.Read(), engine.input);
                 session.BeforeFrame();
                 shot = session.scenario?.TakeScreenshotRequest();

@@ -54,6 +54,9 @@ public sealed class GamePlayManager : Behaviour
     /// starts its run from there).</summary>
     public void BeginRun() => _beginPending = true;
 
+    /// <summary>A run begins at the end of this frame: the start screen's popups wait (the HUD is about to cover it).</summary>
+    public bool runStarting => _beginPending;
+
     protected override void LateUpdate()
     {
         if (!_beginPending) return;

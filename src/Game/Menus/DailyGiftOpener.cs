@@ -13,7 +13,7 @@ public sealed class DailyGiftOpener : Behaviour
     {
         if (daily == null || !daily.popupWanted) return;
         var mm = MenuManager.Instance;
-        if (mm == null || GameManager.Instance.currentState != GameManager.GameState.MainMenu) return;
+        if (mm == null || GameManager.Instance.currentState != GameManager.GameState.MainMenu || GamePlayManager.instance is { runStarting: true }) return;
         daily.popupWanted = false;
         if (mm.GetShownMenu(GameManager.GameState.DailyRewards) == null) mm.PushMenu(GameManager.GameState.DailyRewards);
     }

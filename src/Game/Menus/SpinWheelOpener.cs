@@ -13,7 +13,7 @@ public sealed class SpinWheelOpener : Behaviour
         var mm = MenuManager.Instance;
         if (mm == null) return;
         if (mm.GetShownMenu(GameManager.GameState.SpinWheel) != null) { gameObject.SetActive(false); return; }
-        if (GameManager.Instance.currentState != GameManager.GameState.MainMenu) return;
+        if (GameManager.Instance.currentState != GameManager.GameState.MainMenu || GamePlayManager.instance is { runStarting: true }) return;
         if (_DailyRewards.Instance is { popupWanted: true }) return;
         gameObject.SetActive(false);
         mm.PushMenu(GameManager.GameState.SpinWheel);

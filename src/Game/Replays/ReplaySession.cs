@@ -112,6 +112,16 @@ public sealed class ReplaySession : IRunTape
 
     // ---- watching ----
 
+    /// <summary>A replay file the player gave (dropped on the window): watched at once, or one line says why not.</summary>
+    public void OpenFile(string path)
+    {
+        var r = ReplayFile.Read(path, out var why);
+        if (r == null) { ReplayNotice.Show($"Cannot play {Path.GetFileName(path)}: {why}"); return; }
+        if (!watching && recorder.recording) { ReplayNotice.Show("Finish the run first, then drop the replay again"); return; }
+        if (attract) StopWatching(loadMenu: false);
+        Watch(r, path);
+    }
+
     /// <summary>The attract mode: the best kept run replayed, or the autopilot when there is none, behind the logo;
     /// nothing of it is kept, no ad shows, and no effect plays louder than the music.</summary>
     public void StartAttract()

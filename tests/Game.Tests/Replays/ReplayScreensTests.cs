@@ -133,4 +133,37 @@ public sealed class ReplayScreensTests : IDisposable
         Assert.True(_host.RunUntil(() => Dump("menuState") == "MainMenu" && Dump("attract") == "false", 5), "the start screen did not come back");
         Assert.Equal(before, new Dictionary<string, PrefValue>(engine.prefs.all));
     }
+
+    [Fact]
+    public void A_dropped_file_is_watched_and_a_bad_one_only_says_why()
+    {
+        var run = PlayOneRun(4);
+        ToMenu();
+        var bad = Path.Combine(_dir, "bad" + ReplayFile.Extension);
+        File.WriteAllBytes(bad, new byte[] { (byte)'W', (byte)'R', (byte)'R', (byte)'P', 1, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F });
+        ReplaySession.Current.OpenFile(bad);
+        _host.Step(2);
+        Assert.Equal("false", Dump("replay.playing"));
+        Assert.Equal("MainMenu", Dump("menuState"));
+        var notice = GameObject.FindObjectOfType<ReplayNotice>();
+        Assert.True(notice != null && notice.gameObject.activeSelf);
+        Assert.Contains("another format", notice!.line!.text);
+
+        ReplaySession.Current.OpenFile(ReplaySession.Current.lastRecordedPath!);
+        Assert.True(_host.RunUntil(() => ReplaySession.Current.player is { finished: true }, run.frames / 60f + 20));
+        Assert.Equal(run.score.ToString(), Dump("score"));
+    }
+
+    [Fact]
+    public void A_run_again_with_the_wheel_offered_opens_no_popup_under_the_run()
+    {
+        Assert.True(WhiskerRush.Game.Menus.MenuManager.IsSpinOffered(engine.device.clock.Now));
+        // A player who gave consent: the start screen offers the day's spin.
+        engine.prefs.Set(StoredKeys.GdprEnable, new PrefValue(PrefKind.Int, 1, 0, null));
+        LaunchState.Current.checkFromGameOver = true;
+        SceneLoader.LoadScene(GameOptions.MainScene);
+        Assert.True(_host.RunUntil(() => Dump("runState") == "Playing", 5));
+        _host.Step(5);
+        Assert.Equal("MainMenu,HUDController", string.Join(",", WhiskerRush.Game.Menus.MenuManager.Instance!.StackNames()));
+    }
 }
