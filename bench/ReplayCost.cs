@@ -30,7 +30,7 @@ public static class ReplayCost
                           $"allocated {onBytes / (double)Math.Max(1, onFrames):F1} bytes per frame taped, {offBytes / (double)Math.Max(1, offFrames):F1} not");
         Console.WriteLine($"replay  the recorder's own work inside the run's frames: {RecorderNanos(frames):F0} ns a frame; the tape alone: {TapeNanos():F0} ns a frame");
         var (raw, file) = TenMinuteTape();
-        Console.WriteLine($"replay  ten minutes at a window's uneven frame times, a swipe a second: tape {raw / 1024.0:F1} KB, file {file / 1024.0:F1} KB");
+        Console.WriteLine($"replay  ten minutes at a window's uneven frame times, a swipe a second: tape {raw / 1024.0:F1} KB, file with the ghost track {file / 1024.0:F1} KB");
     }
 
     private static double Median(List<double> v) { v.Sort(); return v.Count == 0 ? 0 : v[v.Count / 2]; }
@@ -122,7 +122,17 @@ public static class ReplayCost
             else if (inSecond == 30 && rnd.Next(3) == 0) w.Add(new TapeEvent(TapeEventKind.KeyDown, Key.Up, default));
         }
         w.Close();
-        var r = new Replay { buildVersion = ReplayFile.BuildVersion, frames = w.frames, firstDt = 1 / 60f, tape = w.bytes.ToArray() };
+        // The ghost's samples: a cat at run speed changing lanes and jumping now and then.
+        var ghost = new List<float>();
+        float x = 0, z = 0;
+        for (int f = 0; f < w.frames; f += Replay.GhostStep)
+        {
+            if (f % 90 == 0) x = new[] { -6.6f, 0f, 7f }[rnd.Next(3)];
+            float jump = f % 150 < 40 ? MathF.Sin((f % 150) / 40f * MathF.PI) * 6.7f : 0;
+            z += (35 + f / 1200f) * Replay.GhostStep / 60f;
+            ghost.AddRange(new[] { x, jump, z });
+        }
+        var r = new Replay { buildVersion = ReplayFile.BuildVersion, frames = w.frames, firstDt = 1 / 60f, tape = w.bytes.ToArray(), ghost = ghost.ToArray() };
         return (w.length, ReplayFile.ToBytes(r).Length);
     }
 }
