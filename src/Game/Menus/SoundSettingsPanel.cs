@@ -24,6 +24,7 @@ public sealed class SoundSettingsPanel : Behaviour
     public GameObject? video, access;
 
     private bool _loading;
+    private Art.ColourVision _openedWith;
     private bool _wired;
     private static readonly string[] Percent = new string[101];
 
@@ -44,6 +45,7 @@ public sealed class SoundSettingsPanel : Behaviour
         }
         controls?.gameObject.SetActive(false);
         OnSectionClosed();
+        _openedWith = Art.Vision.mode;
         _loading = true;
         if (music != null) music.value = SoundSettings.musicVolume;
         if (effects != null) effects.value = SoundSettings.effectsVolume;
@@ -57,6 +59,7 @@ public sealed class SoundSettingsPanel : Behaviour
 
     public void OnSoundSwitchClicked()
     {
+        if (NoDevice) return;
         SoundSettings.Sound();
         ShowSwitch();
         switched?.Invoke();
@@ -73,6 +76,8 @@ public sealed class SoundSettingsPanel : Behaviour
     {
         gameObject.SetActive(false);
         closed?.Invoke();
+        // New colours: the screen is built again in them.
+        if (Art.Vision.mode != _openedWith) SceneLoader.LoadScene(Core.GameOptions.MainScene);
     }
 
     public void OnControlsClicked() => controls?.gameObject.SetActive(true);
@@ -98,9 +103,16 @@ public sealed class SoundSettingsPanel : Behaviour
         if (s != null) s.value = MathF.Round((s.value + by) * 10f) / 10f;
     }
 
+    public const string NoDeviceText = "No sound device";
+
+    private static bool NoDevice => Engine.Current.audio.noDevice;
+
     private void ShowSwitch()
     {
-        if (switchText != null) switchText.text = SoundSettings.isOn ? "Sound: ON" : "Sound: OFF";
+        if (switchText != null) switchText.text = NoDevice ? NoDeviceText : SoundSettings.isOn ? "Sound: ON" : "Sound: OFF";
+        // Without a device the volumes would do nothing: they are not offered.
+        music?.transform.parent?.gameObject.SetActive(!NoDevice);
+        effects?.transform.parent?.gameObject.SetActive(!NoDevice);
     }
 
     private static void Show(Text? t, float v)
