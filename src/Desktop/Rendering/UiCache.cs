@@ -29,8 +29,7 @@ internal sealed class UiCache : IDisposable
     private int _width, _height;
     private bool _valid;
     private int _kept;
-    private float _x0, _y0, _x1, _y1;
-    private bool _opaque;
+    private readonly KeptTiles _tiles = new();
     private int _notWorth = -1;
     private int _sinceKept = BetweenKeeps;
 
@@ -96,10 +95,7 @@ internal sealed class UiCache : IDisposable
             _target = Raylib.LoadRenderTexture(w, h);
             _width = w; _height = h;
         }
-        _now.Area(end, out _x0, out _y0, out _x1, out _y1);
-        _x0 = Math.Clamp(MathF.Floor(_x0), 0, w); _y0 = Math.Clamp(MathF.Floor(_y0), 0, h);
-        _x1 = Math.Clamp(MathF.Ceiling(_x1), 0, w); _y1 = Math.Clamp(MathF.Ceiling(_y1), 0, h);
-        _opaque = _now.CoveredWhole(end, _x0, _y0, _x1, _y1);
+        _tiles.Find(_now, end, w, h);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // Colour: source over; coverage: one plus what is left of the old.
@@ -114,25 +110,35 @@ internal sealed class UiCache : IDisposable
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
+    /// <summary>Lays the kept picture over where it has pixels: copied where an opaque panel fills the tiles (blending
+    /// would read every pixel under it for nothing), blended as premultiplied colour elsewhere.</summary>
     private void LayOver()
     {
-        if (_x1 <= _x0 || _y1 <= _y0) return;
-        // A picture opaque all over is copied: blending would read every pixel under it for nothing.
         Rlgl.DrawRenderBatchActive();
-        if (_opaque) Rlgl.DisableColorBlend();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(_target.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        // Render textures are stored bottom up.
-        float u0 = _x0 / _width, u1 = _x1 / _width, v0 = 1f - _y0 / _height, v1 = 1f - _y1 / _height;
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(_x0, _y0);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(_x0, _y1);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(_x1, _y1);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(_x1, _y0);
-        Rlgl.End();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool opaque = pass == 0;
+            if (opaque) Rlgl.DisableColorBlend();
+            Rlgl.CheckRenderBatchLimit(4 * _tiles.count);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            foreach (ref readonly var t in _tiles.rects)
+            {
+                if (t.opaque != opaque) continue;
+                // Render textures are stored bottom up.
+                float u0 = t.x0 / _width, u1 = t.x1 / _width, v0 = 1f - t.y0 / _height, v1 = 1f - t.y1 / _height;
+                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(t.x0, t.y0);
+                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(t.x0, t.y1);
+                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(t.x1, t.y1);
+                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(t.x1, t.y0);
+            }
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            if (opaque) Rlgl.EnableColorBlend();
+        }
         Raylib.EndBlendMode();
-        if (_opaque) Rlgl.EnableColorBlend();
     }
 
     private void Release()

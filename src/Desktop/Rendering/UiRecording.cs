@@ -42,8 +42,9 @@ internal sealed class UiRecording
     private const int MaxCovers = 16;
     private readonly Cover[] _covers = new Cover[MaxCovers];
     private int _coverCount;
-    private Vertex[] _vertices = new Vertex[4096];
-    private Draw[] _draws = new Draw[256];
+    // Big enough for most screens from the start: a recording that grows allocates (once).
+    private Vertex[] _vertices = new Vertex[16384];
+    private Draw[] _draws = new Draw[512];
     private int _count, _drawCount;
     private uint _texture;
     private int _stamp;

@@ -13,11 +13,11 @@ public static partial class TrackArt
     private static string Key(string kind, float lift) => kind + "@" + lift.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A gold coin 1.2 across, standing upright facing the runner, a paw print on both faces; its centre <paramref name="lift"/> above the origin. Spin it about y.</summary>
-    public static Mesh Coin(float lift = PickupLift) => Cached(Key("Coin", lift), () => WithFar(far =>
+    public static Mesh Coin(float lift = PickupLift) => Cached(Key("Coin", lift), () => WithFar(level =>
     {
         var sb = new ShapeBuilder { shade = 0.12f };
-        // Far away the paw print is a speck and three quarters of the rim's segments keep it round.
-        if (far) sb.Far(0.75f);
+        // Far away the paw print is a speck and three quarters of the rim's segments keep it round; in the fog, half.
+        Far(sb, level, 0.75f, 0.5f, 0.5f);
         sb.At(V(0, lift, 0));
         CoinBody(sb, 0.6f, Palette.GoldDark, Palette.Gold, Palette.GoldLight);
         foreach (float s in new[] { -1f, 1f })

@@ -34,19 +34,25 @@ public static partial class TrackArt
         for (int c = 0; c < chunks; c++) list.AddRange(track[c].BuildAll($"Platform{seed}_track{c}"));
         // The far copies replay the same draws, so they hold the same houses and trees, only plainer.
         var farRng = new Random(seed * 7919 + 17);
+        var fartherRng = new Random(seed * 7919 + 17);
         for (int side = -1; side <= 1; side += 2)
         {
-            var street = new Street(rng, side, length, chunks, false);
+            var street = new Street(rng, side, length, chunks, null);
             street.Build();
-            var farStreet = new Street(farRng, side, length, chunks, true);
+            var farStreet = new Street(farRng, side, length, chunks, new ShapeBuilder().Far());
             farStreet.Build();
+            var fartherStreet = new Street(fartherRng, side, length, chunks, new ShapeBuilder().Far(FartherDetail, FartherSmallest));
+            fartherStreet.Build();
             for (int c = 0; c < chunks; c++)
             {
                 string name = $"Platform{seed}_{(side < 0 ? "left" : "right")}{c}";
                 var near = street.chunks[c].BuildAll(name);
                 var far = farStreet.chunks[c].BuildAll(name + "_far");
+                var farther = fartherStreet.chunks[c].BuildAll(name + "_farther");
                 if (far.Length == near.Length)
                     for (int k = 0; k < near.Length; k++) { near[k].far = far[k]; near[k].farFrom = StreetFarFrom; }
+                if (far.Length == near.Length && farther.Length == far.Length)
+                    for (int k = 0; k < far.Length; k++) { far[k].far = farther[k]; far[k].farFrom = FartherFrom; }
                 list.AddRange(near);
             }
         }
@@ -60,6 +66,11 @@ public static partial class TrackArt
 
     /// <summary>From this far away a piece of street is drawn as its plainer copy; the fog starts a little beyond.</summary>
     public const float StreetFarFrom = 55f;
+
+    /// <summary>From this far away (where the run's fog begins) the street, trains and coins are drawn plainer still.</summary>
+    public const float FartherFrom = 120f;
+    /// <summary>The farther copies' settings: a quarter of the segments, nothing under a unit.</summary>
+    private const float FartherDetail = 0.25f, FartherSmallest = 2f;
 
     private static void TrackBed(ShapeBuilder sb, float Z0, float L)
     {
@@ -115,7 +126,8 @@ public static partial class TrackArt
         private readonly Random _rng;
         private readonly float _s, _edge, _len;
 
-        public Street(Random rng, int side, float length, int chunkCount, bool far)
+        /// <param name="far">For a far copy: a builder holding its settings (<see cref="ShapeBuilder.Far"/>); null near.</param>
+        public Street(Random rng, int side, float length, int chunkCount, ShapeBuilder? far)
         {
             _rng = rng; _s = side; _len = length;
             _edge = side < 0 ? TrackLeftEdge : TrackRightEdge;
@@ -123,7 +135,7 @@ public static partial class TrackArt
             for (int c = 0; c < chunkCount; c++)
             {
                 chunks[c] = new ShapeBuilder { shade = 0.2f };
-                if (far) chunks[c].Far();
+                if (far != null) chunks[c].Far(far.detail, far.smallest);
             }
             _sb = chunks[0];
         }

@@ -39,14 +39,26 @@ public static partial class TrackArt
         return m;
     }
 
-    /// <summary>A model built twice by the same steps, the second time as a far copy drawn from <paramref name="farFrom"/> away.</summary>
-    private static Mesh WithFar(Func<bool, Mesh> build, float farFrom)
+    /// <summary>A model built three times by the same steps: near (0), as a far copy drawn from <paramref name="farFrom"/>
+    /// away (1), and plainer still from <see cref="FartherFrom"/> (2), where the fog begins.</summary>
+    private static Mesh WithFar(Func<int, Mesh> build, float farFrom)
     {
-        var near = build(false);
-        near.far = build(true);
-        near.far.name = near.name + "_far";
+        var near = build(0);
+        var far = near.far = build(1);
+        far.name = near.name + "_far";
         near.farFrom = farFrom;
+        far.far = build(2);
+        far.far.name = near.name + "_farther";
+        far.farFrom = FartherFrom;
         return near;
+    }
+
+    /// <summary>A far level's settings: <paramref name="keep"/> of the segments at level 1; at 2, <paramref name="fartherKeep"/>
+    /// and nothing under <paramref name="fartherUnder"/>.</summary>
+    private static void Far(ShapeBuilder sb, int level, float keep = 0.5f, float fartherKeep = FartherDetail, float fartherUnder = FartherSmallest)
+    {
+        if (level == 1) sb.Far(keep);
+        else if (level == 2) sb.Far(fartherKeep, fartherUnder);
     }
 
     /// <summary>From this far away trains are drawn with fewer segments on their wheels and lamps.</summary>
@@ -60,12 +72,12 @@ public static partial class TrackArt
     /// A train car from z = 0 (its front face, toward the runner) to z = 25, 5 wide (x -2.5..2.5) and
     /// 5 high; the roof's top is flat at y = 5 to run along. Red or green livery.
     /// </summary>
-    public static Mesh TrainCar(bool red) => Cached(red ? "TrainRed" : "TrainGreen", () => WithFar(far => BuildTrain(red, far), TrainFarFrom));
+    public static Mesh TrainCar(bool red) => Cached(red ? "TrainRed" : "TrainGreen", () => WithFar(level => BuildTrain(red, level), TrainFarFrom));
 
-    private static Mesh BuildTrain(bool red, bool far)
+    private static Mesh BuildTrain(bool red, int level)
     {
         var sb = new ShapeBuilder();
-        if (far) sb.Far();
+        Far(sb, level);
         var body = red ? Palette.TrainRed : Palette.TrainGreen;
         var dark = red ? Palette.TrainRedDark : Palette.TrainGreenDark;
         var band = Palette.TrainCream;

@@ -9,7 +9,8 @@ public sealed class MoreGames : Behaviour
     /// <summary>The cat hidden while the card is open, shown again when it closes.</summary>
     public GameObject? cat;
 
-    public void GameClicked(string id) => StoreLinks.Open(StoreLinks.GamePage(id));
+    /// <summary>The card's link: the page of every game of ours (the "MoreGamesUrl" setting).</summary>
+    public void OpenMoreGames() => StoreLinks.Open(StoreLinks.MoreGames);
 
     public void OnMoreGamesCross()
     {

@@ -4,7 +4,7 @@ using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Menus;
 
-/// <summary>The pages the menus open: the game's store page, the maker's page and another game's page. Each address is an
+/// <summary>The pages the menus open: the game's store page, the maker's page and the page of all our games. Each address is an
 /// https setting with the game's own as its default; anything that is not http(s) is refused.</summary>
 public static class StoreLinks
 {
@@ -15,9 +15,6 @@ public static class StoreLinks
     public static string StorePage => Menus.StorePage.Url;
     public static string DeveloperPage => Setting(StoredKeys.DeveloperPageUrl, Host + "store/apps/dev?id=" + DeveloperId);
     public static string MoreGames => Setting(StoredKeys.MoreGamesUrl, Host + "store/apps/dev?id=" + DeveloperId);
-
-    /// <summary>The store page of a game of ours. Only plain identifiers are put into the address.</summary>
-    public static string GamePage(string id) => Host + "store/apps/details?id=" + Uri.EscapeDataString(id);
 
     /// <summary>Opens a page; the device refuses anything but http(s).</summary>
     public static bool Open(string url) => Device.OpenURL(url);

@@ -28,7 +28,6 @@ public sealed class _StoreManagers : BaseMenu
     public GameObject? magnetBuyBtn, jetBuyBtn, doubleCoinBuyBtn;
     public Text?[] lifeTimecoins = new Text?[2];
     public GameObject? notEnoughCoin;
-    public GameObject? storeImage;
     public GameObject? container;
     public GameObject? REWARD_PANEL;
     /// <summary>Shown once the video chest is earned, until the next run uses it.</summary>
@@ -204,10 +203,6 @@ public sealed class _StoreManagers : BaseMenu
         PrefsStore.SaveDurably();
         chestReadyBadge?.SetActive(true);
     }
-
-    public void StoreShowCallBack() => storeImage?.SetActive(true);
-
-    public void CrossStoreShowCallBack() => storeImage?.SetActive(false);
 
     // ---- closing ----
 

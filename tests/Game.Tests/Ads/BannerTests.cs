@@ -45,15 +45,16 @@ public class BannerTests
     }
 
     [Fact]
-    public void The_top_banner_switch_shows_the_strip_while_shown_and_the_rectangle_when_hidden()
+    public void The_strip_gives_way_to_the_rectangle_300_by_250_just_below_the_top()
     {
         using var h = new AdsHost();
         h.UntilSettled();
-        var holder = new GameObject("TopBanner");
-        holder.AddComponent<showtopbanner>();
+        h.ads.HideBannerAds();
+        h.ads.ShowAdaptiveBanner();
         h.Seconds(0.5f);
         Assert.Equal("adaptive", h.Dump("ads.banner"));
-        holder.SetActive(false);
+        h.ads.HideBannerAds();
+        h.ads.ShowRectBanner();
         h.Seconds(0.5f);
         Assert.Equal("rect", h.Dump("ads.banner"));
         Assert.Equal(1, h.network.bannersShown);

@@ -135,7 +135,21 @@ public class ArtMeshTests
 
     [Theory]
     [MemberData(nameof(WithFarCopies))]
-    public void Coins_and_trains_have_a_plainer_far_copy(string name) => AssertFarCopyStandsIn(Named(name), 0.75f);
+    public void Coins_and_trains_have_a_plainer_far_copy_and_a_plainer_one_in_the_fog(string name)
+    {
+        var near = Named(name);
+        AssertFarCopyStandsIn(near, 0.75f);
+        AssertFartherCopyStandsIn(near.far!, near.farFrom);
+    }
+
+    // The far copy's own far copy, drawn from where the fog begins.
+    private static void AssertFartherCopyStandsIn(Mesh far, float nearFarFrom)
+    {
+        AssertFarCopyStandsIn(far, 0.75f);
+        Assert.True(far.farFrom > nearFarFrom, far.name);
+        Assert.Equal(TrackArt.FartherFrom, far.farFrom);
+        Assert.Null(far.far!.far);
+    }
 
     [Fact]
     public void Every_piece_of_street_has_a_far_copy_of_the_same_houses()
@@ -146,6 +160,7 @@ public class ArtMeshTests
             if (m.name.Contains("track")) { Assert.Null(m.far); continue; }
             streets++;
             AssertFarCopyStandsIn(m, 0.7f);
+            AssertFartherCopyStandsIn(m.far!, m.farFrom);
         }
         Assert.Equal(2 * (int)MathF.Ceiling(300f / TrackArt.ChunkLength), streets);
     }

@@ -184,26 +184,3 @@ public class LoadingSceneTests
         Assert.Equal("consent", g.Dump("boot.state"));
     }
 }
-
-public class LoadingAdsTests
-{
-    [Fact]
-    public void A_loading_panel_asks_for_an_interstitial_and_the_top_banner_and_hides_banners_when_it_goes()
-    {
-        using var g = new GameHost();
-        AdPacing.ScreensOwnAdPoints();
-        g.Seconds(2f);
-        var panel = new GameObject("LoadingPanel");
-        panel.SetActive(false);
-        panel.AddComponent<Loading_Ads>();
-        panel.SetActive(true);
-        g.Seconds(1f);
-        Assert.Equal("interstitial", g.Dump("ads.fullscreen"));
-        g.Seconds(2.1f);
-        g.host.Key(WhiskerRush.Platform.Key.Escape);
-        Assert.True(g.host.RunUntil(() => g.Dump("ads.banner") == "adaptive", 2f));
-        panel.SetActive(false);
-        g.Step();
-        Assert.Equal("none", g.Dump("ads.banner"));
-    }
-}

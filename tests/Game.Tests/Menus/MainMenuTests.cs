@@ -73,6 +73,21 @@ public class MainMenuTests
     }
 
     [Theory]
+    [InlineData("https://games.example/ours", "https://games.example/ours")]
+    [InlineData("", "https://store.whiskerrush.example/store/apps/dev?id=WhiskerRushStudio")]
+    public void The_more_games_card_opens_the_more_games_setting_and_the_studio_link_the_makers_page(string setting, string opened)
+    {
+        using var g = Host(prefs: s => s.data[StoredKeys.MoreGamesUrl] = new PrefValue(PrefKind.Text, 0, 0, setting));
+        g.Tap("MenuBtnCallBack");
+        g.Seconds(0.4f);
+        g.Tap("MoreGamesBtnCallBack");
+        g.Tap("OpenMoreGames");
+        Assert.Equal(opened, Device.lastOpenedLink);
+        g.Tap("MoreButtonCallBack");
+        Assert.Equal(StoreLinks.DeveloperPage, Device.lastOpenedLink);
+    }
+
+    [Theory]
     [InlineData(300, true)]
     [InlineData(299, false)]
     public void The_double_tap_panel_offers_to_buy_from_300_coins_and_the_store_below(int coins, bool buyShown)

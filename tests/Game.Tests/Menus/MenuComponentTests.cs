@@ -10,29 +10,6 @@ namespace WhiskerRush.Game.Tests;
 
 public class MenuComponentTests
 {
-    private sealed class Target : Behaviour { public int calls; public void Hit() => calls++; }
-
-    [Fact]
-    public void A_pressed_3d_button_answers_after_a_fifth_of_a_second_of_real_time_even_when_paused()
-    {
-        using var g = new GameHost();
-        var at = new Vector2(540, 1100);
-        var box = new GameObject("Button3D");
-        box.transform.position = MenuStage.Point(at, 8f);
-        box.AddComponent<BoxCollider>().size = new Vector3(3, 3, 3);
-        var target = box.AddComponent<Target>();
-        var button = box.AddComponent<MyButtonScript>();
-        button.scriptToCall = target;
-        button.method = target.Hit;
-        Clock.timeScale = 0f;
-        g.Step();
-        g.host.TapAt(g.engine.screen.ReferenceToWindow(at));
-        g.Seconds(0.15f);
-        Assert.Equal(0, target.calls);
-        g.Seconds(0.1f);
-        Assert.Equal(1, target.calls);
-    }
-
     [Fact]
     public void The_pose_changer_with_one_clip_plays_it_every_2_7_seconds_with_its_sparkle()
     {

@@ -126,25 +126,6 @@ public sealed class MainUIHandler : Behaviour
         MakeDurable();
     }
 
-    public void loadingShow() => StartRoutine(LoadingThenBanner());
-
-    private IEnumerator LoadingThenBanner()
-    {
-        Loading?.SetActive(true);
-        yield return Wait.Seconds(LeaveDelay);
-        Loading?.SetActive(false);
-        var ads = AdsManagerWrapper.Instance;
-        ads?.HideBannerAds();
-        ads?.ShowRectBanner();
-    }
-
-    public void TopBannerOnCross()
-    {
-        var ads = AdsManagerWrapper.Instance;
-        ads?.HideBannerAds();
-        ads?.ShowAdaptiveBanner();
-    }
-
     /// <summary>A purchase must outlive a crash that comes right after it.</summary>
     public void MakeDurable() => PrefsStore.SaveDurably();
 }

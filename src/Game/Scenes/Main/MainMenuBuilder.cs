@@ -290,9 +290,12 @@ public static class MainMenuBuilder
         EndOfRunScreens.Ribbon(card.transform, "MORE GAMES", Palette.Go, Palette.GoDark);
         Icon(card.transform, "Paw", HudIcons.Paw(0, Palette.Pink), Top, new Vector2(170, 170), new Vector2(0, 220));
         Label(card.transform, "Body", "More cats, more fun:\nsee every game from our studio!", Top, new Vector2(800, 150), new Vector2(0, 390), 48, Palette.Text);
-        var all = Button(card.transform, "AllGamesButton", "SEE OUR GAMES", Bottom, new Vector2(620, 140), new Vector2(0, -110), Palette.Go, "MoreButtonCallBack", menu.MoreButtonCallBack, 60);
+        var all = Button(card.transform, "AllGamesButton", "SEE OUR GAMES", Bottom, new Vector2(620, 140), new Vector2(0, -180), Palette.Go, "OpenMoreGames", games.OpenMoreGames, 60);
         all.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         EndOfRunScreens.Outline(all);
+        // The maker's page, as a quieter link under the big one.
+        var studio = Button(card.transform, "StudioButton", "OUR STUDIO", Bottom, new Vector2(360, 80), new Vector2(0, -60), Palette.Purple, "MoreButtonCallBack", menu.MoreButtonCallBack, 40);
+        studio.GetComponent<Image>()!.gradientBottom = Color.Hex("6a4fd6");
         CloseButton(card.transform, "OnMoreGamesCross", games.OnMoreGamesCross);
         FocusOn(popup, all);
         popup.SetActive(false);
