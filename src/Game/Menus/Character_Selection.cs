@@ -71,6 +71,18 @@ public sealed partial class Character_Selection : BaseMenu, IDoubleCoinsReward
     protected override void Start()
     {
         CustomAnalytics.logDesignEvent("character_selection_activated");
+        // Left and Right browse the cats; Up, Down and Tab still move the focus.
+        var scope = gameObject.GetComponent<FocusScope>();
+        if (scope != null) scope.takesKey = BrowseKey;
+    }
+
+    private bool BrowseKey(Key k)
+    {
+        if (offerOpen || unlockedCardShown || introRunning || !Ready) return false;
+        var b = Actions.bindings;
+        if (b[GameAction.Left].Has(k)) { OnButtonPress("Previous"); return true; }
+        if (b[GameAction.Right].Has(k)) { OnButtonPress("Next"); return true; }
+        return false;
     }
 
     /// <summary>The price of a cat (0 for the first, always owned).</summary>

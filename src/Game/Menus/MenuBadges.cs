@@ -10,15 +10,23 @@ namespace WhiskerRush.Game.Menus;
 public sealed class MenuBadges : Behaviour
 {
     public GameObject? dailyBadge, wheelBadge, missionsBadge;
+    /// <summary>The captions under the gift and the wheel: their names while there is something to take, else when it comes back.</summary>
+    public Platform.UI.Text? dailyCaption, wheelCaption;
+    public const string GiftCaption = "GIFT", SpinCaption = "SPIN", BackTomorrow = "TOMORROW";
 
     protected override void OnEnable() => Refresh();
 
     public void Refresh()
     {
         var daily = _DailyRewards.Instance;
-        dailyBadge?.SetActive(daily != null && daily.claimable && daily.step < daily.lastDay);
-        wheelBadge?.SetActive(MenuManager.IsSpinOffered(Device.Now));
+        bool gift = daily != null && daily.claimable && daily.step < daily.lastDay;
+        bool spin = MenuManager.IsSpinOffered(Device.Now);
+        dailyBadge?.SetActive(gift);
+        wheelBadge?.SetActive(spin);
         missionsBadge?.SetActive(MissionBook.AnyUnlocked());
+        // A claimed gift comes back a whole day after its claim, the wheel on the next calendar day: both tomorrow.
+        if (dailyCaption != null) dailyCaption.text = gift || daily == null || daily.step >= daily.lastDay ? GiftCaption : BackTomorrow;
+        if (wheelCaption != null) wheelCaption.text = spin ? SpinCaption : BackTomorrow;
     }
 
     /// <summary>Redraws the badges of the shown start screen, if any.</summary>

@@ -187,13 +187,31 @@ public sealed class MenuManager : Behaviour, IScreenStack
     public void camtoscreen() { if (cameraCanvas != null) cameraCanvas.renderMode = CanvasMode.Overlay; }
     public void screentocam() { if (cameraCanvas != null) cameraCanvas.renderMode = CanvasMode.Camera; }
 
-    public void NoInternet() => StartRoutine(internet());
+    public const string NoInternetText = "No internet connection", LinkFailedText = "The page could not be opened";
+
+    public void NoInternet() => Notice(NoInternetText);
+
+    /// <summary>A short notice on the shared card for two seconds: no network, or a link the desktop could not open.</summary>
+    public void Notice(string text)
+    {
+        var label = No_InternetPicture?.transform.Find("Text")?.gameObject.GetComponent<Text>();
+        if (label != null) label.text = text;
+        StartRoutine(internet());
+    }
 
     private IEnumerator internet()
     {
         No_InternetPicture?.SetActive(true);
         yield return Wait.Seconds(2f);
         No_InternetPicture?.SetActive(false);
+    }
+
+    /// <summary>Opens a link; when the desktop cannot, says so.</summary>
+    public static bool OpenLink(Func<bool> open)
+    {
+        if (open()) return true;
+        Instance?.Notice(LinkFailedText);
+        return false;
     }
 
     /// <summary>The daily spin is offered on a calendar day after the last spin's, the stored date taken whole: a

@@ -17,7 +17,7 @@ public static class StoreLinks
     public static string MoreGames => Setting(StoredKeys.MoreGamesUrl, Host + "store/apps/dev?id=" + DeveloperId);
 
     /// <summary>Opens a page; the device refuses anything but http(s).</summary>
-    public static bool Open(string url) => Device.OpenURL(url);
+    public static bool Open(string url) => MenuManager.OpenLink(() => Device.OpenURL(url));
 
     private static string Setting(string key, string fallback)
     {

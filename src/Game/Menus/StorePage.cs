@@ -21,5 +21,5 @@ public static class StorePage
     }
 
     /// <summary>Opens the page; the device refuses anything but http(s).</summary>
-    public static bool Open() => Device.OpenURL(Url);
+    public static bool Open() => MenuManager.OpenLink(() => Device.OpenURL(Url));
 }

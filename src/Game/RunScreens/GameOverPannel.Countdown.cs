@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Sound;
 using System.Collections;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Services;
@@ -32,6 +33,7 @@ public sealed partial class GameOverPannel
         {
             countdown = i;
             timerText?.SetNumber(i);
+            SoundManager.Instance?.Play_OneShot(countdownTick);
             yield return Wait.Seconds(1f);
         }
         countdown = 0;
@@ -49,11 +51,13 @@ public sealed partial class GameOverPannel
         else
         {
             newBestPath = true;
+            if (newBestTitle != null) newBestTitle.text = bestEqualled ? BestEqualledText : NewBestText;
             // The offer is over: its revive buttons must not stay under the question.
             saveMePanel?.SetActive(false);
             // The chest strip waits for the results; its chest would stand over the question.
             ClaimChestPop_up?.SetActive(false);
             rateUsPopHighScore?.SetActive(true);
+            MusicUnderQuestion();
         }
     }
 
@@ -62,7 +66,14 @@ public sealed partial class GameOverPannel
         _resultsShown = true;
         gameOverPanel?.SetActive(true);
         saveMePanel?.SetActive(false);
-        if (ClaimChestPop_up != null && !ClaimChestPop_up.activeSelf && RunEndLedger.UnpaidChests > 0) ClaimChestPop_up.SetActive(true);
+        if (ClaimChestPop_up != null && RunEndLedger.UnpaidChests > 0)
+        {
+            ClaimChestPop_up.GetComponent<chestPopup_Script>()?.RaiseForResults();
+            ClaimChestPop_up.SetActive(true);
+            var ads = AdsManagerWrapper.Instance;
+            ads?.HideBannerAds();
+            ads?.ShowAdaptiveBanner();
+        }
         resultScoreText?.SetNumber(Score);
         resultChestText?.SetNumber(GamePlayGUI.instance?.chests ?? 0);
         resultBestText?.SetNumber(Stats.HighScore);

@@ -63,6 +63,7 @@ public sealed partial class GameOverPannel
         {
             Clock.timeScale = 0f;
             rateUsPop?.SetActive(true);
+            MusicUnderQuestion();
             saveMePanel?.SetActive(false);
             keeper.rateUsCounter = 0;
         }

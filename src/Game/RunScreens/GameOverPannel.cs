@@ -41,6 +41,8 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
     public int counter;
     public GameObject? Loading, popup2xLoading;
     public GameObject? ClaimChestPop_up;
+    /// <summary>Ticks each second of the revive countdown, so the screen after the crash's sting is not silent.</summary>
+    public Platform.Audio.AudioClip? countdownTick;
     public GameObject? DOUBLE_COINS;
 
     // This game's results texts and the countdown ring.
@@ -58,6 +60,12 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
     /// <summary>Seconds left on the countdown (0 once it has ended or stopped).</summary>
     public int countdown { get; private set; }
     public bool newBestPath { get; private set; }
+    /// <summary>The run reached the best exactly: the new-best path, read as "BEST EQUALLED!".</summary>
+    public bool bestEqualled => newBestPath && Score == _bestBefore;
+    public const string NewBestText = "NEW BEST!", BestEqualledText = "BEST EQUALLED!";
+    private int _bestBefore;
+    /// <summary>The new-best question's title.</summary>
+    public Text? newBestTitle;
 
     private static GameStats Stats => GameManager.Instance.gameStats;
     private static int Score => GamePlayGUI.instance?.score ?? 0;
@@ -112,6 +120,7 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
         var gui = GamePlayGUI.instance;
         if (gui != null) gui.oneTimeShowHighScoreText = false;
         var stats = Stats;
+        _bestBefore = stats.HighScore;
         if (Score > stats.HighScore) stats.HighScore = Score;
         PrefsStore.SaveDurably();
         CustomAnalytics.logDesignEvent("gameovercall");
@@ -138,6 +147,15 @@ public sealed partial class GameOverPannel : BaseMenu, IReviveReward, IDoubleCoi
     public void disableAdsPopUp() => videoAdsPopUp?.SetActive(false);
 
     public void Disabling_BGM() => SoundManager.Instance?.BGM?.Stop();
+
+    /// <summary>A question over the end of a run keeps music under it (the crash's sting has ended it).</summary>
+    private static void MusicUnderQuestion()
+    {
+        var sound = SoundManager.Instance;
+        if (sound?.BGM == null || sound.BGM.isPlaying) return;
+        sound.Play_BGM(sound.bgm);
+        sound.BGM.volume = MainMenuScreen.MenuMusicVolume;
+    }
 
     public void interstatial_call()
     {

@@ -10,6 +10,8 @@ namespace WhiskerRush.Game.RunScreens;
 public sealed class HighScorePanelScript : BaseMenu
 {
     public Text? bestScoreShow;
+    /// <summary>"NEW BEST!", or "BEST EQUALLED!" for a run that reached the best exactly.</summary>
+    public Text? title;
     /// <summary>One model per character, indexed by the selected character; they stand on the UI layer.</summary>
     public GameObject?[] characters = Array.Empty<GameObject?>();
     public GameObject? rateUsPop;
@@ -26,6 +28,7 @@ public sealed class HighScorePanelScript : BaseMenu
         var sound = SoundManager.Instance;
         sound?.Play_OneShot(sound.HighScoreSound);
         bestScoreShow?.SetNumber(GameManager.Instance.gameStats.HighScore);
+        if (title != null) title.text = GameOverPannel.Instance?.bestEqualled == true ? GameOverPannel.BestEqualledText : GameOverPannel.NewBestText;
         UiLayerView.Restrict();
         PlaceStage();
         int selected = GameManager.Instance.gameStats.PlayerSelect;

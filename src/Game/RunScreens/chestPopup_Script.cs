@@ -26,6 +26,8 @@ public sealed class chestPopup_Script : Behaviour
     public System.Numerics.Vector2 stagePoint = new(540, 560);
     public float stageDistance = 10f;
     public Text? chestCountText, rewardText;
+    /// <summary>Where the strip and its chest go when the results come: above their card, clear of the score and the best.</summary>
+    public System.Numerics.Vector2 resultsOffset, resultsStagePoint;
 
     private bool _restricted;
 
@@ -48,6 +50,15 @@ public sealed class chestPopup_Script : Behaviour
         int unpaid = RunEndLedger.UnpaidChests;
         chestCountText?.SetNumber(unpaid);
         rewardText?.SetNumber(unpaid * CoinsPerChest);
+    }
+
+    /// <summary>Up above the results' card; a plain top banner then leaves it room (the medium rectangle would not).</summary>
+    public void RaiseForResults()
+    {
+        var rect = gameObject.GetComponent<UIRect>();
+        if (rect != null) rect.anchoredPosition = resultsOffset;
+        stagePoint = resultsStagePoint;
+        if (gameObject.activeInHierarchy) PlaceStage();
     }
 
     private void PlaceStage()

@@ -90,7 +90,9 @@ public class SoundBankTests
             var clip = Clip(name);
             Assert.Contains(clip, SoundBank.Loops);
             Assert.InRange(clip.length, 16f, 30f);
-            loudestMusic = Math.Max(loudestMusic, Mixer.Peak(clip.samples));
+            // As played: the menus play theirs at a lower volume.
+            float volume = name == "MenuMusic" ? Menus.MainMenuScreen.MenuMusicVolume : 1f;
+            loudestMusic = Math.Max(loudestMusic, Mixer.Peak(clip.samples) * volume);
         }
         foreach (var name in new[] { "Coin", "Jump", "CatHit", "PowerUp", "GameOverSting" })
             Assert.True(Mixer.Peak(Clip(name).samples) > loudestMusic * 1.4f, $"{name} does not stand above the music");
@@ -176,5 +178,27 @@ public class SoundBankTests
         Assert.Equal(1f, bus[0]);
         Assert.Equal(1f, bus[499]);
         Assert.Equal(0f, bus[500]);
+    }
+}
+
+public class MusicLoudnessTests
+{
+    /// <summary>RMS in dB of a loop played for 20 s at a volume.</summary>
+    private static double Loudness(WhiskerRush.Platform.Audio.AudioClip clip, float volume)
+    {
+        var s = clip.samples;
+        int n = SoundBank.SampleRate * 20;
+        double sum = 0;
+        for (int i = 0; i < n; i++) { double v = s[i % s.Length] * volume; sum += v * v; }
+        return 10 * Math.Log10(sum / n);
+    }
+
+    [Fact]
+    public void The_menu_and_the_run_music_are_within_three_decibels_as_they_are_played()
+    {
+        double menu = Loudness(SoundBank.MenuMusic, Menus.MainMenuScreen.MenuMusicVolume);
+        // A run plays its music at full volume.
+        double run = Loudness(SoundBank.RunMusic, 1f);
+        Assert.True(Math.Abs(menu - run) <= 3, $"menu {menu:0.0} dB, run {run:0.0} dB");
     }
 }

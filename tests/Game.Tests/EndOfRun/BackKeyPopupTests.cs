@@ -58,3 +58,21 @@ public class BackKeyPopupTests
         Assert.Equal("HighScorePanel", g.Dump("menuState"));
     }
 }
+
+public class BestEqualledTests
+{
+    [Theory]
+    [InlineData(200, "NEW BEST!")]
+    [InlineData(300, "BEST EQUALLED!")]
+    public void A_run_that_reaches_the_best_exactly_reads_best_equalled(int best, string title)
+    {
+        using var g = Run(highScore: best);
+        var panel = CrashAt(g, 300);
+        Assert.True(g.host.RunUntil(() => g.Dump("resultPanels.newBestQuestion") == "true", 7f), "no new-best question");
+        Assert.Equal(title, panel.newBestTitle!.text);
+        g.Tap("rateUsNoCallBackOnHighScore");
+        g.Step(2);
+        var screen = (HighScorePanelScript)WhiskerRush.Game.Menus.MenuManager.Instance!.GetShownMenu(GameManager.GameState.HighScorePanel)!;
+        Assert.Equal(title, screen.title!.text);
+    }
+}

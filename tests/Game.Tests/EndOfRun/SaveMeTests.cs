@@ -44,6 +44,26 @@ public class SaveMeTests
     }
 
     [Fact]
+    public void Each_second_of_the_revive_countdown_ticks()
+    {
+        using var g = Run(highScore: 10000);
+        CrashAt(g, 400);
+        var oneshot = WhiskerRush.Game.Sound.SoundManager.Instance!.oneshot!;
+        // The tick is shorter than a second: each one starts after the last has ended.
+        Assert.True(WhiskerRush.Game.Art.Sounds.SoundBank.Countdown.length < 0.9f);
+        int ticks = 0;
+        bool was = false;
+        for (int f = 0; f < 60 * 5; f++)
+        {
+            bool ticking = oneshot.isPlaying && oneshot.clip == WhiskerRush.Game.Art.Sounds.SoundBank.Countdown;
+            if (ticking && !was) ticks++;
+            was = ticking;
+            g.Step();
+        }
+        Assert.InRange(ticks, 4, 5);
+    }
+
+    [Fact]
     public void The_revive_price_rises_by_100_at_each_game_over_of_a_run()
     {
         using var g = Run(coins: 1000);

@@ -28,6 +28,22 @@ public class CharacterSelectionTests
     }
 
     [Fact]
+    public void Left_and_right_browse_the_cats_and_down_moves_the_focus()
+    {
+        using var g = Host();
+        Open(g);
+        g.Step(2);
+        g.host.Key(Key.Right);
+        g.host.Key(Key.Right);
+        Assert.Equal("2", g.Dump("characters.browsed"));
+        g.host.Key(Key.Left);
+        Assert.Equal("1", g.Dump("characters.browsed"));
+        g.host.Key(Key.Down);
+        Assert.NotNull(g.engine.ui.focus.focused);
+        Assert.Equal("1", g.Dump("characters.browsed"));
+    }
+
+    [Fact]
     public void The_cat_screen_opens_by_itself_on_the_first_visit_of_an_app_run_only()
     {
         using var g = Host(firstVisit: true);

@@ -409,3 +409,27 @@ public class MenuBudgetTests
         Assert.True(allocating.Count == 0, string.Join("; ", allocating));
     }
 }
+
+public class SidePlaceCaptionTests
+{
+    [Fact]
+    public void The_gift_and_the_wheel_say_tomorrow_once_taken()
+    {
+        // A fresh start: the day's gift and spin are there.
+        using var g = new GameHost(11, dailySeen: false, now: WhiskerRush.Game.Tests.Meta.MetaHost.Day1.AddHours(-1));
+        var badges = WhiskerRush.Platform.Core.GameObject.FindObjectOfType<MenuBadges>()!;
+        Assert.True(g.host.RunUntil(() => g.Dump("daily.shown") == "true", 3f));
+        Assert.Equal(MenuBadges.SpinCaption, badges.wheelCaption!.text);
+        g.Tap("ClaimYourRewardCallback");
+        g.Seconds(1.5f);
+        g.Tap("clickOnCrossButton");
+        Assert.Equal(MenuBadges.BackTomorrow, badges.dailyCaption!.text);
+        g.Tap("WheelButton");
+        g.Tap("StartSpinButtonPress");
+        Assert.True(g.host.RunUntil(() => g.Dump("wheel.spinning") == "false", 8f));
+        g.Tap("CloseSpinWheel");
+        g.Step(2);
+        Assert.Equal(MenuBadges.BackTomorrow, badges.dailyCaption!.text);
+        Assert.Equal(MenuBadges.BackTomorrow, badges.wheelCaption.text);
+    }
+}

@@ -119,3 +119,21 @@ public class MenuStackTests
         Assert.Equal(offered, mm.DailyBonusDialogue.activeSelf);
     }
 }
+
+public class LinkNoticeTests
+{
+    [Fact]
+    public void A_link_the_desktop_cannot_open_says_so_on_the_start_screen()
+    {
+        using var g = new GameHost();
+        var mm = MenuManager.Instance!;
+        Assert.True(MenuManager.OpenLink(() => true));
+        Assert.False(mm.No_InternetPicture!.activeSelf);
+        Assert.False(MenuManager.OpenLink(() => false));
+        Assert.True(mm.No_InternetPicture.activeSelf);
+        Assert.Equal(MenuManager.LinkFailedText, mm.No_InternetPicture.transform.Find("Text")!.gameObject.GetComponent<Platform.UI.Text>()!.text);
+        g.Seconds(2.1f);
+        mm.NoInternet();
+        Assert.Equal(MenuManager.NoInternetText, mm.No_InternetPicture.transform.Find("Text")!.gameObject.GetComponent<Platform.UI.Text>()!.text);
+    }
+}

@@ -12,6 +12,9 @@ public static class SoundBank
     public const int SampleRate = 22050;
 
     private const double Effect = -3, Soft = -4, Music = -8, Flight = -7, Bed = -6, Paws = -9, Held = -9;
+    // The menus play their music at 0.4 and a run at 1: the menu's loop is made 6 dB hotter so that both sound
+    // equally loud (within a decibel over 20 s).
+    private const double MenuLoop = -3, RunLoop = -9;
 
     private sealed class Entry(string name, Func<float[]> recipe, double peakDb, bool loop)
     {
@@ -44,8 +47,8 @@ public static class SoundBank
     private static readonly Entry _footsteps = new("Footsteps", EffectRecipes.Footsteps, Paws, true);
     private static readonly Entry _jetpackLoop = new("JetpackLoop", EffectRecipes.JetpackLoop, Flight, true);
     private static readonly Entry _building = new("Building", EffectRecipes.Building, Bed, true);
-    private static readonly Entry _menuMusic = new("MenuMusic", SongRecipes.Menu, Music, true);
-    private static readonly Entry _runMusic = new("RunMusic", SongRecipes.Run, Music, true);
+    private static readonly Entry _menuMusic = new("MenuMusic", SongRecipes.Menu, MenuLoop, true);
+    private static readonly Entry _runMusic = new("RunMusic", SongRecipes.Run, RunLoop, true);
     private static readonly Entry _hubMusic = new("HubMusic", SongRecipes.Hub, Music, true);
 
     private static readonly Entry[] _all =

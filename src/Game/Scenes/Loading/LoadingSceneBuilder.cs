@@ -58,7 +58,8 @@ public static class LoadingSceneBuilder
         music.clip = SoundBank.MenuMusic;
         music.loop = true;
         music.group = AudioGroup.Music;
-        music.volume = 0.7f;
+        // The start screen's level, so the music does not drop when the menu comes.
+        music.volume = Menus.MainMenuScreen.MenuMusicVolume;
         loader.main_Clip = music;
 
         // In a window the game scene is prepared on a worker thread while the bar fills; the switch waits for it.

@@ -22,6 +22,8 @@ public static class EndOfRunScreens
     // 1920), so every card lives below it. Places are given by the card's top edge on the reference screen.
     public const float BannerClear = 815f;
     private const float ChestTop = 815f, ChestHeight = 240f;
+    // With the results the chest strip goes above their card, under a plain top banner (about 160 high).
+    private const float ChestResultsTop = 585f;
     private const float SaveMeTop = 1115f, SaveMeHeight = 765f;
     private const float ResultsTop = 870f, ResultsHeight = 1010f;
     private const float DialogTop = 920f, DialogHeight = 760f;
@@ -46,6 +48,7 @@ public static class EndOfRunScreens
         Backdrop(root.transform, Palette.Overlay);
 
         panel.saveMePanel = SaveMe(root.transform, panel);
+        panel.countdownTick = Art.Sounds.SoundBank.Countdown;
         panel.gameOverPanel = Results(root.transform, panel);
         panel.ClaimChestPop_up = ChestPopup(root.transform);
         panel.rateUsPop = Question(root.transform, "RateUs", "RATE US", "Enjoying the run?\nGive us five stars!",
@@ -53,6 +56,7 @@ public static class EndOfRunScreens
         panel.rateUsPopHighScore = Question(root.transform, "RateUsHighScore", "NEW BEST!", "What a run! Would you rate\nWhisker Rush five stars?",
             "RATE NOW", "rateUsYesCallBackOnHighScore", panel.rateUsYesCallBackOnHighScore,
             "NO THANKS", "rateUsNoCallBackOnHighScore", panel.rateUsNoCallBackOnHighScore, true);
+        panel.newBestTitle = panel.rateUsPopHighScore.transform.Find("Ribbon")?.Find("Title")?.gameObject.GetComponent<Text>();
         panel.videoAdsPopUp = VideoNotReady(root.transform, panel);
         var notice = AdNotice(root.transform);
         notice.gameObject.SetActive(false);
@@ -156,7 +160,8 @@ public static class EndOfRunScreens
         Label(home.transform, "Caption", "HOME", Center, new Vector2(250, 110), new Vector2(35, 0), 58, Palette.TextLight).outlineColor = Palette.Text;
         var town = Button(t, "TownButton", "", Top, new Vector2(390, 120), new Vector2(205, 910), Palette.Pink, "BuildButtonClicked", panel.BuildButtonClicked);
         town.GetComponent<Image>()!.gradientBottom = Color.Hex("e0548a");
-        Icon(town.transform, "Icon", UiArt.Icon(UiIcon.Store), Left, new Vector2(76, 76), new Vector2(75, 0));
+        // A house, as the town's own pictures draw it (the cart is the store's).
+        Icon(town.transform, "Icon", TownPictures.Whole(0), Left, new Vector2(84, 84), new Vector2(75, 0));
         Label(town.transform, "Caption", "TOWN", Center, new Vector2(250, 110), new Vector2(35, 0), 58, Palette.TextLight).outlineColor = Palette.Text;
 
         // The balance, top right of the card.
@@ -178,6 +183,8 @@ public static class EndOfRunScreens
         var popup = card.gameObject.AddComponent<chestPopup_Script>();
         popup.Chest_popup = card.gameObject;
         popup.stagePoint = new Vector2(225, ChestTop + ChestHeight * 0.85f);
+        popup.resultsOffset = At(ChestResultsTop, ChestHeight);
+        popup.resultsStagePoint = new Vector2(225, ChestResultsTop + ChestHeight * 0.85f);
         popup.stageDistance = 17f;
         var t = card.transform;
         Label(t, "Title", "CHESTS FOUND!", TopLeft, new Vector2(600, 70), new Vector2(570, 60), 56, Palette.Text);
@@ -310,7 +317,8 @@ public static class EndOfRunScreens
         var banner = Panel(root.transform, "Banner", Top, new Vector2(860, 150), new Vector2(0, BannerClear + 85), Palette.Accent, 75);
         banner.gradientBottom = Palette.AccentDark;
         banner.outline = 8; banner.outlineColor = Palette.GoldLight;
-        Label(banner.transform, "Title", "NEW BEST!", Center, new Vector2(840, 140), Vector2.Zero, 110, Palette.TextLight).outlineColor = Palette.Text;
+        screen.title = Label(banner.transform, "Title", GameOverPannel.NewBestText, Center, new Vector2(840, 140), Vector2.Zero, 100, Palette.TextLight);
+        screen.title.outlineColor = Palette.Text;
 
         var plate = Panel(root.transform, "BestPlate", Top, new Vector2(700, 250), new Vector2(0, BannerClear + 330), Palette.Panel, 60);
         plate.outline = 8; plate.outlineColor = Palette.PanelEdge;

@@ -31,6 +31,8 @@ public static class MetaScreens
         badges.dailyBadge = Hook(menu, "DailyButton", "OpenDailyRewards", () => Open(GameManager.GameState.DailyRewards));
         badges.wheelBadge = Hook(menu, "WheelButton", "OpenSpinWheel", () => Open(GameManager.GameState.SpinWheel));
         badges.missionsBadge = Hook(menu, "MissionsButton", "OpenMissions", () => Open(GameManager.GameState.Missions));
+        badges.dailyCaption = Caption(menu, "DailyButton");
+        badges.wheelCaption = Caption(menu, "WheelButton");
         return badges;
     }
 
@@ -44,6 +46,9 @@ public static class MetaScreens
         place.gameObject.SetActive(true);
         return Find(place, "Badge")?.gameObject;
     }
+
+    private static Platform.UI.Text? Caption(Transform menu, string place) =>
+        Find(menu, place) is { } p ? Find(p, "Caption")?.gameObject.GetComponent<Platform.UI.Text>() : null;
 
     private static Transform? Find(Transform t, string name)
     {
