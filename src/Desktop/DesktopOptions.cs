@@ -32,40 +32,11 @@ public sealed class DesktopOptions
     public int fps = 60;
     /// <summary>Set by --render-scale: the share of the window's pixels the world is drawn at, kept for later launches.</summary>
     public float? renderScale;
-    public bool help;
-
-    public const string Usage =
-        """
-        Usage: WhiskerRush [options]
-
-          --data-dir DIR      settings, analytics and ad files (default: $XDG_DATA_HOME/WhiskerRush
-                              or ~/.local/share/WhiskerRush)
-          --seed N            seed of the game's random source (default: a new one each launch)
-          --now ISO-TIME      start the device clock at this moment (e.g. 2026-06-01T09:30:00)
-          --offline           report no network
-          --headless          no window: run frames at 1/60 s as fast as possible
-          --scenario FILE     play a scenario script
-          --replay FILE       watch a replay from its start; with --headless --dump, play it to its end and print the final state
-          --autopilot         let the game play runs by itself
-          --seconds N         quit after N seconds of frames
-          --screenshot FILE   save a PNG of the window when quitting
-          --dump              print the game state as JSON at the end
-          --stats             print one JSON line of frame figures at the end
-          --profile           --stats plus the window frame's phases (update, world, ui, raster,
-                              present) and the world's draw calls, instances and triangles
-          --window WxH        window size (default 540x960)
-          --fullscreen        start full screen (F11 toggles)
-          --fps N             frame cap (default 60; 0: no cap)
-          --render-scale F    draw the 3D world at this share of the window's pixels, 0.5 to 1
-                              (the UI stays sharp); kept for the next launches
-          --warmup N          leave the first N seconds of frames out of --stats and --profile
-          --after-scenario    --warmup and --seconds count from the scenario's last line
-          --fixed-step        a window frame is 1/60 s of game and device time whatever the wall
-                              clock says, so a seeded run repeats frame for frame (for comparing builds)
-          --help              this text
-
-        Keys: arrows or WASD swipe, Space skateboard, P pause, Escape back, F11 full screen.
-        """;
+    public bool help, version;
+    /// <summary>Set by --export-icons: the folder the app icon's PNGs go to.</summary>
+    public string? exportIcons;
+    /// <summary>Set when --fps chose the cap (it wins over the Video settings' cap).</summary>
+    public bool fpsGiven;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -104,9 +75,11 @@ public sealed class DesktopOptions
                 case "--after-scenario": NoValue(); o.afterScenario = true; break;
                 case "--window": (o.windowWidth, o.windowHeight) = ParseSize(Value()); o.windowGiven = true; break;
                 case "--fullscreen": NoValue(); o.fullscreen = true; break;
-                case "--fps": o.fps = ParseInt(a, Value(), 0); break;
+                case "--fps": o.fps = ParseInt(a, Value(), 0); o.fpsGiven = true; break;
                 case "--render-scale": o.renderScale = ParseScale(Value()); break;
-                case "--help": case "-h": o.help = true; break;
+                case "--help": case "-h": NoValue(); o.help = true; break;
+                case "--version": NoValue(); o.version = true; break;
+                case "--export-icons": o.exportIcons = NonEmpty(a, Value()); break;
                 default: throw new UsageException($"unknown option '{args[i]}'");
             }
         }
@@ -117,11 +90,23 @@ public sealed class DesktopOptions
     public string ResolveDataDir()
     {
         if (!string.IsNullOrEmpty(dataDir)) return Path.GetFullPath(dataDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        return XdgFolder("XDG_DATA_HOME", "share");
+    }
+
+    /// <summary>The folder for crash reports: $XDG_STATE_HOME/WhiskerRush, else ~/.local/state/WhiskerRush.</summary>
+    public static string StateDir()
+    {
+        return XdgFolder("XDG_STATE_HOME", "state");
+    }
+
+    /// <summary>$VARIABLE/WhiskerRush when it is an absolute path, else ~/.local/FALLBACK/WhiskerRush.</summary>
+    private static string XdgFolder(string variable, string fallback)
+    {
+        var xdg = Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "WhiskerRush");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? ".";
-        return Path.Combine(home, ".local", "share", "WhiskerRush");
+        return Path.Combine(home, ".local", fallback, "WhiskerRush");
     }
 
     /// <summary>The launch's seed: --seed's, else one from the operating system's random source.</summary>

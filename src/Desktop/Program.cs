@@ -17,14 +17,20 @@ public static class Program
         }
         if (options.help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine(OptionTable.Help());
             return 0;
         }
+        if (options.version)
+        {
+            Console.WriteLine(OptionTable.Version());
+            return 0;
+        }
+        if (options.exportIcons != null) return WindowMemory.ExportIcons(options.exportIcons);
         // An error on another thread ends the process too: the same one line, never a stack trace.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is not Exception ex) return;
-            Console.Error.WriteLine(CrashReport.Write(ex, DataDirOrNull(options)));
+            Console.Error.WriteLine(CrashReport.Write(ex, CrashFolderOrNull(options)));
             Environment.Exit(1);
         };
         try
@@ -46,14 +52,15 @@ public static class Program
         catch (Exception ex)
         {
             // Say what broke in one line and keep the details in a file, instead of aborting the runtime.
-            Console.Error.WriteLine(CrashReport.Write(ex, DataDirOrNull(options)));
+            Console.Error.WriteLine(CrashReport.Write(ex, CrashFolderOrNull(options)));
             return 1;
         }
     }
 
-    private static string? DataDirOrNull(DesktopOptions o)
+    /// <summary>Where crash reports go: beside the data of a --data-dir launch, else the user's state folder.</summary>
+    private static string? CrashFolderOrNull(DesktopOptions o)
     {
-        try { return o.ResolveDataDir(); }
+        try { return o.dataDir != null ? o.ResolveDataDir() : DesktopOptions.StateDir(); }
         catch (Exception ex) when (ex is ArgumentException or IOException or System.Security.SecurityException or NotSupportedException) { return null; }
     }
 }

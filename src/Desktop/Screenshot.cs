@@ -5,6 +5,17 @@ namespace WhiskerRush.Desktop;
 /// <summary>Saves what has been drawn this frame as a PNG. Call between BeginDrawing and EndDrawing.</summary>
 internal static class Screenshot
 {
+    /// <summary>The screenshot key's picture: "Screenshots" in the data folder, named by the device clock's date
+    /// and time (a second picture in the same second gets a number).</summary>
+    public static bool SaveTaken(string dataDir, DateTime now)
+    {
+        var dir = Path.Combine(dataDir, "Screenshots");
+        string stem = "WhiskerRush " + now.ToString("yyyy-MM-dd HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(dir, stem + ".png");
+        for (int n = 2; File.Exists(path) && n < 1000; n++) path = Path.Combine(dir, $"{stem} ({n}).png");
+        return Save(path);
+    }
+
     public static bool Save(string path)
     {
         try

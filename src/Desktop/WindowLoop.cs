@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using WhiskerRush.Game.Menus;
 using WhiskerRush.Desktop.Audio;
 using WhiskerRush.Desktop.Input;
 using WhiskerRush.Desktop.Native;
@@ -52,7 +53,6 @@ internal static class WindowLoop
             Raylib.SetTargetFPS(0);               // the loop paces itself, so the figures leave the wait out
             Gl.Load();
             GlfwMouseHook.TryInstall();
-            if (o.fullscreen) Raylib.ToggleBorderlessWindowed();
 
             audio = RaylibAudioBackend.TryOpen();
             IAudioBackend backend = audio != null ? audio : new NullAudioBackend();
@@ -61,8 +61,10 @@ internal static class WindowLoop
             var memory = new WindowMemory();
             memory.Restore(session.engine, o);
             WindowMemory.ApplyRenderScale(session.engine, o);
+            var video = new VideoState(o);
+            if (video.startFullScreen) Raylib.ToggleBorderlessWindowed();
             renderer = new FrameRenderer(fontPath);
-            Loop(o, session, renderer, memory);
+            Loop(o, session, renderer, memory, video);
         }
         finally
         {
@@ -75,17 +77,17 @@ internal static class WindowLoop
         return code;
     }
 
-    private static void Loop(DesktopOptions o, AppSession session, FrameRenderer renderer, WindowMemory memory)
+    private static void Loop(DesktopOptions o, AppSession session, FrameRenderer renderer, WindowMemory memory, VideoState video)
     {
         var engine = session.engine;
         var input = new WindowInput();
         var pad = new GamepadInput();
         var profile = session.profile = o.profile ? new FrameProfile() : null;
         renderer.profile = profile;
-        long frameTicks = o.fps > 0 ? Stopwatch.Frequency / o.fps : 0;
         long last = Stopwatch.GetTimestamp() - Stopwatch.Frequency / 60;
         int width = -1, height = -1;
         bool focused = true;
+        var shotKey = ScreenshotKey.Build();
         while (true)
         {
             long start = Stopwatch.GetTimestamp();
@@ -99,8 +101,9 @@ internal static class WindowLoop
             if (input.fullscreenToggled)
             {
                 input.fullscreenToggled = false;
-                Raylib.ToggleBorderlessWindowed();
+                video.ToggleFullScreen();
             }
+            video.Apply(focused);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w != width || h != height)
             {
@@ -134,6 +137,7 @@ internal static class WindowLoop
             Raylib.BeginDrawing();
             renderer.Draw(engine);
             if (shot != null) Screenshot.Save(shot);
+            if (shotKey.TakeRequest()) shotKey.Done(Screenshot.SaveTaken(session.dataDir, engine.device.clock.Now));
             bool lastFrame = closing || engine.quitRequested || session.TimeIsUp(dt);
             if (lastFrame && o.screenshot != null) Screenshot.Save(o.screenshot);
             if (profile != null)
@@ -163,7 +167,7 @@ internal static class WindowLoop
             }
             if (lastFrame) break;
 
-            if (frameTicks > 0) WaitUntil(start + frameTicks);
+            if (video.frameTicks > 0) WaitUntil(start + video.frameTicks);
         }
     }
 

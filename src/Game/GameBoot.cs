@@ -20,6 +20,7 @@ public static class GameBoot
         Core.AccessSettings.Load();
         Scenes.SceneRegistry.RegisterAll();
         UI.SaveNotice.Build();
+        Menus.ScreenshotKey.Build();
         Replays.ReplaySession.Install(engine);
         engine.scenes.LoadNow(options.firstScene);
     }

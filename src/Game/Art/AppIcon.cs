@@ -9,9 +9,10 @@ public static class AppIcon
 {
     public const int Size = 128;
 
-    public static Texture Make()
+    /// <summary>The icon at <paramref name="size"/> pixels a side (drawn from shapes, so sharp at any size).</summary>
+    public static Texture Make(int size = Size)
     {
-        var c = new IconCanvas(Size);
+        var c = new IconCanvas(size);
         static Vector2 P(float x, float y) => new(x, y);
         var fur = Color.Hex("ff9f43");
         var dark = Color.Hex("e07b21");

@@ -19,7 +19,7 @@ public static class MetaArt
     };
 
     private static Texture? _wheel, _wheelIcon, _pointer;
-    private static readonly Dictionary<(char, bool), Texture> Tiles = new();
+    private static readonly Dictionary<(char, bool, ColourVision), Texture> Tiles = new();
 
     private static readonly Vector2 Mid = new(50, 50);
     private static readonly Color RimTop = Color.Hex("c0392b"), RimBottom = Color.Hex("8e1f2a"), FaceEdge = Color.Hex("fff3c4");
@@ -90,16 +90,22 @@ public static class MetaArt
     public static Texture LetterTile(char letter, bool collected)
     {
         char u = char.ToUpperInvariant(letter);
-        if (Tiles.TryGetValue((u, collected), out var t)) return t;
+        var mode = Vision.mode;
+        if (Tiles.TryGetValue((u, collected, mode), out var t)) return t;
         var c = new IconCanvas(TileSize);
-        Color top = collected ? Color.Hex("7ee88a") : Color.Hex("d9d6e0"), bottom = collected ? Palette.GoDark : Color.Hex("a19bb0");
+        Color top = collected ? Color.Hex("7ee88a") : Color.Hex("d9d6e0"), bottom = collected ? Color.Hex("2fae4a") : Color.Hex("a19bb0");
         Color edge = collected ? Color.Hex("1f7a35") : Color.Hex("6f6880");
+        if (collected && mode != ColourVision.Off)
+        {
+            var found = Vision.Of(Tell.LetterFound);
+            top = Vision.Lighter(found); bottom = Vision.Darker(found, 0.85f); edge = Vision.Darker(found, 0.55f);
+        }
         c.Outlined(Box(Mid, new Vector2(40, 40), 12), Vertical(top, bottom, 10, 90), edge, 4, true);
         c.Fill(Box(Mid + new Vector2(0, -26), new Vector2(30, 6), 6), Color.White.WithAlpha(0.28f));
         c.Fill(Text(u.ToString(), Mid + new Vector2(1.5f, 3f), 44, 11), edge.WithAlpha(0.55f));
         c.Fill(Text(u.ToString(), Mid, 44, 11), Color.White);
         t = c.ToTexture((collected ? "LetterGreen" : "LetterGrey") + u);
-        Tiles[(u, collected)] = t;
+        Tiles[(u, collected, mode)] = t;
         return t;
     }
 }

@@ -50,10 +50,10 @@ public static class Palette
     public static readonly Color Cloud = Color.Hex("ffffff");
 
     // Trains and obstacles.
-    public static readonly Color TrainRed = Color.Hex("e8413c");
-    public static readonly Color TrainRedDark = Color.Hex("b82f2f");
-    public static readonly Color TrainGreen = Color.Hex("2fae7d");
-    public static readonly Color TrainGreenDark = Color.Hex("218563");
+    public static Color TrainRed => Vision.Of(Tell.TrainRed);
+    public static Color TrainRedDark => DarkOf(Color.Hex("b82f2f"), Tell.TrainRed);
+    public static Color TrainGreen => Vision.Of(Tell.TrainGreen);
+    public static Color TrainGreenDark => DarkOf(Color.Hex("218563"), Tell.TrainGreen);
     public static readonly Color TrainCream = Color.Hex("fff4dc");
     public static readonly Color TrainYellow = Color.Hex("ffc93c");
     public static readonly Color Warning = Color.Hex("ffb000");
@@ -74,10 +74,10 @@ public static class Palette
     public static readonly Color AccentDark = Color.Hex("e0861a");
     public static readonly Color Blue = Color.Hex("3a9bff");
     public static readonly Color BlueDark = Color.Hex("2370d6");
-    public static readonly Color Go = Color.Hex("4cd964");         // play, confirm, claim
-    public static readonly Color GoDark = Color.Hex("2fae4a");
-    public static readonly Color Danger = Color.Hex("ff4b4b");     // close, not enough coins, crash
-    public static readonly Color DangerDark = Color.Hex("d12f3a");
+    public static Color Go => Vision.Of(Tell.Go);         // play, confirm, claim
+    public static Color GoDark => DarkOf(Color.Hex("2fae4a"), Tell.Go);
+    public static Color Danger => Vision.Of(Tell.Danger);     // close, not enough coins, crash
+    public static Color DangerDark => DarkOf(Color.Hex("d12f3a"), Tell.Danger);
     public static readonly Color Panel = Color.Hex("fff8ec");      // light popup card
     public static readonly Color PanelEdge = Color.Hex("f1d9b0");
     public static readonly Color PanelDark = new(34, 30, 58, 220);  // dim HUD plates and overlays
@@ -86,6 +86,9 @@ public static class Palette
     public static readonly Color TextLight = Color.Hex("ffffff");
     public static readonly Color Purple = Color.Hex("8e6cff");
     public static readonly Color Pink = Color.Hex("ff6fa5");
+
+    /// <summary>The usual dark shade, or a darker shade of the colour vision's own colour.</summary>
+    private static Color DarkOf(Color usual, Tell t) => Vision.mode == ColourVision.Off ? usual : Vision.Darker(Vision.Of(t));
 
     private static readonly Color[] CharacterTints = Array.ConvertAll(
         new[] { "ff6fa5", "3a9bff", "8e6cff", "4cd964", "ffb327", "ff4b4b", "2ec4b6", "f15bb5", "9b5de5", "00bbf9", "fee440" }, Color.Hex);

@@ -86,7 +86,7 @@ public static partial class TrackArt
         }
         pts.Insert(0, V(-0.42f, 0.35f, 0));
         pts.Add(V(0.42f, 0.35f, 0));
-        sb.Path(pts, 0.2f, 0.2f, Palette.StripeRed, 10);
+        sb.Path(pts, 0.2f, 0.2f, Vision.Or(Palette.StripeRed, Tell.Magnet), 10);
         for (int s = -1; s <= 1; s += 2)
             sb.Tube(V(s * 0.42f, 0.34f, 0), V(s * 0.42f, 0.62f, 0), 0.205f, 0.205f, Palette.MetalLight, 10, null, Color.White);
         // A little spark between the tips.
@@ -158,7 +158,7 @@ public static partial class TrackArt
 
     private static void JetpackBody(ShapeBuilder sb, float k)
     {
-        var red = Palette.StripeRed;
+        var red = Vision.Or(Palette.StripeRed, Tell.Jetpack);
         for (int s = -1; s <= 1; s += 2)
         {
             float x = s * 0.3f * k;
@@ -213,7 +213,8 @@ public static partial class TrackArt
         var sb = new ShapeBuilder { shade = 0.1f };
         sb.At(V(0, lift, 0));
         var bolt = new Vector2[] { new(0.12f, 0.8f), new(-0.42f, -0.05f), new(-0.04f, -0.05f), new(-0.2f, -0.8f), new(0.44f, 0.12f), new(0.05f, 0.12f), new(0.3f, 0.8f) };
-        sb.Extrude(bolt, -0.16f, 0.16f, Color.Hex("ffe14d"), Color.Hex("ff9d1c"));
+        var face = Vision.Or(Color.Hex("ffe14d"), Tell.Boost);
+        sb.Extrude(bolt, -0.16f, 0.16f, face, Vision.mode == ColourVision.Off ? Color.Hex("ff9d1c") : Vision.Darker(face));
         return sb.Build("Boost");
     });
 

@@ -35,6 +35,8 @@ public static partial class TrackArt
 
     private static Mesh Cached(string key, Func<Mesh> build)
     {
+        // Each colour vision has models of its own colours.
+        if (Vision.mode != ColourVision.Off) key += "@" + Vision.mode;
         if (!Cache.TryGetValue(key, out var m)) Cache[key] = m = build();
         return m;
     }

@@ -24,15 +24,15 @@ public static class UiArt
 {
     public const int IconSize = 96;
 
-    private static readonly Dictionary<UiIcon, Texture> Cache = new();
+    private static readonly Dictionary<(UiIcon, ColourVision), Texture> Cache = new();
 
     public static Texture Icon(UiIcon kind)
     {
-        if (Cache.TryGetValue(kind, out var t)) return t;
+        if (Cache.TryGetValue((kind, Vision.mode), out var t)) return t;
         var c = new IconCanvas(IconSize);
         Paint(c, kind);
         t = c.ToTexture("Icon" + kind);
-        Cache[kind] = t;
+        Cache[(kind, Vision.mode)] = t;
         return t;
     }
 

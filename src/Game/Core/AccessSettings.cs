@@ -1,4 +1,5 @@
 using WhiskerRush.Game.Art;
+using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Core;
@@ -21,14 +22,25 @@ public static class AccessSettings
         }
     }
 
+    /// <summary>The share of a burst's particles shown with reduced motion.</summary>
+    public const float ReducedParticles = 0.3f;
+
     public static bool reducedMotion
     {
         get => PrefsStore.GetInt(StoredKeys.ReducedMotion, 0) == 1;
-        set => PrefsStore.SetInt(StoredKeys.ReducedMotion, value ? 1 : 0);
+        set
+        {
+            PrefsStore.SetInt(StoredKeys.ReducedMotion, value ? 1 : 0);
+            Engine.Current.render.particleShare = value ? ReducedParticles : 1f;
+        }
     }
 
-    /// <summary>Puts the stored colours on the palette (at launch).</summary>
-    public static void Load() => Vision.mode = colourVision;
+    /// <summary>Puts the stored colours and motion on the game (at launch).</summary>
+    public static void Load()
+    {
+        Vision.mode = colourVision;
+        Engine.Current.render.particleShare = reducedMotion ? ReducedParticles : 1f;
+    }
 
     public static void NextColourVision() =>
         colourVision = (ColourVision)(((int)colourVision + 1) % Enum.GetValues<ColourVision>().Length);

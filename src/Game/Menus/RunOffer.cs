@@ -82,7 +82,8 @@ public sealed class RunOffer : Behaviour
         MainAnimationScreen?.SetActive(true);
         animCat1?.SetActive(true);
         yield return Wait.Seconds(IntroCats);
-        white_image?.SetActive(true);
+        // The white flash, unless the player asked for less motion.
+        if (!AccessSettings.reducedMotion) white_image?.SetActive(true);
         yield return Wait.Seconds(IntroFlash);
         animCat1?.SetActive(false);
         yield return Wait.Seconds(IntroAfterFlash);

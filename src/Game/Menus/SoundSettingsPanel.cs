@@ -24,6 +24,7 @@ public sealed class SoundSettingsPanel : Behaviour
     public GameObject? video, access;
 
     private bool _loading;
+    private Art.ColourVision _openedWith;
     private bool _wired;
     private static readonly string[] Percent = new string[101];
 
@@ -44,6 +45,7 @@ public sealed class SoundSettingsPanel : Behaviour
         }
         controls?.gameObject.SetActive(false);
         OnSectionClosed();
+        _openedWith = Art.Vision.mode;
         _loading = true;
         if (music != null) music.value = SoundSettings.musicVolume;
         if (effects != null) effects.value = SoundSettings.effectsVolume;
@@ -73,6 +75,8 @@ public sealed class SoundSettingsPanel : Behaviour
     {
         gameObject.SetActive(false);
         closed?.Invoke();
+        // New colours: the screen is built again in them.
+        if (Art.Vision.mode != _openedWith) SceneLoader.LoadScene(Core.GameOptions.MainScene);
     }
 
     public void OnControlsClicked() => controls?.gameObject.SetActive(true);

@@ -103,6 +103,8 @@ public sealed class ReplaySession : IRunTape
         _engine.input.holdLive = true;
         _engine.focus.holdLive = true;
         SetStoredValues(r);
+        // The run's keys are those it was played with.
+        Core.Controls.Actions.Load();
         var p = LaunchState.Current;
         p.isRewarded2xEnabled = r.doubleCoins;
         p.isPowerOnScreen = r.powerOnScreen;
@@ -133,6 +135,7 @@ public sealed class ReplaySession : IRunTape
         _engine.SetSuspended(false);
         _engine.prefs.EndSandbox();
         _saved.Restore();
+        Core.Controls.Actions.Load();
         LaunchState.Current.watchingReplay = false;
         if (loadMenu) SceneLoader.LoadScene(GameOptions.MainScene);
     }

@@ -17,6 +17,8 @@ public sealed class RunRecorder : IFrameTape
         StoredKeys.WindowWidth, StoredKeys.WindowHeight, StoredKeys.RenderScale, StoredKeys.MusicVolume,
         StoredKeys.EffectsVolume, StoredKeys.Music, StoredKeys.IsSoundOn, StoredKeys.StorePageUrl,
         StoredKeys.DeveloperPageUrl, StoredKeys.MoreGamesUrl, StoredKeys.PrivacyUrl,
+        StoredKeys.WindowX, StoredKeys.WindowY, StoredKeys.FullScreen, StoredKeys.VerticalSync, StoredKeys.FrameCap,
+        StoredKeys.MuteInBackground, StoredKeys.ColourVision, StoredKeys.ReducedMotion,
     };
 
     private readonly Engine _engine;

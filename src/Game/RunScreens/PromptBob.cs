@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
 
@@ -25,6 +26,7 @@ public sealed class PromptBob : Behaviour
     protected override void Update()
     {
         if (_rect == null) return;
+        if (AccessSettings.reducedMotion) { _rect.anchoredPosition = _home; return; }
         _t += Clock.unscaledDeltaTime;
         // Out quickly, back slowly: a swipe, not a wobble.
         float phase = _t * speed % MathF.Tau;

@@ -18,7 +18,9 @@ public sealed class CameraKick : Behaviour
     {
         var cam = RunCamera;
         if (cam == null) return;
-        cam.fieldOfView += (fieldOfView - cam.fieldOfView) * MathF.Min(1f, rate * Clock.deltaTime);
+        // Reduced motion: the view keeps still.
+        float to = AccessSettings.reducedMotion ? NormalFieldOfView : fieldOfView;
+        cam.fieldOfView += (to - cam.fieldOfView) * MathF.Min(1f, rate * Clock.deltaTime);
     }
 
     protected override void OnDisable()

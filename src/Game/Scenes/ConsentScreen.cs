@@ -27,9 +27,9 @@ public static class ConsentScreen
         allow.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         EndOfRunScreens.Outline(allow);
         Button(card.transform, "NecessaryButton", "KEEP THEM PLAIN", Bottom, new Vector2(700, 120), new Vector2(0, -185), Palette.PanelEdge, "OnNecessaryOnlyClicked", dialog.OnNecessaryOnlyClicked, 48)
-            .GetComponentInChildren<Text>()!.color = Palette.Text;
+            .LabelColor(Palette.Text);
         Button(card.transform, "PrivacyButton", "Privacy policy", Bottom, new Vector2(420, 80), new Vector2(0, -70), Palette.Panel, "OnPrivacyPolicyClicked", dialog.OnPrivacyPolicyClicked, 40)
-            .GetComponentInChildren<Text>()!.color = Palette.Blue;
+            .LabelColor(Palette.BlueDark);
         root.SetActive(false);
         return dialog;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerRush.Game.Art;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
@@ -12,8 +13,8 @@ public static class UiKit
     public static readonly Color Ink = Color.Hex("2b2340");
     public static readonly Color Cream = Color.Hex("fff7e8");
     public static readonly Color Orange = Color.Hex("ff9f1c");
-    public static readonly Color Green = Color.Hex("2ec27e");
-    public static readonly Color Red = Color.Hex("e94f4f");
+    public static Color Green => Vision.Or(Color.Hex("2ec27e"), Tell.Go);
+    public static Color Red => Vision.Or(Color.Hex("e94f4f"), Tell.Danger);
     public static readonly Color Blue = Color.Hex("3a86ff");
     public static readonly Color Shade = new(20, 16, 40, 150);
 
@@ -55,7 +56,30 @@ public static class UiKit
         go.Rect().Place(anchor, size, offset);
         var t = go.AddComponent<Text>();
         t.text = text; t.fontSize = fontSize; t.color = color ?? Color.White; t.alignment = align;
+        t.outlineColor = EdgeFor(t.color, fontSize, go.transform);
         return t;
+    }
+
+    /// <summary>Text that stands out too little from the plain panel under it (white on green or orange, a light
+    /// colour on cream) gets an edge: the panel's own colour darkened, or the text's. Readable text gets none.</summary>
+    private static Color EdgeFor(Color text, float fontSize, Transform at)
+    {
+        Image? back = null;
+        for (var p = at.parent; p != null && back == null; p = p.parent)
+            if (p.gameObject.GetComponent<Image>() is { sprite: null } img && img.color.a >= 200) back = img;
+        if (back == null) return new Color(0, 0, 0, 0);
+        double lt = Luminance(text), lb = Luminance(back.color);
+        double ratio = (Math.Max(lt, lb) + 0.05) / (Math.Min(lt, lb) + 0.05);
+        if (ratio >= (fontSize < 38f ? 4.5 : 3.0)) return new Color(0, 0, 0, 0);
+        return lt >= lb ? Vision.Darker(back.color, 0.4f) : Vision.Darker(text, 0.3f);
+    }
+
+    /// <summary>Gives a button's label another colour (and the edge that colour needs, if any).</summary>
+    public static void LabelColor(this Platform.UI.Button b, Color color)
+    {
+        var t = b.GetComponentInChildren<Text>()!;
+        t.color = color;
+        t.outlineColor = EdgeFor(color, t.fontSize, t.transform);
     }
 
     public static Button Button(Transform parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 offset, Color color, string operation, Action onClick, float fontSize = 64f)
@@ -71,6 +95,12 @@ public static class UiKit
             t.rectTransform.Fill();
         }
         return b;
+    }
+
+    private static double Luminance(Color c)
+    {
+        static double Lin(byte v) { double x = v / 255.0; return x <= 0.04045 ? x / 12.92 : Math.Pow((x + 0.055) / 1.055, 2.4); }
+        return 0.2126 * Lin(c.r) + 0.7152 * Lin(c.g) + 0.0722 * Lin(c.b);
     }
 
     /// <summary>A picture in a rectangle.</summary>

@@ -43,6 +43,8 @@ public sealed class ParticleEffect : Behaviour
     public void Emit()
     {
         var origin = local ? Vector3.Zero : transform.position;
+        // Every particle still draws its numbers, so a smaller share shown changes no other random draw.
+        int shown = (int)MathF.Ceiling(particles.Length * Math.Clamp(gameObject.engine.render.particleShare, 0f, 1f));
         for (int i = 0; i < particles.Length; i++)
         {
             var dir = direction + new Vector3(Rand.Range(-1f, 1f), Rand.Range(-1f, 1f), Rand.Range(-1f, 1f)) * spread;
@@ -54,6 +56,7 @@ public sealed class ParticleEffect : Behaviour
                 age = 0, life = life * Rand.Range(0.7f, 1.1f), size = size * Rand.Range(0.7f, 1.2f),
                 color = Color.Lerp(colorA, colorB, Rand.value),
             };
+            if (i >= shown) particles[i].age = particles[i].life;
         }
         _sinceEmit = 0;
     }

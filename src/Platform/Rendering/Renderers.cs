@@ -101,6 +101,8 @@ public sealed class RenderState
     public readonly List<MeshRenderer> renderers = new();
     public readonly List<Camera> cameras = new();
     public readonly List<ParticleEffect> particles = new();
+    /// <summary>The share of each burst's particles that is shown (fewer for players who want less motion).</summary>
+    public float particleShare = 1f;
     public readonly List<TextMesh> texts = new();
     public bool fog = true;
     public float fogStart = 120f, fogEnd = 215f;

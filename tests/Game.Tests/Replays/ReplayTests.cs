@@ -67,6 +67,21 @@ public class ReplayTests
         finally { host.Dispose(); }
     }
 
+    [Fact]
+    public void A_run_played_with_rebound_keys_replays_on_a_launch_with_the_default_keys()
+    {
+        static void Rebound(MemoryPrefsBackend s)
+        {
+            s.data[StoredKeys.BindLeft] = new PrefValue(PrefKind.Text, 0, 0, "J None PadLeft");
+            s.data[StoredKeys.BindRight] = new PrefValue(PrefKind.Text, 0, 0, "L None PadRight");
+            s.data[StoredKeys.BindJump] = new PrefValue(PrefKind.Text, 0, 0, "I None PadUp");
+            s.data[StoredKeys.BindSlide] = new PrefValue(PrefKind.Text, 0, 0, "K None PadDown");
+        }
+        var (replay, end) = RecordAutopilotRun(5, 25f, prefs: Rebound);
+        Assert.True(end.score > 100, $"the run ended at {end.score}");
+        Assert.Equal(end, Play(replay));
+    }
+
     [Theory]
     [InlineData(3, 25f)]
     [InlineData(8, 50f)]

@@ -107,11 +107,11 @@ public static class HubScreens
         }
         var buy = Button(t, "PriceButton", "", Bottom, new Vector2(560, 140), new Vector2(0, -95), Palette.Go, "OnHousePriceClick", ui.OnHousePriceClick);
         buy.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
-        Label(buy.transform, "Label", "REBUILD", Left, new Vector2(280, 120), new Vector2(175, 0), 56, Palette.TextLight).outlineColor = Palette.Text.WithAlpha(0.5f);
+        Label(buy.transform, "Label", "REBUILD", Left, new Vector2(280, 120), new Vector2(175, 0), 56, Palette.TextLight).outlineColor = Palette.Text;
         Icon(buy.transform, "Coin", UiArt.Icon(UiIcon.Coin), Right, new Vector2(64, 64), new Vector2(-200, 0));
         var price = Label(buy.transform, "Price", "", Right, new Vector2(160, 120), new Vector2(-85, 0), 56, Palette.GoldLight, TextAnchor.MiddleLeft);
         price.SetNumber(house.Puzzle_price);
-        price.outlineColor = Palette.Text.WithAlpha(0.6f);
+        price.outlineColor = Palette.Text;
         status.buybutton = buy.gameObject;
         var built = Panel(t, "Built", Bottom, new Vector2(560, 130), new Vector2(0, -95), Palette.Go.WithAlpha(0.18f), 60);
         built.shadow = false;
@@ -162,11 +162,11 @@ public static class HubScreens
         };
         var build = Button(t, "BuildButton", "", Bottom, new Vector2(600, 150), new Vector2(0, -100), Palette.Go, "OnBuildButtonClick", logic.OnBuildButtonClick);
         build.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
-        Label(build.transform, "Label", "BUILD", Left, new Vector2(260, 130), new Vector2(170, 0), 64, Palette.TextLight).outlineColor = Palette.Text.WithAlpha(0.5f);
+        Label(build.transform, "Label", "BUILD", Left, new Vector2(260, 130), new Vector2(170, 0), 64, Palette.TextLight).outlineColor = Palette.Text;
         Icon(build.transform, "Coin", UiArt.Icon(UiIcon.Coin), Right, new Vector2(68, 68), new Vector2(-215, 0));
         var price = Label(build.transform, "Price", "", Right, new Vector2(170, 130), new Vector2(-90, 0), 60, Palette.GoldLight, TextAnchor.MiddleLeft);
         price.SetNumber(house.Puzzle_price);
-        price.outlineColor = Palette.Text.WithAlpha(0.6f);
+        price.outlineColor = Palette.Text;
         logic.buildButton = build;
         Scope(panel, build);
         panel.SetActive(false);
@@ -212,7 +212,7 @@ public static class HubScreens
         Backdrop(panel.transform);
         var card = Card(panel.transform, "Card", Center, new Vector2(940, 1000), new Vector2(0, 80));
         var t = card.transform;
-        Label(t, "Title", "Not enough coins!", Top, new Vector2(860, 110), new Vector2(0, 95), 76, Palette.Danger).outlineColor = Palette.Text.WithAlpha(0.4f);
+        Label(t, "Title", "Not enough coins!", Top, new Vector2(860, 110), new Vector2(0, 95), 76, Palette.Danger).outlineColor = Palette.Text;
         Icon(t, "Coin", UiArt.Icon(UiIcon.Coin), Top, new Vector2(150, 150), new Vector2(0, 240));
         Label(t, "Body", "Run to collect more, visit the store,\nor watch a video for free coins.", Top, new Vector2(860, 130), new Vector2(0, 385), 42, Palette.Text);
         var close = RoundButton(t, "NoCoinsClose", UiIcon.Close, TopRight, new Vector2(-80, 80), Palette.Danger, "OnNoCoinsClose", ui.OnNoCoinsClose);
@@ -224,11 +224,11 @@ public static class HubScreens
         var free = Button(t, "RewardedButton", "", Top, new Vector2(830, 170), new Vector2(0, 760), Palette.Accent, "RewardedButton", ui.RewardedButton);
         free.GetComponent<Image>()!.gradientBottom = Palette.AccentDark;
         Icon(free.transform, "Video", UiArt.Icon(UiIcon.VideoCamera), Left, new Vector2(96, 96), new Vector2(95, 0));
-        Label(free.transform, "Label", "FREE", Center, new Vector2(260, 150), new Vector2(-70, 0), 64, Palette.TextLight).outlineColor = Palette.Text.WithAlpha(0.5f);
+        Label(free.transform, "Label", "FREE", Center, new Vector2(260, 150), new Vector2(-70, 0), 64, Palette.TextLight).outlineColor = Palette.Text;
         Icon(free.transform, "Coin", UiArt.Icon(UiIcon.Coin), Center, new Vector2(80, 80), new Vector2(110, 0));
         var amount = Label(free.transform, "Amount", "", Right, new Vector2(200, 150), new Vector2(-110, 0), 64, Palette.TextLight);
         amount.SetNumber(MainUIHandler.RewardedCoins);
-        amount.outlineColor = Palette.Text.WithAlpha(0.5f);
+        amount.outlineColor = Palette.Text;
         Scope(panel, run);
         panel.SetActive(false);
         return panel;

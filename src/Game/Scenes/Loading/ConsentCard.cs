@@ -20,7 +20,7 @@ public static class ConsentCard
         "The ads are the game's own, made on this computer: nothing about you is sent anywhere.";
     public const string AgreeText = "I agree";
 
-    private static readonly Color Link = Color.Hex("3a86ff");
+    private static readonly Color Link = Color.Hex("2370d6");
 
     public static GameObject Build(Transform parent, AutoLoadNextScene loader)
     {
@@ -48,7 +48,7 @@ public static class ConsentCard
         afterOk.gameObject.SetActive(false);
 
         var privacy = Button(card.transform, "PrivacyButton", "Privacy policy", Bottom, new Vector2(420, 80), new Vector2(0, -70), Cream, "OnPrivacyButtonClicked", loader.OnPrivacyButtonClicked, 42);
-        privacy.GetComponentInChildren<Text>()!.color = Link;
+        privacy.LabelColor(Link);
         var link = privacy.GetComponent<Image>()!;
         link.outline = 0f; link.shadow = false;
 

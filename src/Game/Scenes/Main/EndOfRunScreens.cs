@@ -233,7 +233,7 @@ public static class EndOfRunScreens
         y.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         Outline(y);
         Button(t, "NoButton", no, Bottom, new Vector2(420, 110), new Vector2(0, -80), Palette.PanelEdge, noOp, onNo, 48)
-            .GetComponentInChildren<Text>()!.color = Palette.Text;
+            .LabelColor(Palette.Text);
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
@@ -263,7 +263,7 @@ public static class EndOfRunScreens
         var notice = card.gameObject.AddComponent<RewardedInterPanel>();
         notice.msg = Label(card.transform, "Message", "Ads Starting in 5 sec", Top, new Vector2(700, 120), new Vector2(0, 110), 56, Palette.Text);
         Button(card.transform, "NoThanksButton", "NO THANKS", Bottom, new Vector2(420, 120), new Vector2(0, -90), Palette.PanelEdge, "Nothanks", notice.Nothanks, 50)
-            .GetComponentInChildren<Text>()!.color = Palette.Text;
+            .LabelColor(Palette.Text);
         return notice;
     }
 
@@ -296,7 +296,7 @@ public static class EndOfRunScreens
         Icon(yes.transform, "VideoIcon", UiArt.Icon(UiIcon.VideoCamera), Left, new Vector2(96, 96), new Vector2(95, 0));
         Label(yes.transform, "Caption", "WATCH", Center, new Vector2(420, 140), new Vector2(45, 0), 72, Palette.TextLight).outlineColor = Palette.Text;
         Button(t, "No2xButton", "NO THANKS", Bottom, new Vector2(420, 110), new Vector2(0, -70), Palette.PanelEdge, noOp, onNo, 48)
-            .GetComponentInChildren<Text>()!.color = Palette.Text;
+            .LabelColor(Palette.Text);
         card.gameObject.SetActive(false);
         return card.gameObject;
     }

@@ -15,11 +15,12 @@ namespace WhiskerRush.Game.Scenes.Main;
 public static class HudScreen
 {
     private static readonly Color Plate = Palette.PanelDark;
-    private static readonly Color MagnetColor = Color.Hex("ff5d73");
-    private static readonly Color DoubleColor = Palette.Gold;
-    private static readonly Color JetColor = Palette.Accent;
-    private static readonly Color BoostColor = Palette.Purple;
-    private static readonly Color SpecialColor = Palette.Pink;
+    // The powers' bars and badges, in the colour vision's colours.
+    private static Color MagnetColor => Vision.Of(Tell.Magnet);
+    private static Color DoubleColor => Vision.Of(Tell.DoubleCoins);
+    private static Color JetColor => Vision.Of(Tell.Jetpack);
+    private static Color BoostColor => Vision.Of(Tell.Boost);
+    private static Color SpecialColor => Vision.Of(Tell.Special);
 
     public static Template Template() => new("HUDController", Build);
 

@@ -257,7 +257,7 @@ public static class MainMenuBuilder
         yes.GetComponent<Image>()!.gradientBottom = Palette.GoDark;
         EndOfRunScreens.Outline(yes);
         Button(card.transform, "SettingsNo", "NO", BottomRight, new Vector2(320, 140), new Vector2(-230, -110), Palette.PanelEdge, "OnSettingsNoClicked", menu.OnSettingsNoClicked, 64)
-            .GetComponentInChildren<Text>()!.color = Palette.Text;
+            .LabelColor(Palette.Text);
         question.AddComponent<catdisable>().cat = menu.CatObject;
         FocusOn(question, yes);
         question.SetActive(false);
