@@ -44,3 +44,24 @@ public class OptionTableTests
         Assert.Matches(@"^Whisker Rush \d+\.\d+\.\d+ \(build [0-9a-f]{7,12}\)$", OptionTable.Version());
     }
 }
+
+/// <summary>Crash reports go to the XDG state folder, the data stays in the XDG data folder.</summary>
+public class FolderTests
+{
+    [Theory]
+    [InlineData("XDG_STATE_HOME", "/srv/state", "/srv/state/WhiskerRush")]
+    [InlineData("XDG_STATE_HOME", "relative/state", null)]
+    [InlineData("XDG_DATA_HOME", "/srv/data", "/srv/data/WhiskerRush")]
+    public void Each_folder_follows_its_variable_when_it_is_absolute(string variable, string value, string? expected)
+    {
+        var was = Environment.GetEnvironmentVariable(variable);
+        try
+        {
+            Environment.SetEnvironmentVariable(variable, value);
+            string got = variable == "XDG_STATE_HOME" ? DesktopOptions.StateDir() : new DesktopOptions().ResolveDataDir();
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected ?? Path.Combine(home, ".local", "state", "WhiskerRush"), got);
+        }
+        finally { Environment.SetEnvironmentVariable(variable, was); }
+    }
+}

@@ -52,7 +52,8 @@ public sealed class ScreenshotKey : Behaviour
 
     protected override void Update()
     {
-        if (Actions.Down(GameAction.Screenshot))
+        // A replay's taped presses of the key took their pictures when the run was played.
+        if (Actions.Down(GameAction.Screenshot) && !Core.LaunchState.Current.watchingReplay)
         {
             requested = true;
             Hide();
