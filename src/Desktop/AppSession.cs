@@ -54,7 +54,7 @@ internal sealed class AppSession : IDisposable
         }
     }
 
-    public static AppSession Start(DesktopOptions o, ScenarioRunner? scenario, IAudioBackend audio, IDeviceClock clock, Action<string>? openLink, int width, int height)
+    public static AppSession Start(DesktopOptions o, ScenarioRunner? scenario, IAudioBackend audio, IDeviceClock clock, Action<string>? openLink, int width, int height, bool noSoundDevice = false)
     {
         var dir = o.ResolveDataDir();
         Directory.CreateDirectory(dir);
@@ -65,6 +65,7 @@ internal sealed class AppSession : IDisposable
             seed = o.LaunchSeed(),
             networkReachable = !o.offline,
             audio = audio,
+            noSoundDevice = noSoundDevice,
             openLink = openLink,
             dataDir = dir,
         });

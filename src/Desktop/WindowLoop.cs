@@ -55,9 +55,10 @@ internal static class WindowLoop
             GlfwMouseHook.TryInstall();
 
             audio = RaylibAudioBackend.TryOpen();
+            if (audio == null) Console.Error.WriteLine("No sound device: the game runs without sound.");
             IAudioBackend backend = audio != null ? audio : new NullAudioBackend();
             IDeviceClock clock = o.fixedStep ? new FixedClock(o.now ?? HeadlessLoop.DefaultStart) : new SystemClock(o.now);
-            session = AppSession.Start(o, scenario, backend, clock, LinkOpener.Open, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            session = AppSession.Start(o, scenario, backend, clock, LinkOpener.Open, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), noSoundDevice: audio == null);
             var memory = new WindowMemory();
             memory.Restore(session.engine, o);
             WindowMemory.ApplyRenderScale(session.engine, o);

@@ -59,6 +59,7 @@ public sealed class SoundSettingsPanel : Behaviour
 
     public void OnSoundSwitchClicked()
     {
+        if (NoDevice) return;
         SoundSettings.Sound();
         ShowSwitch();
         switched?.Invoke();
@@ -102,9 +103,16 @@ public sealed class SoundSettingsPanel : Behaviour
         if (s != null) s.value = MathF.Round((s.value + by) * 10f) / 10f;
     }
 
+    public const string NoDeviceText = "No sound device";
+
+    private static bool NoDevice => Engine.Current.audio.noDevice;
+
     private void ShowSwitch()
     {
-        if (switchText != null) switchText.text = SoundSettings.isOn ? "Sound: ON" : "Sound: OFF";
+        if (switchText != null) switchText.text = NoDevice ? NoDeviceText : SoundSettings.isOn ? "Sound: ON" : "Sound: OFF";
+        // Without a device the volumes would do nothing: they are not offered.
+        music?.transform.parent?.gameObject.SetActive(!NoDevice);
+        effects?.transform.parent?.gameObject.SetActive(!NoDevice);
     }
 
     private static void Show(Text? t, float v)

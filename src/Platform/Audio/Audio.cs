@@ -62,6 +62,8 @@ public sealed class AudioSystem
     public float effectsVolume { get; private set; } = 1f;
 
     public AudioSystem(IAudioBackend backend) { this.backend = backend; }
+    /// <summary>No sound device could be opened: nothing is heard whatever the volumes say.</summary>
+    public bool noDevice { get; init; }
     internal void Advance(float dt) { audioTime += dt; backend.Update(); }
     internal void SetPaused(bool p) => backend.SetPaused(p);
 

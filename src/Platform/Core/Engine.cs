@@ -14,6 +14,8 @@ public sealed class EngineOptions
     public int seed = 12345;
     public bool networkReachable = true;
     public IAudioBackend? audio;
+    /// <summary>The machine has no sound device: the game runs silent and its settings say so.</summary>
+    public bool noSoundDevice;
     public Action<string>? openLink;
     public string dataDir = "";
 }
@@ -86,7 +88,7 @@ public sealed class Engine : IDisposable
         random = new RandomSource(options.seed);
         menuRandom = new RandomSource(RandomSource.Derive(options.seed, 1));
         runSeeds = new RandomSource(RandomSource.Derive(options.seed, 2));
-        audio = new AudioSystem(options.audio ?? new NullAudioBackend());
+        audio = new AudioSystem(options.audio ?? new NullAudioBackend()) { noDevice = options.noSoundDevice };
         ui = new UISystem(this);
     }
 

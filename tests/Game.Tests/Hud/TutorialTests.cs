@@ -113,3 +113,25 @@ public class TutorialTests
         Assert.Equal(stillOn ? 0 : 1, PrefsStore.GetInt(StoredKeys.Tutorial, -1));
     }
 }
+
+public class InputWordsTests
+{
+    [Fact]
+    public void A_hint_speaks_of_keys_after_a_key_and_of_swipes_after_a_drag()
+    {
+        using var g = new GameHost();
+        g.StartRun();
+        var prompt = WhiskerRush.Game.RunScreens.TutorialManager.Instance!.LeftRight!;
+        var caption = prompt.GetComponent<WhiskerRush.Game.RunScreens.InputWords>()!.caption!;
+        g.host.SwipeLeft();
+        prompt.SetActive(true);
+        g.Step();
+        Assert.Equal(WhiskerRush.Game.Scenes.Main.TutorialPrompts.LaneText, caption.text);
+        g.host.Key(Platform.Key.Right);
+        g.Step();
+        Assert.Equal("Press ← or →", caption.text);
+        g.host.SwipeLeft();
+        g.Step();
+        Assert.Equal(WhiskerRush.Game.Scenes.Main.TutorialPrompts.LaneText, caption.text);
+    }
+}

@@ -433,3 +433,25 @@ public class SidePlaceCaptionTests
         Assert.Equal(MenuBadges.BackTomorrow, badges.wheelCaption.text);
     }
 }
+
+public class SettingsRowTooltipTests
+{
+    [Fact]
+    public void Each_icon_of_the_settings_row_names_itself_under_the_pointer()
+    {
+        using var g = new GameHost();
+        g.Tap("MenuBtnCallBack");
+        g.Seconds(0.5f);
+        var rate = g.engine.ui.FindButton("LikeBtnCallBack")!;
+        var tip = rate.transform.Find("Tooltip")!.gameObject;
+        Assert.False(tip.activeSelf);
+        var at = g.engine.screen.ReferenceToWindow(rate.gameObject.GetComponent<Platform.UI.UIRect>()!.rect.center);
+        g.engine.input.Move(at);
+        g.Step();
+        Assert.True(tip.activeSelf);
+        Assert.Equal("Rate us", tip.transform.Find("Text")!.gameObject.GetComponent<Platform.UI.Text>()!.text);
+        g.engine.input.Move(new System.Numerics.Vector2(5, 900));
+        g.Step();
+        Assert.False(tip.activeSelf);
+    }
+}

@@ -19,6 +19,20 @@ public class SoundPanelTests
         return panel;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_sound_device_the_panel_says_so_instead_of_offering_volumes(bool noDevice)
+    {
+        using var g = new GameHost(noSoundDevice: noDevice);
+        var panel = Open(g);
+        Assert.Equal(noDevice ? SoundSettingsPanel.NoDeviceText : "Sound: ON", panel.switchText!.text);
+        Assert.Equal(!noDevice, panel.music!.gameObject.activeInHierarchy);
+        Assert.Equal(!noDevice, panel.effects!.gameObject.activeInHierarchy);
+        panel.OnSoundSwitchClicked();
+        Assert.Equal(noDevice ? SoundSettingsPanel.NoDeviceText : "Sound: OFF", panel.switchText.text);
+    }
+
     [Fact]
     public void Minus_and_plus_turn_the_volumes_which_are_kept_and_heard()
     {

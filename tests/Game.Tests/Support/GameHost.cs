@@ -18,11 +18,11 @@ public sealed class GameHost : IDisposable
     /// <param name="dailySeen">Today's gift is taken already (the default), so no popup opens over the start screen.</param>
     /// <param name="firstVisit">The app's first visit of the start screen, where the cat screen opens by itself; by
     /// default the host stands at a later visit, on the start screen.</param>
-    public GameHost(int seed = 7, Action<MemoryPrefsBackend>? prefs = null, bool dailySeen = true, DateTime? now = null, bool firstVisit = false)
+    public GameHost(int seed = 7, Action<MemoryPrefsBackend>? prefs = null, bool dailySeen = true, DateTime? now = null, bool firstVisit = false, bool noSoundDevice = false)
     {
         store = new MemoryPrefsBackend();
         prefs?.Invoke(store);
-        host = new HeadlessHost(new EngineOptions { seed = seed, prefs = store, clock = now.HasValue ? new FixedClock(now.Value) : null });
+        host = new HeadlessHost(new EngineOptions { seed = seed, prefs = store, clock = now.HasValue ? new FixedClock(now.Value) : null, noSoundDevice = noSoundDevice });
         if (dailySeen) DailyFixture.SeenToday(engine);
         Log.quiet = true;
         GameBoot.Start(engine, new GameOptions { headless = true, firstScene = GameOptions.MainScene });

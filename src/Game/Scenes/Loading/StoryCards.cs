@@ -14,7 +14,7 @@ public static class StoryCards
     // Scene values: what each card says.
     public static readonly string[] Captions =
     {
-        "Whisker Town was the brightest town along the tracks.",
+        "Cat Town was the brightest town along the tracks.",
         "Then one stormy night, the wind blew every colour away.",
         "So the cats set off down the rails to gather coins.",
         "Coin by coin, piece by piece, the town comes back. Run!",

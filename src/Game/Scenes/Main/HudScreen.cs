@@ -105,7 +105,11 @@ public static class HudScreen
         var hint = Panel(t, "DoubleTapHint", Top, new Vector2(660, 150), new Vector2(0, (NoticeRowA + NoticeRowB) / 2), Palette.PanelDark, 50);
         hint.raycastTarget = false;
         Icon(hint.transform, "Paw", HudIcons.Paw(0, SpecialColor), Left, new Vector2(110, 110), new Vector2(70, 0));
-        Label(hint.transform, "Text", $"Double tap or press {Core.Controls.Actions.KeyName(Core.Controls.GameAction.SpecialPower)}\nfor your special power!", Right, new Vector2(520, 140), new Vector2(-275, 0), 46, Palette.TextLight);
+        // In the words of the input used last; the key is the one bound now.
+        var words = hint.gameObject.AddComponent<InputWords>();
+        words.swipeWords = "Double tap for your\nspecial power!";
+        words.keyWords = () => $"Press {InputWords.KeyOf(Core.Controls.GameAction.SpecialPower)} for your\nspecial power!";
+        words.caption = Label(hint.transform, "Text", words.swipeWords, Right, new Vector2(520, 140), new Vector2(-275, 0), 46, Palette.TextLight);
         hud.doubleTapGamePlayIcon = hint.gameObject;
         hint.gameObject.SetActive(false);
 

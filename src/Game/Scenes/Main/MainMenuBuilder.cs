@@ -103,18 +103,20 @@ public static class MainMenuBuilder
     {
         var row = Node("SettingsRow", t);
         row.Rect().Fill();
-        var entries = new (string name, UiIcon icon, string op, Action act, Color color)[]
+        var entries = new (string name, UiIcon icon, string op, Action act, Color color, string tip)[]
         {
-            ("SoundButton", UiIcon.SoundOn, "Sound", menu.Sound, Palette.Blue),
-            ("VolumeButton", UiIcon.Volumes, "OnVolumeButtonClicked", menu.OnVolumeButtonClicked, Palette.Pink),
-            ("ConsentButton", UiIcon.Lock, "OnWithdrawButtonClicked", menu.OnWithdrawButtonClicked, Palette.Purple),
-            ("RateButton", UiIcon.Star, "LikeBtnCallBack", menu.LikeBtnCallBack, Palette.Accent),
-            ("MoreGamesButton", UiIcon.Plus, "MoreGamesBtnCallBack", menu.MoreGamesBtnCallBack, Palette.Go),
+            ("SoundButton", UiIcon.SoundOn, "Sound", menu.Sound, Palette.Blue, "Sound on/off"),
+            ("VolumeButton", UiIcon.Volumes, "OnVolumeButtonClicked", menu.OnVolumeButtonClicked, Palette.Pink, "Settings"),
+            ("ConsentButton", UiIcon.Lock, "OnWithdrawButtonClicked", menu.OnWithdrawButtonClicked, Palette.Purple, "Privacy"),
+            ("RateButton", UiIcon.Star, "LikeBtnCallBack", menu.LikeBtnCallBack, Palette.Accent, "Rate us"),
+            ("MoreGamesButton", UiIcon.Plus, "MoreGamesBtnCallBack", menu.MoreGamesBtnCallBack, Palette.Go, "More games"),
         };
         for (int i = 0; i < entries.Length; i++)
         {
             var e = entries[i];
             var b = Round(row.transform, e.name, e.icon, 100, TopLeft, new Vector2(95, TopBarY), e.color, e.op, e.act);
+            // Icons alone do not say what they do: a name under each while pointed at or focused.
+            Tooltip.Add(b, e.tip, 45);
             var slide = b.gameObject.AddComponent<PanelTransition>();
             slide.from = new Vector2(95, TopBarY);
             slide.to = new Vector2(205 + 110 * i, TopBarY);
@@ -130,7 +132,7 @@ public static class MainMenuBuilder
         }
         row.SetActive(false);
         menu.rowGroup = row;
-        Round(t, "MenuButton", UiIcon.Settings, 110, TopLeft, new Vector2(95, TopBarY), Palette.PanelDark, "MenuBtnCallBack", menu.MenuBtnCallBack);
+        Tooltip.Add(Round(t, "MenuButton", UiIcon.Settings, 110, TopLeft, new Vector2(95, TopBarY), Palette.PanelDark, "MenuBtnCallBack", menu.MenuBtnCallBack), "Menu", 45);
     }
 
     /// <summary>The daily gift, the wheel and the missions down the left, each with its reminder badge.</summary>

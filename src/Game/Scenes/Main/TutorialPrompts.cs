@@ -1,6 +1,7 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
 using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Core.Controls;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;
@@ -25,13 +26,14 @@ public static class TutorialPrompts
         var canvas = root.AddComponent<Canvas>();
         canvas.sortOrder = 5;
         var tm = root.AddComponent<TutorialManager>();
-        tm.upArrow = Prompt(root.transform, "UpArrow", PromptArrow.Up, JumpText).GetComponent<Image>();
-        tm.DownArrow = Prompt(root.transform, "DownArrow", PromptArrow.Down, SlideText).GetComponent<Image>();
-        tm.LeftRight = Prompt(root.transform, "LeftRight", PromptArrow.LeftRight, LaneText);
+        tm.upArrow = Prompt(root.transform, "UpArrow", PromptArrow.Up, JumpText, () => $"Press {InputWords.KeyOf(GameAction.Jump)} to jump").GetComponent<Image>();
+        tm.DownArrow = Prompt(root.transform, "DownArrow", PromptArrow.Down, SlideText, () => $"Press {InputWords.KeyOf(GameAction.Slide)} to slide").GetComponent<Image>();
+        tm.LeftRight = Prompt(root.transform, "LeftRight", PromptArrow.LeftRight, LaneText,
+            () => $"Press {InputWords.KeyOf(GameAction.Left)} or {InputWords.KeyOf(GameAction.Right)}");
         return tm;
     }
 
-    private static GameObject Prompt(Transform parent, string name, PromptArrow arrow, string text)
+    private static GameObject Prompt(Transform parent, string name, PromptArrow arrow, string text, Func<string> keyText)
     {
         // One pill: the arrow at its left bobs the way the swipe goes, the caption stays put beside it.
         var go = Node(name, parent);
@@ -42,7 +44,10 @@ public static class TutorialPrompts
         var bob = icon.gameObject.AddComponent<PromptBob>();
         bob.distance = 14f;
         bob.direction = arrow switch { PromptArrow.Up => new Vector2(0, -1), PromptArrow.Down => new Vector2(0, 1), _ => new Vector2(1, 0) };
-        Label(go.transform, "Caption", text, Right, new Vector2(660, 130), new Vector2(-355, 0), 58, Cream);
+        var words = go.AddComponent<InputWords>();
+        words.caption = Label(go.transform, "Caption", text, Right, new Vector2(660, 130), new Vector2(-355, 0), 58, Cream);
+        words.swipeWords = text;
+        words.keyWords = keyText;
         go.SetActive(false);
         return go;
     }

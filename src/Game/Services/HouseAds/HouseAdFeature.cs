@@ -22,8 +22,8 @@ public sealed class HouseAdFeature
     }
 
     public static readonly HouseAdFeature Town = new(HouseAdPicture.Town,
-        "Rebuild the Town!", "Turn your run coins into puzzle pieces and bring every house back to colour.",
-        "Visit the town hub", "Rebuild the town!", "Puzzle pieces for your run coins",
+        "Rebuild Cat Town!", "Turn your run coins into puzzle pieces and bring every house back to colour.",
+        "Visit Cat Town", "Rebuild Cat Town!", "Puzzle pieces for your run coins",
         "3a86ff", "7cd6a5", "ff9f1c", "8fd3ff", "e3f6ff");
 
     public static readonly HouseAdFeature Store = new(HouseAdPicture.Store,
