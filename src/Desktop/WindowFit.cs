@@ -9,10 +9,16 @@ internal static class WindowFit
     {
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (mw <= 0 || mh <= 0 || (w <= mw && h <= mh)) return;
+        if (Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), mw, mh) is var (w, h)) Raylib.SetWindowSize(w, h);
+    }
+
+    /// <summary>The size a <paramref name="w"/> x <paramref name="h"/> window takes on a <paramref name="mw"/> x
+    /// <paramref name="mh"/> desktop, or null when it fits as it is (or the desktop's size is unknown).</summary>
+    public static (int w, int h)? Fit(int w, int h, int mw, int mh)
+    {
+        if (mw <= 0 || mh <= 0 || (w <= mw && h <= mh)) return null;
         // Shrunk as a whole, so a portrait window stays portrait.
         float scale = Math.Min((float)mw / w, (float)mh / h);
-        Raylib.SetWindowSize(Math.Max(90, (int)(w * scale)), Math.Max(160, (int)(h * scale)));
+        return (Math.Max(90, (int)(w * scale)), Math.Max(160, (int)(h * scale)));
     }
 }
