@@ -164,6 +164,7 @@ internal static class WindowLoop
                     profile.Add(FrameProfile.Count.Triangles, renderer.triangles);
                     profile.End();
                 }
+                if (profile != null) profile.windowTextureBytes = renderer.windowTextureBytes;
             }
             if (lastFrame) break;
 

@@ -71,6 +71,12 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>The cache of a canvas drawn this frame (for tests and the profile).</summary>
+    /// <summary>What the kept pictures of every canvas hold.</summary>
+    public long cacheBytes
+    {
+        get { long n = 0; foreach (var c in _caches.Values) n += c.bytes; return n; }
+    }
+
     public UiCache? CacheOf(Canvas canvas) => _caches.TryGetValue(canvas, out var c) ? c : null;
 
     /// <summary>Frees the pictures of canvases not drawn for a while. Call now and then, not every frame.</summary>

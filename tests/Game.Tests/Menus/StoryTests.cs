@@ -74,3 +74,27 @@ public class StoryTests
         Assert.Equal(2, SceneLoader.loadCount);
     }
 }
+
+public class StoryFrameTests
+{
+    [Fact]
+    public void Every_shape_of_every_story_picture_lies_inside_its_frame()
+    {
+        using var g = new LaunchHost();
+        var pictures = new List<Transform>();
+        void Find(Transform t) { foreach (var c in t.children) { if (c.gameObject.name == "Picture") pictures.Add(c); else Find(c); } }
+        Find(g.Loader.Story!.transform);
+        Assert.Equal(4, pictures.Count);
+        foreach (var p in pictures)
+        {
+            var bounds = p.gameObject.GetComponent<Platform.UI.UIRect>()!.rect;
+            foreach (var c in p.children)
+            {
+                if (!c.gameObject.activeSelf) continue;
+                var r = c.gameObject.GetComponent<Platform.UI.UIRect>()!.rect;
+                Assert.True(r.x >= bounds.x - 0.5f && r.xMax <= bounds.xMax + 0.5f && r.y >= bounds.y - 0.5f && r.yMax <= bounds.yMax + 0.5f,
+                    $"{c.gameObject.name} at {r} outside {bounds}");
+            }
+        }
+    }
+}

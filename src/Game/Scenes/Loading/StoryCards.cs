@@ -25,6 +25,34 @@ public static class StoryCards
     private static readonly Color Grey = Color.Hex("a7a9b4"), GreyLight = Color.Hex("e9eaf0"), GreyDark = Color.Hex("7d808c");
     private static readonly Color Black = Color.Hex("3a3440"), BlackLight = Color.Hex("f4f1ea"), BlackDark = Color.Hex("221e27");
 
+    /// <summary>The pictures are drawn by fractions of their area and sized by its shorter side, so a hill or a sleeper
+    /// near an edge can reach past the frame: a single shape is cut to what the frame shows, a drawn group (a house, a
+    /// tree, a cloud) is moved in whole.</summary>
+    private static void KeepInside(Transform picture)
+    {
+        var bounds = picture.gameObject.GetComponent<UIRect>()!.rect;
+        for (int i = 0; i < picture.childCount; i++)
+        {
+            var child = picture.GetChild(i);
+            var r = child.gameObject.GetComponent<UIRect>();
+            if (r == null) continue;
+            var c = r.rect;
+            float l = MathF.Max(c.x, bounds.x), rt = MathF.Min(c.xMax, bounds.xMax), t = MathF.Max(c.y, bounds.y), b = MathF.Min(c.yMax, bounds.yMax);
+            if (l == c.x && rt == c.xMax && t == c.y && b == c.yMax) continue;
+            if (child.childCount > 0)
+            {
+                float dx = c.x < bounds.x ? bounds.x - c.x : c.xMax > bounds.xMax ? bounds.xMax - c.xMax : 0f;
+                float dy = c.yMax > bounds.yMax ? bounds.yMax - c.yMax : c.y < bounds.y ? bounds.y - c.y : 0f;
+                r.anchoredPosition += new Vector2(dx, dy);
+                continue;
+            }
+            if (rt <= l || b <= t) { child.gameObject.SetActive(false); continue; }
+            var cut = new Vector2(rt - l, b - t);
+            r.anchoredPosition += new Vector2(l + cut.X * r.pivot.X - (c.x + c.width * r.pivot.X), t + cut.Y * r.pivot.Y - (c.y + c.height * r.pivot.Y));
+            r.sizeDelta = cut;
+        }
+    }
+
     public static GameObject[] Build(Transform panel)
     {
         var art = new Pic();
@@ -51,6 +79,7 @@ public static class StoryCards
                 case 2: Run(picture.transform, art, s); break;
                 default: Return(picture.transform, art, s); break;
             }
+            KeepInside(picture.transform);
 
             var caption = Panel(card.transform, "Caption", Top, new Vector2(940, 300), new Vector2(0, 1280), Ink.WithAlpha(0.82f), 48);
             caption.raycastTarget = false;
