@@ -76,6 +76,7 @@ internal sealed class FrameRenderer : IDisposable
         profile?.Lap(FrameProfile.Phase.World);
 
         _ui.focus = engine.ui.focus;
+        _ui.realtime = engine.clock.realtimeD;
         _ui.BeginFrame();
         for (int i = 0; i < canvases.Count; i++)
         {
