@@ -27,6 +27,8 @@ internal sealed class FrameRenderer : IDisposable
     private int _frames;
 
     public int drawCalls => _world.drawCalls;
+    /// <summary>What the renderer's own textures sized by the window hold: the kept UI pictures, the scaled world, the font atlases.</summary>
+    public long windowTextureBytes => _ui.cacheBytes + _scaled.bytes + _fonts.atlasBytes;
     public int instances => _world.instancesDrawn;
     public int triangles => _world.trianglesDrawn;
     internal UiRenderer ui => _ui;
@@ -53,13 +55,16 @@ internal sealed class FrameRenderer : IDisposable
         _world.drawCalls = 0;
         _world.instancesDrawn = 0;
         _world.trianglesDrawn = 0;
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Rlgl.DisableBackfaceCulling();
 
         SortCameras(engine.render.cameras);
         var canvases = engine.ui.SortedCanvases();
         // What lies behind the UI's opaque panels would not show (none of the world behind a menu's background).
         _ui.FindOccluders(canvases, vp, _occluders);
+        // A picture painted opaque over the whole window leaves nothing of the clear to see (the models over a canvas
+        // clear their own depth).
+        if (!_occluders.coversAll || vp.x > 0.5f || vp.y > 0.5f || vp.xMax < Raylib.GetRenderWidth() - 0.5f || vp.yMax < fbHeight - 0.5f)
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         if (!_occluders.coversAll)
         {
             _world.occluders = _occluders;
@@ -71,6 +76,7 @@ internal sealed class FrameRenderer : IDisposable
         profile?.Lap(FrameProfile.Phase.World);
 
         _ui.focus = engine.ui.focus;
+        _ui.realtime = engine.clock.realtimeD;
         _ui.BeginFrame();
         for (int i = 0; i < canvases.Count; i++)
         {

@@ -33,6 +33,9 @@ internal sealed class UiCache : IDisposable
     private int _notWorth = -1;
     private int _sinceKept = BetweenKeeps;
 
+    /// <summary>Bytes of GPU memory the kept picture holds.</summary>
+    public long bytes => _target.Id != 0 ? 4L * _width * _height : 0;
+
     /// <summary>The frame count when the canvas was last drawn.</summary>
     public int lastDrawn;
 
@@ -113,11 +116,12 @@ internal sealed class UiCache : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.SetTexture(_target.Texture.Id);
         for (int pass = 0; pass < 2; pass++)
         {
             bool opaque = pass == 0;
             if (opaque) Rlgl.DisableColorBlend();
+            // Each pass names the texture again: drawing the batch sets rlgl back to its white one.
+            Rlgl.SetTexture(_target.Texture.Id);
             Rlgl.CheckRenderBatchLimit(4 * _tiles.count);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(255, 255, 255, 255);
