@@ -9,6 +9,8 @@ public interface IRunTape
     int NextRunSeed();
     /// <summary>The run has begun (its track is being laid, its HUD pushed).</summary>
     void RunBegun(int seed);
+    /// <summary>A rewarded video's reward (0) or a rewarded interstitial's (1) is handed out in this frame.</summary>
+    void RewardRan(int kind);
     /// <summary>The run is over: the save-me offer ran out, or the scene goes while the run is on. Repeated calls are ignored.</summary>
     void RunEnded();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerRush.Game.Art;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.UI.UiKit;

@@ -80,6 +80,8 @@ public sealed class ReplayPlayer : IFrameTape
         {
             case TapeEventKind.FocusGained: _engine.focus.PostTaped(true); return;
             case TapeEventKind.FocusLost: _engine.focus.PostTaped(false); return;
+            case TapeEventKind.RewardVideo: Services.AdsManagerWrapper.Instance?.ReplayReward(0); return;
+            case TapeEventKind.RewardInterstitial: Services.AdsManagerWrapper.Instance?.ReplayReward(1); return;
             case TapeEventKind.Resize:
                 _recorded.Resize((int)e.position.X, (int)e.position.Y);
                 if (exact) _engine.screen.Resize((int)e.position.X, (int)e.position.Y);

@@ -99,6 +99,8 @@ public sealed class ReplaySession : IRunTape
         ghost = ghostOf != null ? GhostCat.Create(ghostOf) : null;
     }
 
+    public void RewardRan(int kind) { if (recorder.recording) recorder.RewardRan(kind); }
+
     public void RunEnded()
     {
         if (_toWatch != null) return;

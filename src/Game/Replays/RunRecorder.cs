@@ -98,6 +98,9 @@ public sealed class RunRecorder : IFrameTape
 
     public void InputApplied(in InputEvent e) => _writer.Add(new TapeEvent((TapeEventKind)e.kind, e.key, e.position));
 
+    public void RewardRan(int kind) =>
+        _writer.Add(new TapeEvent(kind == 0 ? TapeEventKind.RewardVideo : TapeEventKind.RewardInterstitial, Key.None, default));
+
     public void FocusApplied(bool focused) =>
         _writer.Add(new TapeEvent(focused ? TapeEventKind.FocusGained : TapeEventKind.FocusLost, Key.None, default));
 

@@ -8,6 +8,8 @@ public enum TapeEventKind : byte
 {
     KeyDown = 0, PointerDown = 1, PointerUp = 2, PointerMove = 3,
     FocusGained = 4, FocusLost = 5, Resize = 6,
+    /// <summary>A rewarded video's reward handed out; a rewarded interstitial's.</summary>
+    RewardVideo = 7, RewardInterstitial = 8,
 }
 
 public readonly record struct TapeEvent(TapeEventKind kind, Key key, Vector2 position);
@@ -164,7 +166,7 @@ public sealed class TapeReader
         {
             if (_pos >= _data.Length) { error = "an event is cut short"; return false; }
             var kind = (TapeEventKind)_data[_pos++];
-            if (kind > TapeEventKind.Resize) { error = "an event is of no known kind"; return false; }
+            if (kind > TapeEventKind.RewardInterstitial) { error = "an event is of no known kind"; return false; }
             var key = Key.None;
             if (kind == TapeEventKind.KeyDown)
             {

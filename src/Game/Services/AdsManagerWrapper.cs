@@ -152,7 +152,8 @@ public sealed class AdsManagerWrapper : Behaviour
     /// network the no-internet notice shows instead and no callback comes.</summary>
     public void ShowRewardedVideo(Action? _Reward)
     {
-        if (NoAds) return;
+        // Watched: no video; the reward comes in the frame the run had it (see ReplayReward).
+        if (NoAds) { _rewarded?.Replayed(_Reward); return; }
         if (!InitSucceded) return;
         if (Device.isNetworkReachable) _rewarded?.ShowAd(_Reward);
         else noInternet?.Invoke();
@@ -163,7 +164,7 @@ public sealed class AdsManagerWrapper : Behaviour
     /// <summary>The game offers this one unasked, so it is paced like an interstitial; held back, no reward comes.</summary>
     public void ShowRewardedInterStitial(Action? _Reward)
     {
-        if (NoAds) return;
+        if (NoAds) { _rewardInter?.Replayed(_Reward); return; }
         if (InitSucceded && _rewardInter != null && MayInterrupt(true)) _rewardInter.ShowAd(_Reward);
     }
 
@@ -186,6 +187,13 @@ public sealed class AdsManagerWrapper : Behaviour
 
     /// <summary>The plain banner; served even before initialisation.</summary>
     public void ShowBanner(AdPosition position, AdSize size) { if (!NoAds) _banner?.ShowAd(position, size); }
+
+    /// <summary>A replayed run's reward of a rewarded video (0) or a rewarded interstitial (1), in the frame it came in.</summary>
+    public void ReplayReward(int kind)
+    {
+        if (kind == 0) _rewarded?.EarnedInReplay();
+        else _rewardInter?.EarnedInReplay();
+    }
 
     /// <summary>A replay being watched shows no ad.</summary>
     private static bool NoAds => LaunchState.Current.watchingReplay;

@@ -1,6 +1,5 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Replays;
-using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Scenario;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;

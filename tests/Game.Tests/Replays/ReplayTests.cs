@@ -31,6 +31,9 @@ public class ReplayTests
     }
 
     /// <summary>Plays the autopilot's run with uneven frames, then walls it in so it ends; returns the tape and the end.</summary>
+    /// <summary>Crashes in the last recorded run (a revive goes on with the same run).</summary>
+    private static int crashes;
+
     private static (Replay replay, End end) RecordAutopilotRun(int seed, float seconds, Action<GameHost>? eachFrame = null, Action<MemoryPrefsBackend>? prefs = null)
     {
         using var g = new GameHost(seed, prefs);
@@ -45,6 +48,7 @@ public class ReplayTests
         pilot.enabled = false;
         for (int i = 0; i < 60 * 90 && session.lastRecorded == null; i++) { JitteryFrame(g.host, jitter); eachFrame?.Invoke(g); }
         var r = session.lastRecorded;
+        crashes = GamePlayManager.runsEnded;
         Assert.True(r != null, $"the run did not end: {g.Dump("runState")} {g.Dump("menuState")} {g.Dump("score")} rec={session.recorder.recording}");
         return (r!, Now(r!.frames));
     }
@@ -96,8 +100,10 @@ public class ReplayTests
         Assert.Equal(end, Play(again!, launchSeed: 5));
     }
 
-    [Fact]
-    public void A_run_with_the_powers_a_coin_revive_and_a_crash_replays_the_same()
+    [Theory]
+    [InlineData("SaveCallBack")]
+    [InlineData("OnReviveClicked")]
+    public void A_run_with_the_powers_a_revive_and_a_crash_replays_the_same(string revive)
     {
         bool revived = false;
         var used = new HashSet<string>();
@@ -111,10 +117,11 @@ public class ReplayTests
                     g.Tap(name);
                     return;
                 }
-            if (!revived && g.Dump("saveMe.shown") == "true" && g.engine.ui.FindButton("SaveCallBack") is { interactable: true })
+            // For coins, or for a video (the reward comes after the ad, in the frame the run had it).
+            if (!revived && g.Dump("saveMe.shown") == "true" && g.engine.ui.FindButton(revive) is { interactable: true })
             {
                 revived = true;
-                g.Tap("SaveCallBack");
+                g.Tap(revive);
             }
         }
         var (replay, end) = RecordAutopilotRun(4, 20f, Press, store =>
@@ -124,6 +131,7 @@ public class ReplayTests
                 store.data[k] = new PrefValue(PrefKind.Int, 3, 0, null);
         });
         Assert.True(revived, "no revive was bought");
+        Assert.True(crashes >= 2, "the run did not go on after the revive");
         Assert.True(used.Count >= 2, $"only {string.Join(", ", used)} were used");
         Assert.Equal(end, Play(replay));
     }

@@ -70,6 +70,10 @@ public sealed class Rewarded : FullScreenLoader
         LoadFailed("Rewarded");
     }
 
+    /// <summary>A replay's reward: the callback its run asked with, handed out by the next frame update as the run's was.</summary>
+    public void Replayed(Action? callback) => RewardHandle = callback;
+    public void EarnedInReplay() => isRewarded = true;
+
     /// <summary>Only notes the reward; it is handed out by the frame update.</summary>
     public void RewardedCompleted(Reward reward) => isRewarded = true;
 
@@ -85,6 +89,8 @@ public sealed class Rewarded : FullScreenLoader
     {
         if (!isRewarded) return;
         isRewarded = false;
+        // A taped run keeps the frame its reward came in; a replay hands it out in the same frame, here.
+        Core.LaunchState.Current.runTape?.RewardRan(0);
         RunReward(RewardHandle);
     }
 }

@@ -56,6 +56,10 @@ public sealed class RewardedInterstitial : AdLoader
         else if (!AdLoading) LoadAd();
     }
 
+    /// <summary>A replay's reward: the callback its run asked with, handed out by the next frame update as the run's was.</summary>
+    public void Replayed(Action? callback) => RewardHandle = callback;
+    public void EarnedInReplay() => isRewarded = true;
+
     /// <summary>Only notes the reward; it is handed out by the frame update.</summary>
     public void RewardedCompleted(Reward reward) => isRewarded = true;
 
@@ -63,6 +67,8 @@ public sealed class RewardedInterstitial : AdLoader
     {
         if (!isRewarded) return;
         isRewarded = false;
+        // A taped run keeps the frame its reward came in; a replay hands it out in the same frame, here.
+        Core.LaunchState.Current.runTape?.RewardRan(1);
         RunReward(RewardHandle);
     }
 }
