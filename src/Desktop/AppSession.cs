@@ -121,6 +121,20 @@ internal sealed class AppSession : IDisposable
     /// <summary>True once --seconds worth of frames have run (never without --seconds).</summary>
     public bool TimeIsUp(double aboutToAdd = 0) => options.seconds is { } s && elapsed + aboutToAdd >= s - 1e-9;
 
+    /// <summary>
+    /// The one stop rule of the window's and the headless loop: the game asked to quit; --seconds ran out; a scenario
+    /// failed (at once, whatever --seconds says: its exit code is 1); or, without --seconds, the scenario is done, and
+    /// headless also a watched replay at its end or, with neither, its default span.
+    /// </summary>
+    public bool ShouldStop(double aboutToAdd = 0)
+    {
+        if (engine.quitRequested || TimeIsUp(aboutToAdd) || scenario is { done: true, error: not null }) return true;
+        if (options.seconds != null) return false;
+        if (scenario != null) return scenario.done;
+        if (!options.headless) return false;
+        return replayEnded || (options.replay == null && elapsed >= DefaultHeadlessSeconds - 1e-9);
+    }
+
     /// <summary>Prints what the options ask for at the end; returns the exit code.</summary>
     public int Finish()
     {

@@ -13,6 +13,9 @@ public sealed class FrameProfile
     public enum Phase { Update, World, Ui, Raster, Present }
     public enum Count { DrawCalls, Instances, Triangles }
 
+    /// <summary>The renderer's window-sized textures at the last frame (they follow the window down as well as up).</summary>
+    public long windowTextureBytes;
+
     private static readonly string[] PhaseNames = ["update", "world", "ui", "raster", "present"];
     private static readonly string[] CountNames = ["drawCalls", "instances", "triangles"];
 
@@ -100,6 +103,7 @@ public sealed class FrameProfile
             sb.Append(c, $",\"{CountNames[k]}\":{{\"median\":{median},\"max\":{max}}}");
         }
         if (_frames > 1) sb.Append(c, $",\"cpuMsPerFrame\":{(_cpuAtLast - _cpuAtFirst).TotalMilliseconds / (_frames - 1):0.###}");
+        sb.Append(c, $",\"windowTexturesMB\":{windowTextureBytes / (1024.0 * 1024.0):0.#}");
         return sb.ToString();
     }
 }

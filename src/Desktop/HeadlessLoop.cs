@@ -33,13 +33,7 @@ internal static class HeadlessLoop
                 Console.Error.WriteLine($"headless: no window to take the screenshot {shot} from; screenshots are skipped");
             }
             if (measured) session.stats.EndFrame();
-            if (engine.quitRequested || session.TimeIsUp()) break;
-            // A replay played to its end: the dump shows where it ended.
-            if (session.replayEnded && o.seconds == null && scenario == null) break;
-            if (o.seconds == null)
-            {
-                if (scenario != null ? scenario.done : o.replay == null && session.elapsed >= AppSession.DefaultHeadlessSeconds - 1e-9) break;
-            }
+            if (session.ShouldStop()) break;
         }
         return session.Finish();
     }

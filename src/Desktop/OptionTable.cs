@@ -26,7 +26,7 @@ public static class OptionTable
         new("--screenshot", "FILE", "save a PNG when quitting (a scenario's `screenshot` line works too)"),
         new("--dump", null, "print the game state as one JSON object at the end"),
         new("--stats", null, "print one JSON line of frame figures at the end (in a window also `startToFirstFrameMs`, `worstFrameMs` and `worstLoadingFrameMs`)"),
-        new("--profile", null, "`--stats` plus the window frame's phases (update, world, ui, raster, present: wall time and the main thread's CPU time), CPU per frame of the whole process, and the world's draw calls, instances and triangles"),
+        new("--profile", null, "`--stats` plus the window frame's phases (update, world, ui, raster, present: wall time and the main thread's CPU time), CPU per frame of the whole process, and the world's draw calls, instances and triangles; `windowTexturesMB`: what the renderer's window-sized textures (kept UI pictures, the scaled world, font atlases) hold at the end"),
         new("--warmup", "N", "leave the first N seconds of frames out of `--stats` and `--profile`"),
         new("--after-scenario", null, "`--warmup` and `--seconds` count from the scenario's last line (a screen reached by script, then measured)"),
         new("--fixed-step", null, "a window frame is 1/60 s of game and device time whatever the wall clock says, so a seeded run repeats frame for frame (to compare builds and screenshots)"),

@@ -139,7 +139,7 @@ internal static class WindowLoop
             renderer.Draw(engine);
             if (shot != null) Screenshot.Save(shot);
             if (shotKey.TakeRequest()) shotKey.Done(Screenshot.SaveTaken(session.dataDir, engine.device.clock.Now));
-            bool lastFrame = closing || engine.quitRequested || session.TimeIsUp(dt);
+            bool lastFrame = closing || session.ShouldStop(dt);
             if (lastFrame && o.screenshot != null) Screenshot.Save(o.screenshot);
             if (profile != null)
             {
@@ -164,6 +164,7 @@ internal static class WindowLoop
                     profile.Add(FrameProfile.Count.Triangles, renderer.triangles);
                     profile.End();
                 }
+                if (profile != null) profile.windowTextureBytes = renderer.windowTextureBytes;
             }
             if (lastFrame) break;
 

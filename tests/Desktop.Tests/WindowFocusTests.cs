@@ -76,3 +76,32 @@ public class WindowFocusTests
         return d;
     }
 }
+
+/// <summary>A scenario that fails in the real window ends the program at once with its line, as headless does.</summary>
+public class WindowScenarioTests
+{
+    [Fact]
+    public async Task A_failing_scenario_in_the_window_exits_one_at_once_whatever_seconds_says()
+    {
+        using var x = X11Display.Start(540, 960);
+        var dir = Directory.CreateTempSubdirectory("wr-window-fail");
+        var script = Path.Combine(dir.FullName, "s.txt");
+        File.WriteAllText(script, "wait 0.5\nexpect runState == Playing\n");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"), "--scenario", script, "--data-dir", dir.FullName, "--seconds", "120" })
+            psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = x.name;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        var watch = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEndAsync();
+        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try { await p.WaitForExitAsync(cts.Token); }
+        catch (OperationCanceledException) { p.Kill(); }
+        await output;
+        Assert.True(p.HasExited && watch.Elapsed < TimeSpan.FromSeconds(60), "the window kept running after the scenario failed");
+        Assert.Equal(1, p.ExitCode);
+        Assert.Contains("s.txt:2", await err);
+    }
+}

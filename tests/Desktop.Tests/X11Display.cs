@@ -60,11 +60,30 @@ internal sealed class X11Display : IDisposable
         XSync(_display, false);
     }
 
+    /// <summary>Resizes the first top-level window with this title, as a player dragging its corner would.</summary>
+    public bool Resize(string title, uint width, uint height)
+    {
+        var w = FindWindow(title);
+        if (w == IntPtr.Zero) return false;
+        XResizeWindow(_display, w, width, height);
+        XSync(_display, false);
+        return true;
+    }
+
     /// <summary>Gives the focus back to the first top-level window with this title.</summary>
     public bool GiveFocusTo(string title)
     {
+        var w = FindWindow(title);
+        if (w == IntPtr.Zero) return false;
+        XSetInputFocus(_display, w, RevertToParent, IntPtr.Zero);
+        XSync(_display, false);
+        return true;
+    }
+
+    private IntPtr FindWindow(string title)
+    {
         var root = XDefaultRootWindow(_display);
-        if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0) return false;
+        if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0) return IntPtr.Zero;
         try
         {
             for (int i = 0; i < count; i++)
@@ -73,14 +92,11 @@ internal sealed class X11Display : IDisposable
                 if (XFetchName(_display, w, out var namePtr) == 0 || namePtr == IntPtr.Zero) continue;
                 string? n = Marshal.PtrToStringUTF8(namePtr);
                 XFree(namePtr);
-                if (n != title) continue;
-                XSetInputFocus(_display, w, RevertToParent, IntPtr.Zero);
-                XSync(_display, false);
-                return true;
+                if (n == title) return w;
             }
         }
         finally { if (children != IntPtr.Zero) XFree(children); }
-        return false;
+        return IntPtr.Zero;
     }
 
     public void Dispose()
@@ -121,5 +137,6 @@ internal sealed class X11Display : IDisposable
     [DllImport("libX11.so.6")] private static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
     [DllImport("libX11.so.6")] private static extern int XFetchName(IntPtr display, IntPtr window, out IntPtr name);
     [DllImport("libX11.so.6")] private static extern int XFree(IntPtr data);
+    [DllImport("libX11.so.6")] private static extern int XResizeWindow(IntPtr display, IntPtr window, uint width, uint height);
     [DllImport("libX11.so.6")] private static extern IntPtr XSetErrorHandler(XErrorHandler handler);
 }

@@ -119,4 +119,25 @@ public class MathAndDeviceTests
         Assert.Contains(Log.Tail(), l => l.Contains("open link https://example.org", StringComparison.Ordinal) || l.Contains("open link http://example.org:8080", StringComparison.Ordinal));
         Assert.DoesNotContain(Log.Tail(), l => l.Contains("s3cret", StringComparison.Ordinal) || l.Contains("ann", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Each_engine_has_its_own_log_a_quiet_one_leaves_the_next_as_loud_as_it_was_made()
+    {
+        var heard = new List<string>();
+        using (var first = new HeadlessHost())
+        {
+            Log.sink = heard.Add;
+            Log.quiet = true;
+            Log.Info("first, quietly");
+            Log.Error("first, an error");
+            Assert.Equal(new[] { "[error] first, an error" }, heard);
+            Assert.Equal(2, Log.Tail().Length);
+        }
+        using var second = new HeadlessHost();
+        Assert.False(Log.quiet);
+        Assert.Empty(Log.Tail());
+        Log.sink = heard.Add;
+        Log.Info("second, aloud");
+        Assert.Equal("[info] second, aloud", heard[^1]);
+    }
 }

@@ -108,6 +108,12 @@ internal sealed class FontSet : IDisposable
         }
     }
 
+    /// <summary>Bytes of the loaded atlases (grey and alpha).</summary>
+    public long atlasBytes
+    {
+        get { long n = 0; foreach (var f in _faces) if (f != null) n += 2L * (long)f.atlasWidth * (long)f.atlasHeight; return n; }
+    }
+
     /// <summary>Once a frame.</summary>
     public void NextFrame() => _frame++;
 

@@ -27,6 +27,8 @@ internal sealed class FrameRenderer : IDisposable
     private int _frames;
 
     public int drawCalls => _world.drawCalls;
+    /// <summary>What the renderer's own textures sized by the window hold: the kept UI pictures, the scaled world, the font atlases.</summary>
+    public long windowTextureBytes => _ui.cacheBytes + _scaled.bytes + _fonts.atlasBytes;
     public int instances => _world.instancesDrawn;
     public int triangles => _world.trianglesDrawn;
     internal UiRenderer ui => _ui;
@@ -71,6 +73,7 @@ internal sealed class FrameRenderer : IDisposable
         profile?.Lap(FrameProfile.Phase.World);
 
         _ui.focus = engine.ui.focus;
+        _ui.realtime = engine.clock.realtimeD;
         _ui.BeginFrame();
         for (int i = 0; i < canvases.Count; i++)
         {

@@ -44,6 +44,7 @@ internal sealed class ScaledWorld : IDisposable
     }
 
     public int height => _height;
+    public long bytes => _target.Id != 0 ? 8L * _width * _height : 0;
 
     public void Dispose()
     {

@@ -33,6 +33,9 @@ internal sealed class UiCache : IDisposable
     private int _notWorth = -1;
     private int _sinceKept = BetweenKeeps;
 
+    /// <summary>Bytes of GPU memory the kept picture holds.</summary>
+    public long bytes => _target.Id != 0 ? 4L * _width * _height : 0;
+
     /// <summary>The frame count when the canvas was last drawn.</summary>
     public int lastDrawn;
 

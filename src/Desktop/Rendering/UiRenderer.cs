@@ -51,6 +51,9 @@ internal sealed class UiRenderer : IDisposable
 
     /// <summary>The keyboard and pad focus of the frame being drawn; its button gets a ring.</summary>
     public FocusNavigator? focus;
+    /// <summary>The engine's unscaled seconds: the ring breathes with the game's frames (a paused game too, and the same
+    /// at every frame of a --fixed-step run), not with the wall clock.</summary>
+    public double realtime;
 
     /// <summary>Starts a frame (the caches' clock).</summary>
     public void BeginFrame() => _frame++;
@@ -68,6 +71,12 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>The cache of a canvas drawn this frame (for tests and the profile).</summary>
+    /// <summary>What the kept pictures of every canvas hold.</summary>
+    public long cacheBytes
+    {
+        get { long n = 0; foreach (var c in _caches.Values) n += c.bytes; return n; }
+    }
+
     public UiCache? CacheOf(Canvas canvas) => _caches.TryGetValue(canvas, out var c) ? c : null;
 
     /// <summary>Frees the pictures of canvases not drawn for a while. Call now and then, not every frame.</summary>
@@ -194,7 +203,7 @@ internal sealed class UiRenderer : IDisposable
     private void DrawFocusRing(RectF r, float radius, float k)
     {
         Plain(false);
-        float pulse = 0.5f + 0.5f * MathF.Sin((float)Raylib_cs.Raylib.GetTime() * 5f);
+        float pulse = 0.5f + 0.5f * MathF.Sin((float)(realtime * 5.0));
         float gap = (6f + 5f * pulse) * k, gold = 11f * k, rim = 5f * k;
         Ring(r, radius, gap, gold, Palette.Gold);
         Ring(r, radius, gap + gold, rim, Palette.Text.WithAlpha(0.8f));

@@ -63,7 +63,7 @@ public static class PowerModels
 
     // ---- skateboard ----
 
-    public static GameObject SkateBoard(GameObject player, Material skin)
+    public static GameObject SkateBoard(GameObject player, Material skin, string volumeTag)
     {
         var root = CatArt.BuildSkater("SkateBoard", player.transform, skin);
         // Its first child ("Intro"): the sparkle of a new board, shown again when it breaks.
@@ -71,7 +71,7 @@ public static class PowerModels
         intro.transform.localPosition = new Vector3(0, 0.2f, -1.2f);
         var fx = intro.AddComponent<ParticleEffect>();
         EffectArt.Configure(fx, EffectKind.SkateSpark);
-        var volume = new GameObject("Board Volume", root.transform) { tag = "SkateBoard" };
+        var volume = new GameObject("Board Volume", root.transform) { tag = volumeTag };
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true; box.center = new Vector3(0, 1.2f, 0.6f); box.size = new Vector3(2.2f, 2.4f, 3.6f);
         return Hidden(root);
@@ -91,7 +91,7 @@ public static class PowerModels
 
     // ---- shield ----
 
-    public static Template ShieldTemplate() => new("Shield", () =>
+    public static Template ShieldTemplate(string volumeTag) => new("Shield", () =>
     {
         var root = new GameObject("Shield");
         var bubble = ArtObjects.Visual("Bubble", root.transform, TrackArt.ShieldBubble(), TrackArt.BubbleMaterial);
@@ -100,7 +100,7 @@ public static class PowerModels
         var shimmer = root.AddComponent<ParticleEffect>();
         EffectArt.Configure(shimmer, EffectKind.ShieldPop);
         shimmer.count = 8; shimmer.speed = 2.5f; shimmer.repeat = 0.5f; shimmer.local = true;
-        var volume = new GameObject("Shield Volume", root.transform) { tag = "ShieldCollider" };
+        var volume = new GameObject("Shield Volume", root.transform) { tag = volumeTag };
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true; box.center = new Vector3(0, 0, 0.6f); box.size = new Vector3(2.6f, 3.4f, 4.2f);
         return root;

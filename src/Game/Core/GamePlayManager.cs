@@ -8,8 +8,6 @@ namespace WhiskerRush.Game.Core;
 /// <summary>The anchor of the main scene: starts a run, ends it, and gives collisions back after a revive.</summary>
 public sealed class GamePlayManager : Behaviour
 {
-    public static GamePlayManager? instance => Instance;
-
     public GameObject? mainCanvas;
     public GameObject? mainCamera;
     public GameObject? player;
@@ -23,7 +21,7 @@ public sealed class GamePlayManager : Behaviour
     /// <summary>Runs of this launch that ended in a crash (a revive may go on with the same run).</summary>
     public static int runsEnded { get => LaunchState.Current.runsEnded; set => LaunchState.Current.runsEnded = value; }
 
-    public static GamePlayManager? Instance => Singles.Find<GamePlayManager>();
+    public static GamePlayManager? instance => Singles.Find<GamePlayManager>();
 
     protected override void Awake() => Singles.Set(this);
 

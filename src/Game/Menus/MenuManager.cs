@@ -27,8 +27,6 @@ public sealed class MenuManager : Behaviour, IScreenStack
     public Stack<GameManager.GameState> navigationStack = new();
     public Dictionary<GameManager.GameState, BaseMenu> createdMenus = new();
 
-    public static MenuManager? instance => Instance;
-
     public static MenuManager? Instance => Singles.Find<MenuManager>();
 
     protected override void Awake()

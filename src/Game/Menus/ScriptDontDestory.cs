@@ -16,8 +16,6 @@ public sealed class ScriptDontDestory : Behaviour
     /// <summary>The town asked for the store; the main menu clears it when it opens the store.</summary>
     public static bool OnStore { get => LaunchState.Current.onStore; set => LaunchState.Current.onStore = value; }
 
-    public static ScriptDontDestory? instance => Instance;
-
     public static ScriptDontDestory? Instance => Singles.Find<ScriptDontDestory>();
 
     protected override void Awake()

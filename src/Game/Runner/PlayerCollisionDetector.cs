@@ -46,36 +46,36 @@ public sealed class PlayerCollisionDetector : Behaviour
         var go = other.gameObject;
         switch (go.tag)
         {
-            case "Coin": CollectCoin(go); break;
-            case "Chest": CollectChest(go); break;
-            case "DoubleCoin": TakeDoubleCoin(go); break;
-            case "MagnetPower": TakeMagnet(go); break;
-            case "JatPackPower": TakeJetpack(); break;
-            case "BoostPower": TakeBoost(go); break;
-            case "shield": TakeShield(go); break;
-            case "Headstart":
+            case TrackTags.Coin: CollectCoin(go); break;
+            case TrackTags.Chest: CollectChest(go); break;
+            case TrackTags.DoubleCoin: TakeDoubleCoin(go); break;
+            case TrackTags.MagnetPower: TakeMagnet(go); break;
+            case TrackTags.JatPackPower: TakeJetpack(); break;
+            case TrackTags.BoostPower: TakeBoost(go); break;
+            case TrackTags.Shield: TakeShield(go); break;
+            case TrackTags.Headstart:
                 PlayerPowerManager.instance?.HeadStartWorking();
                 Destroy(go);
                 break;
-            case "SkateModel":
+            case TrackTags.SkateModel:
                 PlayerPowerManager.instance?.SkateBoardWorking();
                 Destroy(go);
                 break;
-            case "alphabet": TakeLetter(go); break;
-            case "Side Collider":
+            case TrackTags.Alphabet: TakeLetter(go); break;
+            case TrackTags.SideCollider:
                 SoundFxManager.instance?.jumpSounds?.Play();
                 var p = PlayerScript.instance;
                 if (p != null) p.currentLane = p.previousLane;
                 StartRoutine(starsappearance());
                 break;
-            case "Enemy":
+            case TrackTags.Enemy:
                 EnemyRun.Dismiss(go, EnemyRun.KickedLife);
                 break;
-            case "Train":
-            case "SmallBarigade":
+            case TrackTags.Train:
+            case TrackTags.SmallBarigade:
                 FatalHit(other, false);
                 break;
-            case "LargeBarigade":
+            case TrackTags.LargeBarigade:
                 FatalHit(other, true);
                 break;
         }

@@ -12,7 +12,6 @@ public sealed class SoundManager : Behaviour
         HighScoreSound, _highScoreSound, horseFootSound;
     public AudioClip? _deathSound, _objectPickUp, _coinsPickIp, _SlideSound, _jumpSound, _hitCar, _Running, unicornPowerUpSound, OnLanding;
 
-    public static SoundManager? instance => Instance;
 
     public static SoundManager? Instance => Singles.Find<SoundManager>();
 

@@ -67,6 +67,8 @@ public sealed class Engine : IDisposable
     public readonly MainLoopInbox inbox = new();
     public readonly string dataDir;
     public readonly SingleRegistry singles = new();
+    /// <summary>This engine's log (<see cref="Log"/> writes here while it is current).</summary>
+    public readonly LogBook log = Log.NewBook();
     private object?[] _forLaunch = new object?[8];
 
     /// <summary>While set (a full-screen ad), no game frame runs: only behaviours that ask to keep running update.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 
@@ -21,8 +22,8 @@ public sealed class ProtectionMarkers : Behaviour
 
     protected override void Start()
     {
-        boost ??= FindTagged(transform, "BoostCollider");
-        skate ??= FindTagged(transform, "SkateBoard");
+        boost ??= FindTagged(transform, TrackTags.BoostCollider);
+        skate ??= FindTagged(transform, TrackTags.SkateBoard);
     }
 
     protected override void Update()
@@ -32,7 +33,7 @@ public sealed class ProtectionMarkers : Behaviour
         var copy = PlayerPowerManager.instance?.shieldCopy;
         if (copy.IsAlive())
         {
-            var box = FindTagged(copy!.transform, "ShieldCollider");
+            var box = FindTagged(copy!.transform, TrackTags.ShieldCollider);
             if (box != null) Fit(box);
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Platform.Core;
@@ -71,7 +72,7 @@ public static class RunnerBuilder
 
         ps.Enemy = new Template("RoamingEnemy", () =>
         {
-            var e = new GameObject("Roaming Enemy") { tag = "Enemy" };
+            var e = new GameObject("Roaming Enemy") { tag = TrackTags.Enemy };
             var model = SceneArt.EnemyCat("Model", e.transform);
             model.transform.localRotation = MathUtil.Euler(0, 180, 0);
             var box = e.AddComponent<BoxCollider>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
@@ -17,15 +18,15 @@ public static class RunnerPowerModels
         var skin = gm.CurrentPlayerActive ?? new Material("Runner", Color.White);
 
         ps.jetPackObject = PowerModels.Jetpack(player, skin, ps.dogHead);
-        ps.SkateBoard = PowerModels.SkateBoard(player, skin);
+        ps.SkateBoard = PowerModels.SkateBoard(player, skin, TrackTags.SkateBoard);
         ps.unicornFBX = PowerModels.Hidden(CatArt.SpecialPowerModel("SpecialCat", player.transform));
         PowerModels.Trail(ps.unicornFBX);
-        ps.Shield = PowerModels.ShieldTemplate();
+        ps.Shield = PowerModels.ShieldTemplate(TrackTags.ShieldCollider);
         power.specialTexture = CatArt.SpecialTexture;
 
         gm.speedparticles = PowerModels.Streaks(player, "Speed Lines", Color.White, Color.Hex("bfe6ff"));
         var boost = PowerModels.Streaks(player, "Boost Lines", Color.Hex("c7a6ff"), Palette.Pink);
-        var boostVolume = new GameObject("Boost Volume", boost.transform) { tag = "BoostCollider" };
+        var boostVolume = new GameObject("Boost Volume", boost.transform) { tag = TrackTags.BoostCollider };
         var bv = boostVolume.AddComponent<BoxCollider>();
         bv.isTrigger = true; bv.center = new Vector3(0, 1.6f, 2f); bv.size = new Vector3(3f, 3.4f, 6f);
         ps.Color_Sprites = boost;

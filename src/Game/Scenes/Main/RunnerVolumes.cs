@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Track.Generation;
@@ -19,8 +20,8 @@ public static class RunnerVolumes
 
     public static void Build(GameObject player, PlayerScript ps)
     {
-        TrackBuilder.Volume(player, "CoinCollector", "CoinCollector", MagnetCenter, MagnetSize).gameObject.layer = TrackLayers.RunnerReach;
-        TrackBuilder.Volume(player, "2xCoinCollecter", "2xCoinCollecter", DoubleCenter, DoubleSize);
+        TrackBuilder.Volume(player, "CoinCollector", TrackTags.CoinCollector, MagnetCenter, MagnetSize).gameObject.layer = TrackLayers.RunnerReach;
+        TrackBuilder.Volume(player, "2xCoinCollecter", TrackTags.DoubleCoinCollecter, DoubleCenter, DoubleSize);
         TrackBuilder.Volume(player, "Kick", "Untagged", KickCenter, KickSize).gameObject.layer = TrackLayers.EnemyCollider;
         new GameObject("HitPoint", player.transform).transform.localPosition = new Vector3(0, 1.6f, 1.6f);
         player.AddComponent<ProtectionMarkers>();

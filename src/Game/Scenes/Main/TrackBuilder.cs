@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
@@ -61,11 +62,11 @@ public static partial class TrackBuilder
         var gen = r.powerUps = new GameObject("PowerUpGenerator").AddComponent<PowerUpGenerator>();
         gen.powerUps = new[]
         {
-            Pickup("MagnetPower", TrackArt.Magnet(0f)), Pickup("shield", TrackArt.Shield(0f)), Pickup("DoubleCoin", TrackArt.DoubleCoin(0f)),
-            Pickup("JatPackPower", TrackArt.Jetpack(0f)), Pickup("BoostPower", TrackArt.Boost(0f)),
+            Pickup(TrackTags.MagnetPower, TrackArt.Magnet(0f)), Pickup(TrackTags.Shield, TrackArt.Shield(0f)), Pickup(TrackTags.DoubleCoin, TrackArt.DoubleCoin(0f)),
+            Pickup(TrackTags.JatPackPower, TrackArt.Jetpack(0f)), Pickup(TrackTags.BoostPower, TrackArt.Boost(0f)),
         };
         var cow = Cow();
-        gen.Models = new[] { OfferModel("SkateModel", TrackArt.SkateBoardPickup(0f), true), cow, OfferModel("Headstart", TrackArt.Headstart(0f), false), cow };
+        gen.Models = new[] { OfferModel(TrackTags.SkateModel, TrackArt.SkateBoardPickup(0f), true), cow, OfferModel(TrackTags.Headstart, TrackArt.Headstart(0f), false), cow };
 
         new GameObject("UpperCoins").AddComponent<UpperCoinsScript>();
         r.power.jetpackCoinLine = UpperCoinsScript.Line;
@@ -190,8 +191,8 @@ public static partial class TrackBuilder
     private static void Sides(GameObject root)
     {
         const float h = TrainHeight - 0.2f;
-        Volume(root, "Side Left", "Side Collider", new Vector3(-TrainWidth / 2 - 0.2f, h / 2, 12.5f), new Vector3(0.4f, h, 23f));
-        Volume(root, "Side Right", "Side Collider", new Vector3(TrainWidth / 2 + 0.2f, h / 2, 12.5f), new Vector3(0.4f, h, 23f));
+        Volume(root, "Side Left", TrackTags.SideCollider, new Vector3(-TrainWidth / 2 - 0.2f, h / 2, 12.5f), new Vector3(0.4f, h, 23f));
+        Volume(root, "Side Right", TrackTags.SideCollider, new Vector3(TrainWidth / 2 + 0.2f, h / 2, 12.5f), new Vector3(0.4f, h, 23f));
     }
 
     // ---- obstacles ----
@@ -203,7 +204,7 @@ public static partial class TrackBuilder
         Model(root, TrackArt.TrainCar(red));
         var body = Volume(root, "Body", "Untagged", new Vector3(0, TrainHeight / 2, 12.5f), new Vector3(TrainWidth, TrainHeight, 25f), false);
         // The deadly face stops short of the roof, so a cat coming up a ramp or landing a jump steps onto the roof.
-        var front = Volume(root, "Front", "Train", new Vector3(0, FrontHeight / 2, 0.25f), new Vector3(TrainWidth - 0.4f, FrontHeight, 1f));
+        var front = Volume(root, "Front", TrackTags.Train, new Vector3(0, FrontHeight / 2, 0.25f), new Vector3(TrainWidth - 0.4f, FrontHeight, 1f));
         Detectors(front.gameObject, new Vector3(0, 2.5f, 0));
         Sides(root);
         var remover = Remover(root, "Remover", new Vector3(0, TrainHeight / 2, 12.5f), new Vector3(TrainWidth - 0.2f, TrainHeight, 24.6f));
@@ -226,7 +227,7 @@ public static partial class TrackBuilder
         ramp.size = new Vector3(TrainWidth, TrainHeight, 25f);
         // Under the high end of the deck, out of the runner's way: a cow walking in from behind stops here, a street
         // cat running through dodges, and a protection that reaches it takes the whole wagon away.
-        var stop = Volume(root, "Cow Stop", "Train", new Vector3(0, 1f, 22.5f), new Vector3(3f, 2f, 4f));
+        var stop = Volume(root, "Cow Stop", TrackTags.Train, new Vector3(0, 1f, 22.5f), new Vector3(3f, 2f, 4f));
         Detectors(stop.gameObject, new Vector3(0, 2.5f, 0));
         Sides(root);
         Remover(root, "Remover", new Vector3(0, TrainHeight / 2, 12.5f), new Vector3(TrainWidth - 0.2f, TrainHeight, 24.6f)).AddComponent<HurdleForCoins>();
@@ -240,7 +241,7 @@ public static partial class TrackBuilder
         var root = new GameObject(large ? "Large Barricade" : "Small Barricade");
         Model(root, large ? TrackArt.LargeBarricade() : TrackArt.SmallBarricade());
         float h = large ? 3.2f : 2.5f;
-        var hit = Volume(root, "Hit", large ? "LargeBarigade" : "SmallBarigade", new Vector3(0, h / 2, 0), new Vector3(TrainWidth - 0.4f, h, 1f));
+        var hit = Volume(root, "Hit", large ? TrackTags.LargeBarigade : TrackTags.SmallBarigade, new Vector3(0, h / 2, 0), new Vector3(TrainWidth - 0.4f, h, 1f));
         Detectors(hit.gameObject, new Vector3(0, h * 0.6f, 0));
         ReturnWhenPassed(root, 2f);
         TutorialVolume(root, large ? TutorialPrompt.Slide : TutorialPrompt.Jump);
@@ -251,7 +252,7 @@ public static partial class TrackBuilder
     /// <summary>A chest with its three looks (a treasure chest, a coin sack, a gem chest), one shown.</summary>
     private static Template Chest() => new("Chest", () =>
     {
-        var root = new GameObject("Chest") { tag = "Chest" };
+        var root = new GameObject("Chest") { tag = TrackTags.Chest };
         var bags = new GameObject[3];
         for (int i = 0; i < bags.Length; i++)
         {
@@ -270,7 +271,7 @@ public static partial class TrackBuilder
 
     private static Template CoinTemplate() => new("Coin", () =>
     {
-        var root = new GameObject("Coin") { tag = "Coin" };
+        var root = new GameObject("Coin") { tag = TrackTags.Coin };
         // The look: rests at 0.7 and swells under double coins; the mesh inside is sized for that.
         var look = new GameObject("Model", root.transform);
         look.transform.localPosition = new Vector3(0, TrackArt.PickupLift, 0);
@@ -306,7 +307,7 @@ public static partial class TrackBuilder
     /// <summary>A letter of the daily challenge: named after its index, as the pickup handler reads it.</summary>
     public static Template Letter(int index, char letter) => new("Letter" + letter, () =>
     {
-        var root = new GameObject(index.ToString(System.Globalization.CultureInfo.InvariantCulture)) { tag = "alphabet" };
+        var root = new GameObject(index.ToString(System.Globalization.CultureInfo.InvariantCulture)) { tag = TrackTags.Alphabet };
         var look = ArtObjects.Visual("Model", root.transform, TrackArt.Letter(letter, 0f), TrackArt.Shiny, new Vector3(0, TrackArt.PickupLift - PowerUpGenerator.LetterY, 0));
         look.transform.localScale = new Vector3(1.3f);
         look.AddComponent<PickupSpin>();
@@ -345,7 +346,7 @@ public static partial class TrackBuilder
     /// <summary>The cow: walks at the runner down the centre lane, is jumped like a small barricade, vanishes at a train.</summary>
     private static Template Cow() => new("Cow", () =>
     {
-        var root = new GameObject("Cow") { tag = "SmallBarigade" };
+        var root = new GameObject("Cow") { tag = TrackTags.SmallBarigade };
         // It faces -z as built, the way it walks.
         CowArt.BuildModel("Model", root.transform).transform.localPosition = new Vector3(0, PickupRaise, 0);
         var box = RootVolume(root, new Vector3(0, PickupRaise + 1.4f, 0), new Vector3(2.6f, 2.8f, 4.6f), mover: true);
@@ -360,7 +361,7 @@ public static partial class TrackBuilder
     /// <summary>A street cat: waves, turns, runs ahead with its fists up, dodges, and is kicked away.</summary>
     private static Template EnemyCat(string name) => new(name, () =>
     {
-        var root = new GameObject(name) { tag = "Enemy" };
+        var root = new GameObject(name) { tag = TrackTags.Enemy };
         // First child, so the cat's own clip player is the one found first.
         var model = CatArt.BuildEnemy("Model", root.transform, null);
         var body = model.transform.FindDeep("Body");

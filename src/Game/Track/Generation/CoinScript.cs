@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Platform.Core;
@@ -27,7 +28,7 @@ public sealed class CoinScript : Behaviour
     // Only a coin that comes into the magnet's reach while the magnet is on is pulled; one already inside stays put.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("CoinCollector")) return;
+        if (!other.gameObject.CompareTag(TrackTags.CoinCollector)) return;
         var power = PlayerPowerManager.instance;
         if (power != null && power.isMagnetEnabled) moveCoinTowardsPlayer = true;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
@@ -14,7 +15,7 @@ public sealed class DoubleCoinScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("2xCoinCollecter")) return;
+        if (!other.gameObject.CompareTag(TrackTags.DoubleCoinCollecter)) return;
         var power = PlayerPowerManager.instance;
         if (power == null || !power.isDoubleCoinsEnabled || CoinRenderer == null) return;
         Increase_Scale = true;

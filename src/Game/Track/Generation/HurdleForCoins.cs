@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 
@@ -10,10 +11,10 @@ public sealed class HurdleForCoins : Behaviour
     {
         switch (other.gameObject.tag)
         {
-            case "Coin":
-            case "DoubleCoin":
-            case "JatPackPower":
-            case "MagnetPower":
+            case TrackTags.Coin:
+            case TrackTags.DoubleCoin:
+            case TrackTags.JatPackPower:
+            case TrackTags.MagnetPower:
                 TrackObjects.Remove(other.gameObject);
                 break;
         }

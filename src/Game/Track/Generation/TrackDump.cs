@@ -1,4 +1,5 @@
 using System.Text.Json;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Track.Hazards;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
@@ -8,7 +9,7 @@ namespace WhiskerRush.Game.Track.Generation;
 /// <summary>The track's part of the state dump: what is out on the track now, for soak runs and scenarios.</summary>
 public static class TrackDump
 {
-    private static readonly string[] PickupTags = { "MagnetPower", "shield", "DoubleCoin", "JatPackPower", "BoostPower", "SkateModel", "Headstart", "alphabet" };
+    private static readonly string[] PickupTags = { TrackTags.MagnetPower, TrackTags.Shield, TrackTags.DoubleCoin, TrackTags.JatPackPower, TrackTags.BoostPower, TrackTags.SkateModel, TrackTags.Headstart, TrackTags.Alphabet };
 
     public static void Write(Utf8JsonWriter w, Engine engine)
     {

@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 
@@ -8,6 +9,6 @@ public sealed class chestChecker : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag("Chest")) TrackObjects.Remove(other.gameObject);
+        if (other.gameObject.CompareTag(TrackTags.Chest)) TrackObjects.Remove(other.gameObject);
     }
 }

@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 
@@ -8,6 +9,6 @@ public sealed class coinChecker : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag("Coin")) TrackObjects.Remove(other.gameObject);
+        if (other.gameObject.CompareTag(TrackTags.Coin)) TrackObjects.Remove(other.gameObject);
     }
 }

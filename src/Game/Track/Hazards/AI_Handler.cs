@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 
@@ -22,14 +23,14 @@ public sealed class AI_Handler : Behaviour
     {
         switch (other.gameObject.tag)
         {
-            case "Train":
-            case "LargeBarigade":
-            case "SmallBarigade":
-            case "MagnetPower":
-            case "JatPackPower":
-            case "DoubleCoin":
-            case "BoostPower":
-            case "shield":
+            case TrackTags.Train:
+            case TrackTags.LargeBarigade:
+            case TrackTags.SmallBarigade:
+            case TrackTags.MagnetPower:
+            case TrackTags.JatPackPower:
+            case TrackTags.DoubleCoin:
+            case TrackTags.BoostPower:
+            case TrackTags.Shield:
                 ChangeLane();
                 break;
         }

@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
@@ -11,9 +12,9 @@ public sealed class HurdleCheck : Behaviour
     {
         switch (other.gameObject.tag)
         {
-            case "Train":
-            case "LargeBarigade":
-            case "SmallBarigade":
+            case TrackTags.Train:
+            case TrackTags.LargeBarigade:
+            case TrackTags.SmallBarigade:
                 TrackObjects.Remove(other.gameObject);
                 break;
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
@@ -86,7 +87,7 @@ public sealed class ObstacleParts : Behaviour
     public static bool NeedsProtection(GameObject hit)
     {
         var p = PlayerScript.instance;
-        return !(hit.CompareTag("LargeBarigade") && p != null && p.isRolling);
+        return !(hit.CompareTag(TrackTags.LargeBarigade) && p != null && p.isRolling);
     }
 
     public Bounds Extent()

@@ -11,7 +11,7 @@ public sealed class TouchWithHurdle : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("Train") || gameObject.name != "Cow") return;
+        if (!other.gameObject.CompareTag(TrackTags.Train) || gameObject.name != "Cow") return;
         Effects.Spawn(Particle, transform, null, 0.6f);
         Destroy(gameObject);
     }

@@ -17,7 +17,7 @@ public sealed class BoostCollisionDetection : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("BoostCollider")) return;
+        if (!other.gameObject.CompareTag(TrackTags.BoostCollider)) return;
         var power = PlayerPowerManager.instance;
         if (power == null || !power.isBoostpower) return;
         Collision();

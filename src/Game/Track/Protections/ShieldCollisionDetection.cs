@@ -21,7 +21,7 @@ public sealed class ShieldCollisionDetection : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("ShieldCollider")) return;
+        if (!other.gameObject.CompareTag(TrackTags.ShieldCollider)) return;
         var power = PlayerPowerManager.instance;
         if (power == null || !power.isShieldpower || !ObstacleParts.NeedsProtection(gameObject)) return;
         var sound = SoundManager.Instance;

@@ -21,7 +21,7 @@ public sealed class SkateBoardDetectionScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("SkateBoard")) return;
+        if (!other.gameObject.CompareTag(TrackTags.SkateBoard)) return;
         var power = PlayerPowerManager.instance;
         var p = PlayerScript.instance;
         if (power == null || p == null || !power.isSkate || !ObstacleParts.NeedsProtection(gameObject)) return;

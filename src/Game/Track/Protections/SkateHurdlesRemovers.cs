@@ -1,3 +1,4 @@
+using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
@@ -11,17 +12,17 @@ public sealed class SkateHurdlesRemovers : Behaviour
     {
         switch (other.gameObject.tag)
         {
-            case "Train":
-            case "LargeBarigade":
-            case "SmallBarigade":
-            case "Coin":
-            case "Chest":
+            case TrackTags.Train:
+            case TrackTags.LargeBarigade:
+            case TrackTags.SmallBarigade:
+            case TrackTags.Coin:
+            case TrackTags.Chest:
             case "Enemyy":
-            case "MagnetPower":
-            case "DoubleCoin":
-            case "JatPackPower":
-            case "BoostPower":
-            case "shield":
+            case TrackTags.MagnetPower:
+            case TrackTags.DoubleCoin:
+            case TrackTags.JatPackPower:
+            case TrackTags.BoostPower:
+            case TrackTags.Shield:
                 TrackObjects.Remove(other.gameObject);
                 break;
         }
