@@ -52,6 +52,17 @@ public class UiCacheTests
         m.badge = badge.AddComponent<Image>();
         m.badge.color = new PColor(230, 120, 30, 255);
         m.badge.cornerRadius = 30;
+        // A banner of its own canvas over the menu: round corners and a soft shadow, so its kept picture is
+        // partly see-through and laid over blended.
+        var top = new GameObject("Banner");
+        top.AddComponent<Canvas>().sortOrder = 1;
+        top.AddComponent<UIRect>().Fill();
+        var banner = new GameObject("Panel", top.transform);
+        banner.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.06f), new Vector2(1000, 160), Vector2.Zero);
+        var bannerImage = banner.AddComponent<Image>();
+        bannerImage.color = new PColor(255, 250, 240, 255);
+        bannerImage.cornerRadius = 50;
+        bannerImage.shadow = true;
         // A turning part drawn last, as a wheel over its panel.
         var wheel = new GameObject("Wheel", root.transform);
         m.wheel = wheel.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.85f), new Vector2(260, 260), Vector2.Zero);

@@ -55,13 +55,16 @@ internal sealed class FrameRenderer : IDisposable
         _world.drawCalls = 0;
         _world.instancesDrawn = 0;
         _world.trianglesDrawn = 0;
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Rlgl.DisableBackfaceCulling();
 
         SortCameras(engine.render.cameras);
         var canvases = engine.ui.SortedCanvases();
         // What lies behind the UI's opaque panels would not show (none of the world behind a menu's background).
         _ui.FindOccluders(canvases, vp, _occluders);
+        // A picture painted opaque over the whole window leaves nothing of the clear to see (the models over a canvas
+        // clear their own depth).
+        if (!_occluders.coversAll || vp.x > 0.5f || vp.y > 0.5f || vp.xMax < Raylib.GetRenderWidth() - 0.5f || vp.yMax < fbHeight - 0.5f)
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         if (!_occluders.coversAll)
         {
             _world.occluders = _occluders;

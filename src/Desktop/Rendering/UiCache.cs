@@ -116,11 +116,12 @@ internal sealed class UiCache : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.SetTexture(_target.Texture.Id);
         for (int pass = 0; pass < 2; pass++)
         {
             bool opaque = pass == 0;
             if (opaque) Rlgl.DisableColorBlend();
+            // Each pass names the texture again: drawing the batch sets rlgl back to its white one.
+            Rlgl.SetTexture(_target.Texture.Id);
             Rlgl.CheckRenderBatchLimit(4 * _tiles.count);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(255, 255, 255, 255);
