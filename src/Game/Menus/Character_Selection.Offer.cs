@@ -1,8 +1,6 @@
-using System.Collections;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Game.Sound;
-using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
 
