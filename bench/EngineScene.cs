@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using WhiskerRush.Game.Runner;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using WhiskerRush.Game;
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.Scenario;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Hosting;
 using WhiskerRush.Platform.UI;

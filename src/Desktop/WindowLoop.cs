@@ -5,9 +5,7 @@ using WhiskerRush.Desktop.Audio;
 using WhiskerRush.Desktop.Input;
 using WhiskerRush.Desktop.Native;
 using WhiskerRush.Desktop.Rendering;
-using WhiskerRush.Game;
 using WhiskerRush.Game.Scenario;
-using WhiskerRush.Game.Services;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Audio;
 

@@ -1,5 +1,4 @@
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.Scenes;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Platform.Core;
 

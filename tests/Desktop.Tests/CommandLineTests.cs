@@ -1,4 +1,3 @@
-using WhiskerRush.Desktop;
 
 namespace WhiskerRush.Desktop.Tests;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using WhiskerRush.Desktop.Rendering;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Hosting;
 using WhiskerRush.Platform.UI;

@@ -1,7 +1,4 @@
 using Raylib_cs;
-using WhiskerRush.Desktop.Native;
-using WhiskerRush.Game.Art.Sounds;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Audio;
 
 namespace WhiskerRush.Desktop.Audio;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Desktop.Native;
 

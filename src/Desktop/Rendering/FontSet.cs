@@ -1,6 +1,4 @@
 using Raylib_cs;
-using WhiskerRush.Game.Art;
-using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Desktop.Rendering;
 

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using WhiskerRush.Desktop.Native;
-using WhiskerRush.Platform;
-using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.Physics;
 using PColor = WhiskerRush.Platform.Rendering.Color;
 using PMesh = WhiskerRush.Platform.Rendering.Mesh;
 

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using WhiskerRush.Platform;
 using PColor = WhiskerRush.Platform.Rendering.Color;
 using PTexture = WhiskerRush.Platform.Rendering.Texture;
 

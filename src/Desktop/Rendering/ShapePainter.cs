@@ -1,8 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using WhiskerRush.Game.Art;
 using WhiskerRush.Platform;
-using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Desktop.Rendering;
 

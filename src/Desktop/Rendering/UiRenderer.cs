@@ -2,7 +2,6 @@ using System.Numerics;
 using WhiskerRush.Game.Art;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;
 using PColor = WhiskerRush.Platform.Rendering.Color;
 

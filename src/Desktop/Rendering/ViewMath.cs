@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 using WhiskerRush.Platform.Rendering;
 

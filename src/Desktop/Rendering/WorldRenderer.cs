@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using WhiskerRush.Desktop.Native;
 using WhiskerRush.Platform;
-using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;
 using WhiskerRush.Platform.Rendering;
 using PMaterial = WhiskerRush.Platform.Rendering.Material;

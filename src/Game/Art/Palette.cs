@@ -1,6 +1,5 @@
 using System.Numerics;
 using WhiskerRush.Platform.Rendering;
-using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Art;
 

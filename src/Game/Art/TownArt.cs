@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Game.Art;

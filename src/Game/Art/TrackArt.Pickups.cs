@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using WhiskerRush.Platform.Rendering;
-using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.Art.IconCanvas;
 
 namespace WhiskerRush.Game.Art;

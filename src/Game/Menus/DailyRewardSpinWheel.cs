@@ -1,7 +1,6 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Meta;
 using WhiskerRush.Game.Meta.Wheel;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
 

@@ -1,7 +1,6 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Game.Sound;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;

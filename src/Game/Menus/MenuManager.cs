@@ -2,7 +2,6 @@ using System.Collections;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;
 

@@ -1,5 +1,3 @@
-using WhiskerRush.Game.Core;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.UI;
 using WhiskerRush.Game.Core.Controls;
 

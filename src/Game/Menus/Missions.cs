@@ -1,4 +1,3 @@
-using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Meta.Missions;
 using WhiskerRush.Platform.Core;
 

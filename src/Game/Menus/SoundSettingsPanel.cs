@@ -1,7 +1,5 @@
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
-using WhiskerRush.Game.Core.Controls;
 
 namespace WhiskerRush.Game.Menus;
 

@@ -1,6 +1,5 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Services;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 

@@ -1,6 +1,5 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Replays;
 

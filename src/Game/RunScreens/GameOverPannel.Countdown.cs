@@ -70,14 +70,22 @@ public sealed partial class GameOverPannel
         {
             ClaimChestPop_up.GetComponent<chestPopup_Script>()?.RaiseForResults();
             ClaimChestPop_up.SetActive(true);
-            var ads = AdsManagerWrapper.Instance;
-            ads?.HideBannerAds();
-            ads?.ShowAdaptiveBanner();
+            StartRoutine(PlainBannerNextFrame());
         }
         resultScoreText?.SetNumber(Score);
         resultChestText?.SetNumber(GamePlayGUI.instance?.chests ?? 0);
         resultBestText?.SetNumber(Stats.HighScore);
         ShowRunCoins();
+    }
+
+    /// <summary>The plain top banner in place of the medium rectangle, so the raised chest strip is not under an ad. A frame
+    /// later: swapped in the frame the new-best screen gives the canvas back, the window drew a blank, cut picture.</summary>
+    private IEnumerator PlainBannerNextFrame()
+    {
+        yield return null;
+        var ads = AdsManagerWrapper.Instance;
+        ads?.HideBannerAds();
+        ads?.ShowAdaptiveBanner();
     }
 
     private void ShowRunCoins()

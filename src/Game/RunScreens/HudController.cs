@@ -4,7 +4,6 @@ using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Game.Sound;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Audio;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;

@@ -1,5 +1,4 @@
 using WhiskerRush.Game.Core;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
 using WhiskerRush.Game.Core.Controls;

@@ -3,7 +3,7 @@ using WhiskerRush.Game.Services;
 namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>Asks for a rewarded video whose reward comes back through the shared callback, routed by
-/// <see cref="GameManager.CURRMODE"/> (the caller sets it first).</summary>
+/// <see cref="Core.GameManager.CURRMODE"/> (the caller sets it first).</summary>
 public static class RewardedAds
 {
     public static void Show()

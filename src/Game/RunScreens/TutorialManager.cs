@@ -1,6 +1,5 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Runner.Powers;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 using WhiskerRush.Platform.UI;

@@ -3,7 +3,6 @@ using System.Numerics;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Sound;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Core.Controls;
 using WhiskerRush.Game.Menus;
-using WhiskerRush.Game.Meta.Wheel;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;

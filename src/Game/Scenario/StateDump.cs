@@ -8,7 +8,6 @@ using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Game.Track.Generation;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;

@@ -1,8 +1,5 @@
 using WhiskerRush.Game.Art.Sounds;
-using WhiskerRush.Game.Services;
 using WhiskerRush.Game.Sound;
-using WhiskerRush.Game.Track.Generation;
-using WhiskerRush.Platform.Audio;
 
 namespace WhiskerRush.Game.Scenes;
 

@@ -1,5 +1,4 @@
 using WhiskerRush.Game.Art;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;

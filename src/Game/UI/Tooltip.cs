@@ -1,7 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.UI;

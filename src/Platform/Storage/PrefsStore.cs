@@ -1,5 +1,4 @@
 using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Platform.Storage;
 

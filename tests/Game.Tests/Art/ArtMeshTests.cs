@@ -1,7 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Scenes.Hub;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Hosting;
 using WhiskerRush.Platform.Rendering;
 

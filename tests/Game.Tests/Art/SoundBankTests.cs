@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using WhiskerRush.Game.Art.Sounds;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Audio;
-using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Tests;
 

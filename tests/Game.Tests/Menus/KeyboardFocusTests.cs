@@ -1,7 +1,6 @@
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;

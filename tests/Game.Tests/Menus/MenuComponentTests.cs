@@ -1,10 +1,8 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Menus;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.Physics;
 
 namespace WhiskerRush.Game.Tests;
 

@@ -1,9 +1,7 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
-using WhiskerRush.Game.Scenes.Main;
 using WhiskerRush.Game.Sound;
 using WhiskerRush.Platform;
-using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 
 namespace WhiskerRush.Game.Tests;

@@ -1,5 +1,4 @@
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.Meta.Story;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Storage;
 

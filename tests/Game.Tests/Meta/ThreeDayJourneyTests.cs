@@ -2,7 +2,6 @@ using System.Numerics;
 using WhiskerRush.Game.Meta.Letters;
 using WhiskerRush.Game.Meta.Wheel;
 using WhiskerRush.Game.Track.Generation;
-using WhiskerRush.Platform.Core;
 using static WhiskerRush.Game.Tests.TrackRun;
 
 namespace WhiskerRush.Game.Tests.Meta;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using WhiskerRush.Game.Runner;
-using WhiskerRush.Platform;
 
 namespace WhiskerRush.Game.Tests;
 

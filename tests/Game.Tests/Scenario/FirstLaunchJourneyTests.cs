@@ -2,7 +2,6 @@ using System.Text.Json;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenario;
 using WhiskerRush.Game.Services;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Hosting;
 using WhiskerRush.Platform.Storage;

@@ -1,5 +1,4 @@
 using WhiskerRush.Game.Scenario;
-using WhiskerRush.Platform;
 
 namespace WhiskerRush.Game.Tests;
 

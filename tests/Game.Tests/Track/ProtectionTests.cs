@@ -1,4 +1,3 @@
-using System.Numerics;
 using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Game.Track.Hazards;

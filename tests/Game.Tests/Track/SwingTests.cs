@@ -1,4 +1,3 @@
-using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Track.Scenery;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;

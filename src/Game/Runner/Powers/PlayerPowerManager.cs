@@ -155,8 +155,7 @@ public sealed class PlayerPowerManager : Behaviour, ISpecialPower
     /// <summary>The flight's own end: the cat falls, the camera follows it down slowly, and a slide may be taken on the way.</summary>
     public void DisableJetPack() => EndJetPack(false);
 
-    /// <summary>Switches the jetpack off. The end of the jet cat's special power also refuses jumps and slides
-    /// until the landing (<paramref name="untilLanding"/>); the flight's own end does not.</summary>
+    /// <summary>The special power's jetpack ends now: a pending end is dropped, and jumps and slides wait for the landing.</summary>
     public void EndSpecialJetPack()
     {
         if (!isJetpackEnabled) return;
@@ -164,6 +163,8 @@ public sealed class PlayerPowerManager : Behaviour, ISpecialPower
         EndJetPack(true);
     }
 
+    /// <summary>Switches the jetpack off. The end of the jet cat's special power also refuses jumps and slides
+    /// until the landing (<paramref name="untilLanding"/>); the flight's own end does not.</summary>
     public void EndJetPack(bool untilLanding)
     {
         var p = PlayerScript.instance;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerRush.Game.Services.HouseAds;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;

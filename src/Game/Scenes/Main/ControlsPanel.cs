@@ -1,10 +1,7 @@
 using System.Numerics;
-using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Core.Controls;
 using WhiskerRush.Game.Menus;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.UI.UiKit;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
-using WhiskerRush.Game.Runner.Powers;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.UI.UiKit;

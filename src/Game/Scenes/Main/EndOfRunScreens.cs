@@ -3,9 +3,7 @@ using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.RunScreens;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Game.UI;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Animation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
@@ -187,6 +185,8 @@ public static class EndOfRunScreens
         popup.resultsStagePoint = new Vector2(225, ChestResultsTop + ChestHeight * 0.85f);
         popup.stageDistance = 17f;
         var t = card.transform;
+        // The chest as an icon, under where the 3D chest stands when the run camera draws it (with the results it does not).
+        Icon(t, "ChestIcon", UiArt.Icon(UiIcon.Chest), TopLeft, new Vector2(170, 170), new Vector2(140, 125));
         Label(t, "Title", "CHESTS FOUND!", TopLeft, new Vector2(600, 70), new Vector2(570, 60), 56, Palette.Text);
         var count = Panel(t, "Count", TopLeft, new Vector2(130, 84), new Vector2(335, 160), Palette.PanelDark, 42);
         count.shadow = false;
@@ -320,7 +320,7 @@ public static class EndOfRunScreens
         screen.title = Label(banner.transform, "Title", GameOverPannel.NewBestText, Center, new Vector2(840, 140), Vector2.Zero, 100, Palette.TextLight);
         screen.title.outlineColor = Palette.Text;
 
-        var plate = Panel(root.transform, "BestPlate", Top, new Vector2(700, 250), new Vector2(0, BannerClear + 330), Palette.Panel, 60);
+        var plate = Panel(root.transform, "BestPlate", Top, new Vector2(700, 250), new Vector2(0, BannerClear + 310), Palette.Panel, 60);
         plate.outline = 8; plate.outlineColor = Palette.PanelEdge;
         Label(plate.transform, "Caption", "YOUR BEST", Top, new Vector2(600, 60), new Vector2(0, 50), 44, Palette.Text);
         screen.bestScoreShow = Label(plate.transform, "Best", "0", Top, new Vector2(680, 170), new Vector2(0, 150), 150, Palette.Accent);
@@ -330,7 +330,8 @@ public static class EndOfRunScreens
         var podium = Panel(root.transform, "Podium", Bottom, new Vector2(560, 110), new Vector2(0, -150), Palette.Purple, 55);
         podium.gradientBottom = Color.Hex("6a4fd6");
         screen.stagePoint = new Vector2(540, Platform.Screen.ReferenceHeight - 185);
-        screen.stageDistance = 9f;
+        // Far enough that the cheering cat, arms up, stays below the score card.
+        screen.stageDistance = 11f;
 
         // The cats, one per character, on the UI layer in front of the panel.
         var stage = new GameObject("HighScoreStage", root.transform);

@@ -1,8 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
 using WhiskerRush.Game.RunScreens;
-using WhiskerRush.Game.Track.Generation;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;

@@ -1,11 +1,8 @@
 using System.Numerics;
-using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
-using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.UI.UiKit;
 
 namespace WhiskerRush.Game.Scenes.Main;

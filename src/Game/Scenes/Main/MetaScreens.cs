@@ -4,9 +4,7 @@ using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Meta;
 using WhiskerRush.Game.Meta.Letters;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.UI.UiKit;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Runner;
 using WhiskerRush.Game.Runner.Powers;

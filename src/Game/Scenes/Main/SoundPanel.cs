@@ -1,7 +1,6 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Menus;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using WhiskerRush.Game.Art;
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 

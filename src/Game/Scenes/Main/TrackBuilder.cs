@@ -3,7 +3,6 @@ using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Runner;
-using WhiskerRush.Game.Runner.Powers;
 using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Game.Track.Hazards;
 using WhiskerRush.Game.Track.Protections;

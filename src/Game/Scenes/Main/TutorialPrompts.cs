@@ -3,7 +3,6 @@ using WhiskerRush.Game.Art;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Core.Controls;
 using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.UI.UiKit;
 

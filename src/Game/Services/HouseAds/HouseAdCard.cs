@@ -1,4 +1,3 @@
-using WhiskerRush.Game.Services.Loaders;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using WhiskerRush.Game.Services.Loaders;
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;

@@ -1,4 +1,3 @@
-using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Game.Core.Controls;
 

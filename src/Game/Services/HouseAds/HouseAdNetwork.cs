@@ -1,4 +1,3 @@
-using WhiskerRush.Game.Services.Loaders;
 using WhiskerRush.Game.UI;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;

@@ -1,4 +1,3 @@
-using WhiskerRush.Game.Services.Loaders;
 
 namespace WhiskerRush.Game.Services.HouseAds;
 

@@ -1,4 +1,3 @@
-using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Services.Loaders;
 

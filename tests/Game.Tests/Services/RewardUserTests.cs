@@ -1,6 +1,4 @@
 using WhiskerRush.Game.Core;
-using WhiskerRush.Game.Menus;
-using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Game.Services;
 using WhiskerRush.Platform.Core;
 

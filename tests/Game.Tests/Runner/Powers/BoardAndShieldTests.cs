@@ -1,4 +1,3 @@
-using WhiskerRush.Game.Track.Generation;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Physics;

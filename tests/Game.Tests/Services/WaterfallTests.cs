@@ -1,6 +1,5 @@
 using WhiskerRush.Game.Services.HouseAds;
 using WhiskerRush.Game.Services.Loaders;
-using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Tests.Ads;
 

@@ -1,5 +1,4 @@
 using WhiskerRush.Game.Services;
-using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Tests.Ads;

@@ -1,7 +1,6 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.Track.Generation;
-using WhiskerRush.Platform.Core;
 
 namespace WhiskerRush.Game.Tests;
 

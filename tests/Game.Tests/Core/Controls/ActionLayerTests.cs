@@ -1,4 +1,3 @@
-using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Core.Controls;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Storage;

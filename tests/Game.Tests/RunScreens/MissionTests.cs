@@ -1,7 +1,6 @@
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Menus;
 using WhiskerRush.Platform.Storage;
-using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.Tests.EndOfRunFixture;
 
 namespace WhiskerRush.Game.Tests;

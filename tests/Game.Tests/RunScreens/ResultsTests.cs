@@ -3,7 +3,6 @@ using WhiskerRush.Game.Menus;
 using WhiskerRush.Game.RunScreens;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
-using WhiskerRush.Platform.Rendering;
 using WhiskerRush.Platform.UI;
 using static WhiskerRush.Game.Tests.EndOfRunFixture;
 
