@@ -18,26 +18,17 @@ public sealed partial class Character_Selection
         ShowingBanner();
     }
 
-    public void OnRewarded2xButtonClicked()
-    {
-        if (!offerOpen) return;
-        runOffer?.OnRewarded2xButtonClicked();
-    }
+    public void OnRewarded2xButtonClicked() => runOffer?.OnRewarded2xButtonClicked();
 
     /// <summary>The offer's reward, routed here while this screen is up: double coins, then this screen's own way in.</summary>
-    public void LoadingRewardedVideoCallback()
-    {
-        if (!offerOpen) return;
-        runOffer?.LoadingRewardedVideoCallback(SelectedCat);
-    }
+    public void LoadingRewardedVideoCallback() => runOffer?.LoadingRewardedVideoCallback();
 
-    public void OnNoButtonClicked()
-    {
-        if (!offerOpen || _runStarting) return;
-        runOffer?.OnNoButtonClicked(SelectedCat);
-    }
+    public void OnNoButtonClicked() => runOffer?.OnNoButtonClicked();
 
-    private int SelectedCat => Math.Clamp(Stats.PlayerSelect, 0, CharacterCount - 1);
+    /// <summary>The offer may be answered: it is up and no run is starting.</summary>
+    internal bool OfferAnswerable() => offerOpen && !_runStarting;
+
+    internal int SelectedCat => Math.Clamp(Stats.PlayerSelect, 0, CharacterCount - 1);
 
     /// <summary>"No thanks" on the cat screen: a rewarded ad that pays a little unless the coins are doubled; the cat being
     /// played stays in view until the intro covers it.</summary>

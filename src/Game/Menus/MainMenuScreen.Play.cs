@@ -29,24 +29,17 @@ public sealed partial class MainMenuScreen
         ShowingBanner();
     }
 
-    public void OnRewarded2xButtonClicked()
-    {
-        if (!offerOpen) return;
-        runOffer?.OnRewarded2xButtonClicked();
-    }
+    public void OnRewarded2xButtonClicked() => runOffer?.OnRewarded2xButtonClicked();
 
     /// <summary>The offer's reward: this run's coins are doubled at its end.</summary>
-    public void LoadingRewardedVideoCallback()
-    {
-        if (!offerOpen) return;
-        runOffer?.LoadingRewardedVideoCallback(SelectedCat(Stats));
-    }
+    public void LoadingRewardedVideoCallback() => runOffer?.LoadingRewardedVideoCallback();
 
-    public void OnNoButtonClicked()
-    {
-        if (!offerOpen || _runStarting) return;
-        runOffer?.OnNoButtonClicked(SelectedCat(Stats));
-    }
+    public void OnNoButtonClicked() => runOffer?.OnNoButtonClicked();
+
+    /// <summary>The offer may be answered: it is up and no run is starting.</summary>
+    internal bool OfferAnswerable() => offerOpen && !_runStarting;
+
+    internal int PlayedCat() => SelectedCat(Stats);
 
     /// <summary>"No thanks" on the start screen: the run's music and banner, and a full-screen ad unless the coins are doubled.</summary>
     internal void NoThanks()

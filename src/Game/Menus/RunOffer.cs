@@ -34,6 +34,9 @@ public sealed class RunOffer : Behaviour
     public float leadIn;
     /// <summary>The screen's own steps: on "no thanks" (its ad, its music), when the lead-in is over, when the intro ends or is skipped.</summary>
     public Action? noThanks, leadInOver, introOver;
+    /// <summary>The screen's word on whether the offer may be answered now (it is shown and no run is starting), and the cat it plays.</summary>
+    public Func<bool>? answerable;
+    public Func<int>? cat;
 
     private Routine? _intro;
     private int _introFrame;
@@ -45,8 +48,11 @@ public sealed class RunOffer : Behaviour
     /// <summary>A key pressed after the frame the intro began (not the press that began it).</summary>
     public bool KeySkipsIntro() => introRunning && Clock.frameCount > _introFrame && BackKey.AnyKey();
 
+    private bool Answerable => answerable == null || answerable();
+
     public void OnRewarded2xButtonClicked()
     {
+        if (!Answerable) return;
         GameManager.CURRMODE = GameManager.MODE_DOUBLECOINS;
         var ads = AdsManagerWrapper.Instance;
         ads?.ShowRewardedVideo(ads.RewardUser);
@@ -54,19 +60,21 @@ public sealed class RunOffer : Behaviour
     }
 
     /// <summary>The offer's reward: this run's coins are doubled at its end; the intro follows as after no thanks.</summary>
-    public void LoadingRewardedVideoCallback(int cat)
+    public void LoadingRewardedVideoCallback()
     {
+        if (!Answerable) return;
         GameManager.isRewarded2xEnabled = true;
-        OnNoButtonClicked(cat);
+        OnNoButtonClicked();
     }
 
-    public void OnNoButtonClicked(int cat)
+    public void OnNoButtonClicked()
     {
+        if (!Answerable) return;
         CustomAnalytics.logDesignEvent(eventScreen + "_to_gameplay_no_buttonclicked");
         noThanks?.Invoke();
         _introFrame = Clock.frameCount;
         skipIntroButton?.SetActive(true);
-        _intro = StartRoutine(Intro(cat));
+        _intro = StartRoutine(Intro(cat?.Invoke() ?? 0));
         // The settings row "Intro before runs" off: from the answer straight into the run.
         if (!IntroSetting.on) SkipIntro();
     }

@@ -115,6 +115,8 @@ public static class CharacterScreen
 
         var run = screen.runOffer = IntroScreens.Build(root.transform, offer, "character_selection");
         run.leadIn = Character_Selection.IntroOfferGone;
+        run.answerable = screen.OfferAnswerable;
+        run.cat = () => screen.SelectedCat;
         run.noThanks = screen.NoThanks;
         run.leadInOver = screen.OfferGone;
         run.introOver = screen.IntroOver;

@@ -83,6 +83,8 @@ public static class MainMenuBuilder
         Volumes(root.transform, menu);
 
         var offer = menu.runOffer = IntroScreens.Build(root.transform, menu.popup2xLoading!, "mainmenu");
+        offer.answerable = menu.OfferAnswerable;
+        offer.cat = menu.PlayedCat;
         offer.noThanks = menu.NoThanks;
         offer.introOver = menu.IntroEnd;
         return root;
