@@ -4,13 +4,16 @@ using WhiskerRush.Platform.UI;
 
 namespace WhiskerRush.Game.Menus;
 
-/// <summary>Tips under the loading bar, changing every 1.2 s. The index runs 0, 1, 0, 1: only the first two tips are ever shown.</summary>
+/// <summary>Tips under the loading bar, changing every 4 s. The index runs 0, 1, 0, 1: only the first two tips are ever shown.
+/// A player on the keys (or the pad) reads the keys' version of a tip where one is given.</summary>
 public sealed class loading_tips_manager : Behaviour
 {
     /// <summary>Each tip stays this long: long enough to read.</summary>
     public const float Interval = 4f;
 
     public List<string> texts = new();
+    /// <summary>The same tips in the words of the keys, by index; an empty entry keeps the tip as it is.</summary>
+    public List<string> keyTexts = new();
     public Text? main_text;
     public int i;
 
@@ -25,7 +28,8 @@ public sealed class loading_tips_manager : Behaviour
     {
         while (true)
         {
-            if (main_text != null) main_text.text = texts[i];
+            bool keys = Engine.Current.ui.focus.shown && i < keyTexts.Count && keyTexts[i].Length > 0;
+            if (main_text != null) main_text.text = keys ? keyTexts[i] : texts[i];
             i = i == 1 ? 0 : i + 1;
             yield return Wait.Seconds(Interval);
         }

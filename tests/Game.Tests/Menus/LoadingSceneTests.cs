@@ -151,6 +151,19 @@ public class LoadingSceneTests
     }
 
     [Fact]
+    public void A_player_on_the_keys_reads_the_tips_in_the_words_of_the_keys()
+    {
+        using var g = new LaunchHost();
+        var tip = GameObject.FindObjectOfType<loading_tips_manager>()!;
+        Assert.Equal(tip.texts[0], tip.main_text!.text);
+        g.host.Key(WhiskerRush.Platform.Key.Down);
+        g.Seconds(4.1f);
+        Assert.Equal("Press E to unleash your cat's power!", tip.main_text.text);
+        g.Seconds(4f);
+        Assert.Equal("Press ↑ to jump, ↓ to slide under bars.", tip.main_text.text);
+    }
+
+    [Fact]
     public void Tips_alternate_between_the_first_two_and_each_stays_four_seconds()
     {
         // Under the consent popup the bar waits, and the tips go on.

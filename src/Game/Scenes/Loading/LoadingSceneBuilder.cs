@@ -1,3 +1,5 @@
+using WhiskerRush.Game.RunScreens;
+using WhiskerRush.Game.Core.Controls;
 using System.Numerics;
 using WhiskerRush.Game.Art.Sounds;
 using WhiskerRush.Game.Core;
@@ -29,6 +31,13 @@ public static class LoadingSceneBuilder
         "Double-tap to unleash your cat's power!",
         "Rebuild the town with the coins of your runs.",
     };
+    /// <summary>The tips for a player on the keys, naming the keys bound now.</summary>
+    public static string[] KeyTips() =>
+    [
+        $"Press {InputWords.KeyOf(GameAction.Jump)} to jump, {InputWords.KeyOf(GameAction.Slide)} to slide under bars.",
+        $"Press {InputWords.KeyOf(GameAction.SpecialPower)} to unleash your cat's power!",
+        "",
+    ];
 
     public sealed class Refs
     {
@@ -133,6 +142,7 @@ public static class LoadingSceneBuilder
     {
         var tips = canvas.gameObject.AddComponent<loading_tips_manager>();
         tips.texts.AddRange(Tips);
+        tips.keyTexts.AddRange(KeyTips());
         tips.main_text = Label(canvas, "Tip", "", Top, new Vector2(960, 120), new Vector2(0, 1240), 48, Ink);
         tips.main_text.shadow = false;
     }
