@@ -19,71 +19,53 @@ internal static class ScreenTable
 
     private sealed record Screen(string name, bool autopilot, string lines);
 
-    // A later launch (the first was played headless into the folder): the bar, the app-open ad, the cat screen that opens
-    // by itself on the start screen's first visit, the wheel left unspun last time asking again.
-    private const string ToWheel = """
-        until ads.fullscreen == appOpen 12
-        tap AdCloseButton
-        until scene == Main 3
-        until menuState == CharacterSelection 2
-        tap OnCross
-        until wheel.shown == true 3
-        wait 0.5
-        """;
+    // The journeys come from the test suite's own scripts, which follow every change to the screens: the first launch
+    // is played headless into the folder; each screen starts from a later launch, up to the start screen (the bar, the
+    // cat screen that opens by itself, the wheel left unspun last time asking again).
+    private static Screen[] Screens(string[] toMenu)
+    {
+        int close = Array.FindIndex(toMenu, l => l.StartsWith("tap CloseSpinWheel", StringComparison.Ordinal));
+        string menu = string.Join('\n', toMenu) + "\nwait 1";
+        string wheel = string.Join('\n', close < 0 ? toMenu : toMenu[..close]);
+        string run = menu + "\n" + """
+            pref highScore int 100000
+            tap PlayButtonClicked
+            tap OnNoButtonClicked
+            wait 2.1
+            key Escape
+            frames 2
+            key Enter
+            until runState == Playing 3
+            """;
+        return
+        [
+            new("Loading scene", false, "expect scene == Loading"),
+            new("Run", true, "until runState == Playing 60\nwait 3"),
+            new("Start screen", false, menu),
+            new("Store", false, menu + "\ntap StoreCallBack\nwait 1"),
+            new("Cat screen", false, menu + "\ntap CharacterSelectCallBack\nwait 1"),
+            new("Missions", false, menu + "\ntap MissionsButton\nwait 1"),
+            new("Daily gift", false, menu + "\ntap DailyButton\nwait 1"),
+            new("Wheel (turning)", false, wheel + "\ntap StartSpinButtonPress"),
+            new("Pause", false, run + "\nwait 1\nkey P\nwait 0.5"),
+            new("Results", false, run + "\nuntil runState == GameOver 120\nuntil menuState == GameOver 3\nuntil resultPanels.results == true 12\nwait 2.1\nkey Escape\nwait 0.5"),
+            new("Town (first visit)", false, menu + "\ntap buildButtonClick\nuntil scene == Hub 10\nframes 2"),
+            new("Town (later visit)", false, menu + "\npref EnableBuildPopup int 1\ntap buildButtonClick\nuntil scene == Hub 10\nframes 2"),
+        ];
+    }
 
-    private const string ToMenu = ToWheel + "\n" + """
-        tap CloseSpinWheel
-        until menuState == MainMenu 2
-        wait 1
-        """;
-
-    private const string ToRun = ToMenu + "\n" + """
-        pref highScore int 100000
-        tap PlayButtonClicked
-        tap OnNoButtonClicked
-        wait 2.1
-        key Escape
-        frames 2
-        key Enter
-        until runState == Playing 3
-        """;
-
-    private static readonly Screen[] Screens =
-    [
-        new("Loading scene", false, "expect scene == Loading"),
-        new("Run", true, "until runState == Playing 60\nwait 3"),
-        new("Start screen", false, ToMenu),
-        new("Store", false, ToMenu + "\ntap StoreCallBack\nwait 1"),
-        new("Cat screen", false, ToMenu + "\ntap CharacterSelectCallBack\nwait 1"),
-        new("Missions", false, ToMenu + "\ntap MissionsButton\nwait 1"),
-        new("Daily gift", false, ToMenu + "\ntap DailyButton\nwait 1"),
-        new("Wheel (turning)", false, ToWheel + "\ntap StartSpinButtonPress"),
-        new("Pause ad", false, ToRun + "\nwait 1\nkey P\nwait 0.5"),
-        new("Results", false, ToRun + "\nuntil runState == GameOver 120\nuntil menuState == GameOver 3\nuntil resultPanels.results == true 12\nwait 2.1\nkey Escape\nwait 0.5"),
-        new("Town (first visit)", false, ToMenu + "\ntap buildButtonClick\nuntil scene == Hub 10\nframes 2"),
-        new("Town (later visit)", false, ToMenu + "\npref EnableBuildPopup int 1\ntap buildButtonClick\nuntil scene == Hub 10\nframes 2"),
-    ];
-
-    private const string FirstLaunch = """
-        tap AcceptedButtonClicked
-        tap OnOkButtonClicked
-        until boot.bar >= 50 6
-        until boot.state == story 6
-        until ads.fullscreen == appOpen 2
-        tap AdCloseButton
-        until boot.storyPicture == 0 1
-        tap OnSkipButtonClick
-        until scene == Main 5
-        until menuState == CharacterSelection 2
-        tap OnCross
-        until daily.shown == true 2
-        tap ClaimYourRewardCallback
-        tap clickOnCrossButton
-        until wheel.shown == true 2
-        wait 0.5
-        tap CloseSpinWheel
-        until menuState == MainMenu 2
-        """;
+    /// <summary>A script of the test suite, without its comments, blank lines and checks (they hold for the test's own
+    /// journey; the bench only needs the way there). Null when the repository is not found.</summary>
+    private static string[]? Script(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "tests", "Game.Tests", "Scenarios", name);
+            if (File.Exists(path))
+                return File.ReadAllLines(path).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#') && !l.StartsWith("expect ", StringComparison.Ordinal)).ToArray();
+        }
+        return null;
+    }
 
     private sealed record Figures(double median, double p99, double world, double ui, double raster, int triangles, double bytes);
 
@@ -97,7 +79,16 @@ internal static class ScreenTable
         if (executables.Count == 0) executables.Add(Path.Combine(AppContext.BaseDirectory, "WhiskerRush.dll"));
         foreach (var e in executables)
             if (!File.Exists(e)) { Console.Error.WriteLine($"bench screens: no game at {e}"); return 1; }
-        var screens = only == null ? Screens : Array.FindAll(Screens, s => only.Split(',').Any(o => s.name.StartsWith(o, StringComparison.OrdinalIgnoreCase)));
+        var firstLaunch = Script("first-launch.txt");
+        var nextLaunch = Script("next-launch.txt");
+        int menuAt = nextLaunch == null ? -1 : Array.FindIndex(nextLaunch, l => l.StartsWith("until menuState == MainMenu", StringComparison.Ordinal));
+        if (firstLaunch == null || nextLaunch == null || menuAt < 0)
+        {
+            Console.Error.WriteLine("bench screens: tests/Game.Tests/Scenarios (first-launch.txt, next-launch.txt) not found above the bench");
+            return 1;
+        }
+        var all = Screens(nextLaunch[..(menuAt + 1)]);
+        var screens = only == null ? all : Array.FindAll(all, s => only.Split(',').Any(o => s.name.StartsWith(o, StringComparison.OrdinalIgnoreCase)));
         if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") == null) Environment.SetEnvironmentVariable("LP_NUM_THREADS", "8");
         if (shots != null) Directory.CreateDirectory(shots);
 
@@ -105,7 +96,7 @@ internal static class ScreenTable
         try
         {
             var played = Path.Combine(work.FullName, "played");
-            var first = Write(work, "first-launch", FirstLaunch);
+            var first = Write(work, "first-launch", string.Join('\n', firstLaunch));
             if (Game(executables[0], played, ["--headless", "--scenario", first]) is null)
             {
                 Console.Error.WriteLine("bench screens: the headless first launch failed");
