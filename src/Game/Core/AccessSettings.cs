@@ -47,8 +47,8 @@ public static class AccessSettings
 
     public static string ColourVisionText(ColourVision v) => v switch
     {
-        ColourVision.RedGreen => "Colour-blind: red-green",
-        ColourVision.BlueYellow => "Colour-blind: blue-yellow",
-        _ => "Colour-blind: off",
+        ColourVision.RedGreen => "Colour-blind: RED-GREEN",
+        ColourVision.BlueYellow => "Colour-blind: BLUE-YELLOW",
+        _ => "Colour-blind: OFF",
     };
 }
