@@ -32,6 +32,8 @@ public sealed class LaunchState
     /// <summary>A restart from the game over: the reloaded scene goes straight into a run.</summary>
     public bool checkFromGameOver;
     public int backKeyFrame = -1;
+    /// <summary>The start screen is being built again in new colours: the day's offers already had their showing.</summary>
+    public bool rebuiltForColours;
 
     // ---- runs and offers ----
     public int runsStarted;

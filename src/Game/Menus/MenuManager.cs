@@ -50,7 +50,11 @@ public sealed class MenuManager : Behaviour, IScreenStack
 
     protected override void OnEnable()
     {
-        if (PrefsStore.GetInt(StoredKeys.GdprEnable, 0) != 0) CheckForSpinWheelReward();
+        if (PrefsStore.GetInt(StoredKeys.GdprEnable, 0) == 0) return;
+        // A rebuild for new colours is the same visit: the wheel is not offered a second time.
+        bool again = LaunchState.Current.rebuiltForColours;
+        LaunchState.Current.rebuiltForColours = false;
+        CheckForSpinWheelReward(armOpener: !again);
     }
 
     protected override void Start()

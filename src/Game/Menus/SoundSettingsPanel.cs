@@ -75,7 +75,11 @@ public sealed class SoundSettingsPanel : Behaviour
         gameObject.SetActive(false);
         closed?.Invoke();
         // New colours: the screen is built again in them.
-        if (Art.Vision.mode != _openedWith) SceneLoader.LoadScene(Core.GameOptions.MainScene);
+        if (Art.Vision.mode != _openedWith)
+        {
+            Core.LaunchState.Current.rebuiltForColours = true;
+            SceneLoader.LoadScene(Core.GameOptions.MainScene);
+        }
     }
 
     public void OnControlsClicked() => controls?.gameObject.SetActive(true);

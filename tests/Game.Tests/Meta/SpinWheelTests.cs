@@ -174,4 +174,25 @@ public class SpinWheelTests
         Assert.Equal("true", g.Dump("wheel.shown"));
         Assert.Equal("[\"MainMenu\",\"SpinWheel\"]", g.Dump("menuStack"));
     }
+
+    [Fact]
+    public void New_colours_build_the_start_screen_again_without_offering_the_wheel_a_second_time()
+    {
+        using var g = Start(Day1, (StoredKeys.GdprEnable, Int(1)));
+        g.Tap("ClaimYourRewardCallback");
+        g.Tap("clickOnCrossButton");
+        g.Step(2);
+        g.Tap("CloseSpinWheel");
+        g.Seconds(1f);
+        Assert.Equal("false", g.Dump("wheel.shown"));
+        SoundPanelTests.Open(g);
+        g.Tap("OnAccessClicked");
+        g.Tap("OnColourVisionClicked");
+        g.Tap("OnSectionClosed");
+        g.Tap("OnSoundPanelClose");
+        g.Seconds(2f);
+        Assert.Equal("MainMenu", g.Dump("menuState"));
+        Assert.Equal("false", g.Dump("wheel.shown"));
+        Assert.Equal("true", g.Dump("wheel.offered"));
+    }
 }
