@@ -21,7 +21,7 @@ public static class BestRunsScreen
         var root = Screen("BestRuns");
         var logic = root.AddComponent<BestRuns>();
         Backdrop(root.transform, Palette.Overlay);
-        var card = EndOfRunScreens.Card(root.transform, "BestRunsPanel", new Vector2(CardWidth, 1620), new Vector2(0, 60));
+        var card = EndOfRunScreens.Card(root.transform, "BestRunsPanel", new Vector2(CardWidth, 1620), new Vector2(0, 100));
         var t = card.transform;
         EndOfRunScreens.Ribbon(t, "BEST RUNS", Palette.Accent, Palette.AccentDark);
         MetaScreens.CloseButton(t, "BestRunsClose", logic.Close);
