@@ -80,17 +80,7 @@ public sealed partial class Character_Selection
         GamePlayManager.instance?.BeginRun();
     }
 
-    public void ShowingBigBanner()
-    {
-        var ads = AdsManagerWrapper.Instance;
-        ads?.HideBannerAds();
-        ads?.ShowRectBanner();
-    }
+    public void ShowingBigBanner() => AdsManagerWrapper.SwapToRectBanner();
 
-    public void ShowingBanner()
-    {
-        var ads = AdsManagerWrapper.Instance;
-        ads?.HideBannerAds();
-        ads?.ShowAdaptiveBanner();
-    }
+    public void ShowingBanner() => AdsManagerWrapper.SwapToAdaptiveBanner();
 }

@@ -7,19 +7,9 @@ public sealed partial class MainMenuScreen
 {
     // ---- banners and the daily panels' close cadence ----
 
-    public void ShowingBigBanner()
-    {
-        var ads = AdsManagerWrapper.Instance;
-        ads?.HideBannerAds();
-        ads?.ShowRectBanner();
-    }
+    public void ShowingBigBanner() => AdsManagerWrapper.SwapToRectBanner();
 
-    public void ShowingBanner()
-    {
-        var ads = AdsManagerWrapper.Instance;
-        ads?.HideBannerAds();
-        ads?.ShowAdaptiveBanner();
-    }
+    public void ShowingBanner() => AdsManagerWrapper.SwapToAdaptiveBanner();
 
     public void missionCrossClicked()
     {

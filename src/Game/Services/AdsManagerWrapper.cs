@@ -216,6 +216,19 @@ public sealed class AdsManagerWrapper : Behaviour
     /// <summary>The adaptive banner at the top.</summary>
     public void ShowAdaptiveBanner() => ShowAdaptiveBanner(AdPosition.Top, AdSize.Banner);
 
+    /// <summary>The menus' swap between their banners: the other one goes first.</summary>
+    public static void SwapToRectBanner()
+    {
+        Instance?.HideBannerAds();
+        Instance?.ShowRectBanner();
+    }
+
+    public static void SwapToAdaptiveBanner()
+    {
+        Instance?.HideBannerAds();
+        Instance?.ShowAdaptiveBanner();
+    }
+
     public void HideBanner() { if (InitSucceded) _banner?.HideAd(); }
     public void HideRectBanner() { if (InitSucceded) _rectBanner?.HideAd(); }
     public void HideAdaptiveBanner() { if (InitSucceded) _adaptiveBanner?.HideAd(); }

@@ -159,9 +159,9 @@ public static class TypeReferences
                     if (parent.Kind != HandleKind.ModuleReference) Visit(parent);
                     break;
                 case HandleKind.MethodSpecification:
-                    var spec = _md.GetMethodSpecification((MethodSpecificationHandle)h);
-                    Visit(spec.Method);
-                    spec.DecodeSignature(this, null);
+                    var generic = _md.GetMethodSpecification((MethodSpecificationHandle)h);
+                    Visit(generic.Method);
+                    generic.DecodeSignature(this, null);
                     break;
                 case HandleKind.StandaloneSignature:
                     var sig = _md.GetStandaloneSignature((StandaloneSignatureHandle)h);
