@@ -83,6 +83,8 @@ public sealed class InputState
     }
     private readonly bool[] _keys = new bool[Keys.Count];
     public bool pointerDown, pointerUp, pointerHeld, pointerDownOverUI;
+    /// <summary>The last press came from a key or the pad rather than the pointer (hints speak of what the player uses).</summary>
+    public bool keysUsedLast { get; private set; }
     public Vector2 pointerPosition, pointerDownPosition, pointerUpPosition;
 
     /// <summary>Queues an event for the next frame (backend or script).</summary>
@@ -122,11 +124,11 @@ public sealed class InputState
                 var e = _queue.Dequeue();
                 switch (e.kind)
                 {
-                    case InputEventKind.KeyDown: _keys[(int)e.key] = true; break;
+                    case InputEventKind.KeyDown: _keys[(int)e.key] = true; keysUsedLast = true; break;
                     case InputEventKind.PointerDown:
                         // A second press in one frame waits for the next, so no edge is lost.
                         if (pointerDown || pointerUp) { Requeue(e); return; }
-                        pointerDown = true; pointerHeld = true; pointerDownPosition = e.position; pointerPosition = e.position; break;
+                        pointerDown = true; pointerHeld = true; keysUsedLast = false; pointerDownPosition = e.position; pointerPosition = e.position; break;
                     case InputEventKind.PointerUp:
                         if (pointerUp) { Requeue(e); return; }
                         pointerUp = true; pointerHeld = false; pointerUpPosition = e.position; pointerPosition = e.position; break;

@@ -28,7 +28,7 @@ public sealed class loading_tips_manager : Behaviour
     {
         while (true)
         {
-            bool keys = Engine.Current.ui.focus.shown && i < keyTexts.Count && keyTexts[i].Length > 0;
+            bool keys = Engine.Current.input.keysUsedLast && i < keyTexts.Count && keyTexts[i].Length > 0;
             if (main_text != null) main_text.text = keys ? keyTexts[i] : texts[i];
             i = i == 1 ? 0 : i + 1;
             yield return Wait.Seconds(Interval);

@@ -6,7 +6,7 @@ using WhiskerRush.Platform.UI;
 namespace WhiskerRush.Game.RunScreens;
 
 /// <summary>A hint in the words of the input the player used last: "Swipe ..." after a drag, "Press ..." after a key
-/// or the pad (the keys' use is what shows the focus ring, so the same flag says which).</summary>
+/// or the pad.</summary>
 public sealed class InputWords : Behaviour
 {
     public Text? caption;
@@ -20,7 +20,7 @@ public sealed class InputWords : Behaviour
 
     protected override void Update()
     {
-        bool keys = Engine.Current.ui.focus.shown;
+        bool keys = Engine.Current.input.keysUsedLast;
         if (_keys == keys || caption == null) return;
         _keys = keys;
         caption.text = keys && keyWords != null ? keyWords() : swipeWords;

@@ -134,4 +134,19 @@ public class InputWordsTests
         g.Step();
         Assert.Equal(WhiskerRush.Game.Scenes.Main.TutorialPrompts.LaneText, caption.text);
     }
+
+    [Fact]
+    public void A_player_on_the_keys_alone_reads_keys_in_the_run_after_the_intro_took_its_keys()
+    {
+        using var g = new GameHost();
+        g.host.Key(Platform.Key.Enter);
+        Assert.True(g.host.RunUntil(() => g.Dump("playOffer") == "true", 2f));
+        for (int i = 0; i < 4 && g.host.engine.ui.focus.focused?.operations.Contains("OnNoButtonClicked") != true; i++) g.host.Key(Platform.Key.Tab);
+        g.host.Key(Platform.Key.Enter);
+        Assert.True(g.host.RunUntil(() => g.Dump("runState") == "Playing", 15f));
+        var prompt = WhiskerRush.Game.RunScreens.TutorialManager.Instance!.LeftRight!;
+        prompt.SetActive(true);
+        g.Step();
+        Assert.Equal("Press ← or →", prompt.GetComponent<WhiskerRush.Game.RunScreens.InputWords>()!.caption!.text);
+    }
 }
