@@ -78,7 +78,7 @@ internal sealed unsafe class GpuMeshCache
         var normals = m.normals.Length == n ? m.normals : Filled(n, Vector3.UnitY);
         var uv = m.uv.Length == n ? m.uv : new Vector2[n];
         var colors = m.colors.Length == n ? m.colors : Filled(n, PColor.White);
-        var prep = MeshPrep.Prepare(positions, normals, m.indices, count);
+        var prep = MeshPrep.Prepare(positions, normals, m.indices, count, m.localBounds);
 
         g.vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(g.vao);

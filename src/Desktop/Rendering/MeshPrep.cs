@@ -32,7 +32,9 @@ internal static class MeshPrep
         public readonly int flipped = flipped;
     }
 
-    public static Result Prepare(Vector3[] v, Vector3[] normals, ushort[] source, int count)
+    /// <param name="model">The mesh's bounds, when they may be larger than its triangles': the grid is laid over both,
+    /// so a mesh that left out the faces no one sees is cut where its whole model is, and its triangles keep their order.</param>
+    public static Result Prepare(Vector3[] v, Vector3[] normals, ushort[] source, int count, Bounds? model = null)
     {
         if (_work.Length < count) _work = new ushort[count];
         var idx = _work;
@@ -55,6 +57,7 @@ internal static class MeshPrep
         // The grid lies across the two longest axes of the bounds.
         var mn = v[idx[0]]; var mx = mn;
         for (int i = 0; i < count; i++) { mn = Vector3.Min(mn, v[idx[i]]); mx = Vector3.Max(mx, v[idx[i]]); }
+        if (model is { } whole) { mn = Vector3.Min(mn, whole.min); mx = Vector3.Max(mx, whole.max); }
         var size = mx - mn;
         int shortest = size.X <= size.Y && size.X <= size.Z ? 0 : size.Y <= size.Z ? 1 : 2;
         int axisA = shortest == 0 ? 1 : 0, axisB = shortest == 2 ? 1 : 2;

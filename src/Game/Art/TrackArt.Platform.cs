@@ -57,6 +57,8 @@ public static partial class TrackArt
             }
         }
         m = list.ToArray();
+        foreach (var piece in m)
+            for (var level = piece; level != null; level = level.far) UnseenFaces.Drop(level, RunCamera);
         Platforms[(seed, length)] = m;
         return m;
     }

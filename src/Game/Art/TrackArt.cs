@@ -31,6 +31,21 @@ public static partial class TrackArt
     /// <summary>The shield bubble: see-through, glowing a little.</summary>
     public static Material BubbleMaterial => _bubble ??= new Material("Bubble", Color.White) { transparent = true, emission = 0.4f };
 
+    /// <summary>Where the run's camera can stand, seen from the street: over the lanes (it eases after the runner across,
+    /// never past the outer ones), never under 8 (it rides 9 above the runner, who never goes under the ground); it
+    /// never turns, and its view reaches 15 + 72 / 2 degrees down at the widest (the pitch, a boost's field of view),
+    /// allowed 55. The street and what stands on the lanes leave out the faces it never sees the front of.</summary>
+    public static readonly ForwardViewers RunCamera = new(Lanes[0] - 1.5f, Lanes[2] + 1.5f, 8f, 55f);
+
+    /// <summary>The same, seen from a model that may stand on any lane.</summary>
+    public static readonly ForwardViewers RunCameraFromLane = RunCamera with { minX = RunCamera.minX - Lanes[2], maxX = RunCamera.maxX - Lanes[0] };
+
+    private static Mesh Unseen(Mesh m, in ForwardViewers viewers)
+    {
+        UnseenFaces.Drop(m, viewers);
+        return m;
+    }
+
     private static readonly Dictionary<string, Mesh> Cache = new();
 
     private static Mesh Cached(string key, Func<Mesh> build)
@@ -159,7 +174,7 @@ public static partial class TrackArt
         sb.BoxMinMax(V(-1.4f, 3.05f, L + 0.02f), V(1.4f, 4.2f, L + 0.06f), glass, null, ShapeBuilder.Faces.Front);
         for (int s = -1; s <= 1; s += 2)
             sb.BoxMinMax(V(s * 1.7f - 0.25f, 1.9f, L + 0.02f), V(s * 1.7f + 0.25f, 2.3f, L + 0.08f), Palette.StripeRed, null, ShapeBuilder.Faces.Front);
-        return sb.Build(red ? "TrainRed" : "TrainGreen");
+        return Unseen(sb.Build(red ? "TrainRed" : "TrainGreen"), RunCameraFromLane);
     }
 
     /// <summary>
@@ -218,7 +233,7 @@ public static partial class TrackArt
             float z = 5f + k * 6.5f;
             sb.FlatPolygon(chevron, q => V(q.X, Y(z + q.Y) + 0.04f, z + q.Y), Color.White, Vector3.UnitY);
         }
-        return sb.Build("SlantTrain");
+        return Unseen(sb.Build("SlantTrain"), RunCameraFromLane);
     }
 
     // ---- barricades ----
@@ -280,7 +295,7 @@ public static partial class TrackArt
         }
         StripedBoard(sb, -2.5f, 2.5f, 1.65f, 2.3f, -0.15f, 0.05f, Palette.StripeWhite, Palette.StripeRed);
         StripedBoard(sb, -2.5f, 2.5f, 0.85f, 1.4f, -0.15f, 0.05f, Palette.StripeWhite, Palette.StripeRed);
-        return sb.Build("SmallBarricade");
+        return Unseen(sb.Build("SmallBarricade"), RunCameraFromLane);
     });
 
     /// <summary>A striped bar on two posts: the bar spans y 1.6..3.2 (slide under it), posts at x = ±2.7.</summary>
@@ -309,6 +324,6 @@ public static partial class TrackArt
             sb.Pop();
             sb.Pop();
         }
-        return sb.Build("LargeBarricade");
+        return Unseen(sb.Build("LargeBarricade"), RunCameraFromLane);
     });
 }
