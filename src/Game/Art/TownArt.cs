@@ -163,7 +163,7 @@ public static partial class TownArt
             bool up = i % 2 == 0;
             sb.Tube(V(xa, up ? 0.2f : Math.Min(top, 4f), z0 - 0.1f), V(xb, up ? Math.Min(top, 4f) : 0.2f, z0 - 0.1f), 0.05f, 0.05f, brace, 4);
         }
-        m = sb.Build($"Scaffold{look}");
+        m = WithoutUnseen(sb.Build($"Scaffold{look}"));
         Dressing[look * 3] = m;
         return m;
     }
@@ -214,7 +214,7 @@ public static partial class TownArt
             sb.Frustum(V(x, 0.35f, z0 - 0.8f), 0.25f, 0.05f, 0.7f, Color.Hex("ff7a2b"), 8);
             sb.Cylinder(V(x, 0.4f, z0 - 0.8f), 0.17f, 0.1f, Palette.StripeWhite, 8);
         }
-        m = sb.Build($"Site{look}");
+        m = WithoutUnseen(sb.Build($"Site{look}"));
         Dressing[look * 3 + 2] = m;
         return m;
     }
@@ -243,7 +243,7 @@ public static partial class TownArt
             sb.Ellipsoid(V(x, 0.75f, b.min.Z - 0.9f), V(0.45f, 0.3f, 0.45f), Palette.Leaf, 3, 7);
             for (int f = 0; f < 3; f++) sb.Sphere(V(x - 0.2f + f * 0.2f, 0.98f, b.min.Z - 0.9f - (f % 2) * 0.15f), 0.13f, flags[(f + 1) % flags.Length], 2, 5);
         }
-        m = sb.Build($"Finished{look}");
+        m = WithoutUnseen(sb.Build($"Finished{look}"));
         Dressing[look * 3 + 1] = m;
         return m;
     }

@@ -148,6 +148,25 @@ public class HubTests
         Assert.True(Vector3.Distance(pos, Camera.main!.transform.position) < 0.01f);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("building44")]
+    [InlineData("building15")]
+    [InlineData("castle04")]
+    public void The_camera_never_comes_below_the_towns_lowest_eye(string? building)
+    {
+        // The town leaves out the faces that only a camera below it could see: the tour (null) and flights stay above.
+        using var g = Enter(0, firstVisit: building == null);
+        float lowest = Camera.main!.transform.position.Y;
+        g.Tap(building ?? "OnPlayButtonClicked");
+        float seconds = building == null ? GameControlScript.OpeningSeconds + 0.5f : Scenes.Hub.HubTown.FlightSeconds + 0.2f;
+        for (float t = 0; t < seconds; t += 1f / 60f) { g.Step(); lowest = MathF.Min(lowest, Camera.main!.transform.position.Y); }
+        Assert.True(lowest > TownArt.LowestEye + 0.25f, $"the camera came down to {lowest}");
+        // Every flight runs between the view of the whole town and its building's view, rising between them.
+        foreach (var house in Ui.Houses)
+            Assert.True(Scenes.Hub.HubSceneBuilder.Framing(house).position.Y > TownArt.LowestEye + 0.25f, house.name);
+    }
+
     [Fact]
     public void A_later_visit_has_no_build_panel_and_no_tour()
     {
