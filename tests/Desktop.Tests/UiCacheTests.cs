@@ -1,6 +1,8 @@
 using System.Numerics;
+using Raylib_cs;
 using WhiskerRush.Desktop.Rendering;
 using WhiskerRush.Platform.Core;
+using WhiskerRush.Platform.Hosting;
 using WhiskerRush.Platform.UI;
 using Image = WhiskerRush.Platform.UI.Image;
 using Color = Raylib_cs.Color;
@@ -75,13 +77,20 @@ public class UiCacheTests
     public void A_change_shows_in_the_next_frame_as_a_frame_drawn_live_shows_it(string change)
     {
         using var x = X11Display.Start(Width, Height);
-        using var window = new RendererWindow(x, Width, Height, "ui cache");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        SetDisplay(x.name);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "ui cache");
+        WhiskerRush.Desktop.Native.Gl.Load();
         try
         {
+            using var host = new HeadlessHost();
+            host.engine.screen.Resize(Width, Height);
             var m = Build();
-            for (int i = 0; i < 6; i++) window.Frame();
-            var before = window.Frame();
-            var kept = window.renderer.ui.CacheOf(m.canvas)!;
+            using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
+            for (int i = 0; i < 6; i++) Frame(host, renderer);
+            var before = Frame(host, renderer);
+            var kept = renderer.ui.CacheOf(m.canvas)!;
             Assert.True(kept.keptVertices > 0, "a menu that stands still is not kept");
 
             switch (change)
@@ -92,49 +101,169 @@ public class UiCacheTests
                 case "turning part": m.wheel.rotation = 30; break;
                 case "hidden branch": m.badge.gameObject.SetActive(false); break;
             }
-            var cached = window.Frame();
+            var cached = Frame(host, renderer);
             UiCache.enabled = false;
-            var live = window.Frame();
+            var live = Frame(host, renderer);
             UiCache.enabled = true;
 
             Assert.True(Differing(before, live, 0) > 200, $"the {change} did not change the picture at all");
             // Kept pixels are stored premultiplied: a faint shade of rounding on soft edges, nothing more.
             Assert.Equal(0, Differing(cached, live, 6));
         }
-        finally { UiCache.enabled = true; }
+        finally
+        {
+            UiCache.enabled = true;
+            Raylib.CloseWindow();
+            SetDisplay(display);
+        }
     }
 
     [Fact]
     public void A_still_menu_is_laid_over_as_drawn_and_a_turning_part_on_it_stays_live_without_allocating()
     {
         using var x = X11Display.Start(Width, Height);
-        using var window = new RendererWindow(x, Width, Height, "ui cache");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        SetDisplay(x.name);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "ui cache");
+        WhiskerRush.Desktop.Native.Gl.Load();
         try
         {
+            using var host = new HeadlessHost();
+            host.engine.screen.Resize(Width, Height);
             var m = Build();
-            for (int i = 0; i < 10; i++) window.Frame();
-            var kept = window.renderer.ui.CacheOf(m.canvas)!;
+            using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
+            for (int i = 0; i < 10; i++) Frame(host, renderer);
+            var kept = renderer.ui.CacheOf(m.canvas)!;
             int whole = kept.keptVertices;
             Assert.True(whole > 100, "a still menu is not kept");
-            var laidOver = window.Frame();
+            var laidOver = Frame(host, renderer);
             UiCache.enabled = false;
-            var live = window.Frame();
+            var live = Frame(host, renderer);
             UiCache.enabled = true;
             Assert.Equal(0, Differing(laidOver, live, 6));
 
             // The wheel turns every frame: what is drawn before it stays kept, the wheel is drawn live.
             long bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 40; i++) { m.wheel.rotation += 3; window.Draw(); }
+            for (int i = 0; i < 40; i++) { m.wheel.rotation += 3; Draw(host, renderer); }
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
             Assert.InRange(kept.keptVertices, 1, whole - 4);
             m.wheel.rotation += 3;
-            var turning = window.Frame();
+            var turning = Frame(host, renderer);
             UiCache.enabled = false;
-            live = window.Frame();
+            live = Frame(host, renderer);
             UiCache.enabled = true;
             Assert.Equal(0, Differing(turning, live, 6));
         }
-        finally { UiCache.enabled = true; }
+        finally
+        {
+            UiCache.enabled = true;
+            Raylib.CloseWindow();
+            SetDisplay(display);
+        }
+    }
+
+    [Fact]
+    public void A_popup_over_what_lies_under_it_is_laid_over_as_drawn_and_a_new_backdrop_shows_in_the_next_frame()
+    {
+        using var x = X11Display.Start(Width, Height);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        SetDisplay(x.name);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "ui cache");
+        WhiskerRush.Desktop.Native.Gl.Load();
+        try
+        {
+            using var host = new HeadlessHost();
+            host.engine.screen.Resize(Width, Height);
+            // Under the popup, a canvas of its own in stripes (as the world would be); over it, a see-through backdrop
+            // and a card: most of the window is the backdrop's colour alone over the stripes.
+            var under = new GameObject("Under");
+            under.AddComponent<Canvas>();
+            under.AddComponent<UIRect>().Fill();
+            for (int i = 0; i < 6; i++)
+            {
+                var stripe = new GameObject("Stripe", under.transform);
+                stripe.AddComponent<UIRect>().Place(new Vector2(0.5f, (i + 0.5f) / 6f), new Vector2(1080, 160), Vector2.Zero);
+                stripe.AddComponent<Image>().color = i % 2 == 0 ? new PColor(200, 60, 40, 255) : new PColor(40, 170, 90, 255);
+            }
+            var popup = new GameObject("Popup");
+            var canvas = popup.AddComponent<Canvas>();
+            canvas.sortOrder = 1;
+            popup.AddComponent<UIRect>().Fill();
+            var back = new GameObject("Backdrop", popup.transform);
+            back.AddComponent<UIRect>().Fill();
+            var backdrop = back.AddComponent<Image>();
+            backdrop.color = new PColor(10, 5, 30, 150);
+            var card = new GameObject("Card", popup.transform);
+            card.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(700, 600), Vector2.Zero);
+            var cardImage = card.AddComponent<Image>();
+            cardImage.color = new PColor(250, 240, 225, 255);
+            cardImage.cornerRadius = 40;
+            cardImage.shadow = true;
+            using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
+            for (int i = 0; i < 6; i++) Frame(host, renderer);
+            Assert.True(renderer.ui.CacheOf(canvas)!.keptVertices > 0, "a popup that stands still is not kept");
+            var laidOver = Frame(host, renderer);
+            UiCache.enabled = false;
+            var live = Frame(host, renderer);
+            UiCache.enabled = true;
+            Assert.Equal(0, Differing(laidOver, live, 6));
+
+            backdrop.color = new PColor(60, 10, 10, 90);
+            var cached = Frame(host, renderer);
+            UiCache.enabled = false;
+            live = Frame(host, renderer);
+            UiCache.enabled = true;
+            Assert.True(Differing(laidOver, live, 0) > Width * Height / 2, "the new backdrop did not change the picture");
+            Assert.Equal(0, Differing(cached, live, 6));
+        }
+        finally
+        {
+            UiCache.enabled = true;
+            Raylib.CloseWindow();
+            SetDisplay(display);
+        }
+    }
+
+    // GLFW reads the process's own environment, which .NET's copy does not change.
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
+    private static extern int NativeSetenv(string name, string value, int overwrite);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "unsetenv")]
+    private static extern int NativeUnsetenv(string name);
+
+    private static void SetDisplay(string? name)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", name);
+        if (name == null) NativeUnsetenv("DISPLAY"); else NativeSetenv("DISPLAY", name, 1);
+    }
+
+    private static void Draw(HeadlessHost host, FrameRenderer renderer)
+    {
+        host.Step();
+        Raylib.BeginDrawing();
+        renderer.Draw(host.engine);
+        Raylib.EndDrawing();
+    }
+
+    private static Color[] Frame(HeadlessHost host, FrameRenderer renderer)
+    {
+        host.Step();
+        Raylib.BeginDrawing();
+        renderer.Draw(host.engine);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            var pixels = new Color[image.Width * image.Height];
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                    pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+            return pixels;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     private static int Differing(Color[] a, Color[] b, int tolerance)
