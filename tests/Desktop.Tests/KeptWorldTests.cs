@@ -115,6 +115,25 @@ public class KeptWorldTests
         Assert.DoesNotContain(kept, c => c.R > 200 && c.G < 40 && c.B < 40);
     }
 
+    [Fact]
+    public void At_a_lower_render_scale_the_picture_is_kept_for_the_scaled_world_and_a_move_shows_in_the_next_frame()
+    {
+        using var x = X11Display.Start(Width, Height);
+        using var window = new RendererWindow(x, Width, Height, "kept world");
+        window.host.engine.screen.renderScale = 0.5f;
+        var s = Build();
+        for (int i = 0; i < 8; i++) window.Frame();
+        var before = window.Frame();
+        Assert.Equal(KeptWorld.Use.Kept, window.renderer.keptWorld.use);
+        Assert.Equal(0, Differing(before, Whole(window)));
+
+        s.ball.transform.position += new Vector3(-0.5f, 0.3f, 0);
+        var kept = window.Frame();
+        var whole = Whole(window);
+        Assert.True(Differing(before, whole) > 100, "the move did not change the picture");
+        Assert.Equal(0, Differing(kept, whole));
+    }
+
     /// <summary>The same frame drawn whole, nothing kept.</summary>
     private static Color[] Whole(RendererWindow window)
     {
