@@ -15,8 +15,11 @@ internal static class MeshPrep
 {
     /// <summary>Meshes with fewer triangles are drawn whole.</summary>
     public const int SliceAboveTriangles = 400;
-    public const float CellSize = 12f;
-    private const int MaxCellsPerAxis = 16;
+    /// <summary>A cell's side: a portrait view's edge runs diagonally through a street, and each cell it crosses is drawn
+    /// whole, so smaller cells leave out more of what lies beside the view (a draw call costs far less than the
+    /// triangles it spares; a cell's box test less still).</summary>
+    public const float CellSize = 8f;
+    private const int MaxCellsPerAxis = 24;
 
     // Work buffers, reused from upload to upload (uploads happen on the render thread only).
     private static ushort[] _work = new ushort[3 * 1024], _sorted = new ushort[3 * 1024];

@@ -70,7 +70,7 @@ internal sealed class UiCache : IDisposable
             _sinceKept = 0;
         }
         bool over = _valid && !kept;
-        if (over) LayOver();
+        if (over) LayOver(plain);
         _now.Play(over ? _kept : 0, _now.count, plain);
         (_now, _last) = (_last, _now);
     }
@@ -111,8 +111,9 @@ internal sealed class UiCache : IDisposable
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     /// <summary>Lays the kept picture over where it has pixels: copied where an opaque panel fills the tiles (blending
-    /// would read every pixel under it for nothing), blended as premultiplied colour elsewhere.</summary>
-    private void LayOver()
+    /// would read every pixel under it for nothing), painted in its colour where a see-through backdrop is all there is
+    /// (as drawing it live would, without reading the picture), blended as premultiplied colour elsewhere.</summary>
+    private void LayOver(PlainPixels plain)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -127,7 +128,7 @@ internal sealed class UiCache : IDisposable
             Rlgl.Color4ub(255, 255, 255, 255);
             foreach (ref readonly var t in _tiles.rects)
             {
-                if (t.opaque != opaque) continue;
+                if (t.opaque != opaque || t.tinted) continue;
                 // Render textures are stored bottom up.
                 float u0 = t.x0 / _width, u1 = t.x1 / _width, v0 = 1f - t.y0 / _height, v1 = 1f - t.y1 / _height;
                 Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(t.x0, t.y0);
@@ -140,6 +141,36 @@ internal sealed class UiCache : IDisposable
             if (opaque) Rlgl.EnableColorBlend();
         }
         Raylib.EndBlendMode();
+        Tints(plain);
+    }
+
+    /// <summary>The tinted tiles, in their colours over what lies under them, with the colour-only program.</summary>
+    private void Tints(PlainPixels plain)
+    {
+        bool begun = false;
+        foreach (ref readonly var t in _tiles.rects)
+        {
+            if (!t.tinted) continue;
+            if (!begun)
+            {
+                plain.Begin();
+                Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+                Rlgl.CheckRenderBatchLimit(4 * _tiles.count);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.TexCoord2f(0.5f, 0.5f);
+                begun = true;
+            }
+            uint c = t.rgba;
+            Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+            Rlgl.Vertex2f(t.x0, t.y0);
+            Rlgl.Vertex2f(t.x0, t.y1);
+            Rlgl.Vertex2f(t.x1, t.y1);
+            Rlgl.Vertex2f(t.x1, t.y0);
+        }
+        if (!begun) return;
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        plain.End();
     }
 
     private void Release()

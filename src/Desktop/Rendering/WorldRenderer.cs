@@ -155,12 +155,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static void Fill(ref InstanceData inst, in Matrix4x4 m)
     {
         inst.model = m;
-        // Normals turn by the inverse transpose of the column-vector matrix, which is the inverse of ours;
-        // its columns go up as the shader's columns.
-        if (!Matrix4x4.Invert(m, out var inv)) inv = m;
-        inst.normal0 = new Vector4(inv.M11, inv.M21, inv.M31, 0);
-        inst.normal1 = new Vector4(inv.M12, inv.M22, inv.M32, 0);
-        inst.normal2 = new Vector4(inv.M13, inv.M23, inv.M33, 0);
     }
 
     /// <summary>Picks the program a material needs and gives it the material (and the frame, once a pass).</summary>
