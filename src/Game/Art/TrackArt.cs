@@ -40,12 +40,6 @@ public static partial class TrackArt
     /// <summary>The same, seen from a model that may stand on any lane.</summary>
     public static readonly ForwardViewers RunCameraFromLane = RunCamera with { minX = RunCamera.minX - Lanes[2], maxX = RunCamera.maxX - Lanes[0] };
 
-    private static Mesh Unseen(Mesh m, in ForwardViewers viewers)
-    {
-        UnseenFaces.Drop(m, viewers);
-        return m;
-    }
-
     private static readonly Dictionary<string, Mesh> Cache = new();
 
     private static Mesh Cached(string key, Func<Mesh> build)
@@ -93,7 +87,7 @@ public static partial class TrackArt
 
     private static Mesh BuildTrain(bool red, int level)
     {
-        var sb = new ShapeBuilder();
+        var sb = new ShapeBuilder { viewers = RunCameraFromLane };
         Far(sb, level);
         var body = red ? Palette.TrainRed : Palette.TrainGreen;
         var dark = red ? Palette.TrainRedDark : Palette.TrainGreenDark;
@@ -174,7 +168,7 @@ public static partial class TrackArt
         sb.BoxMinMax(V(-1.4f, 3.05f, L + 0.02f), V(1.4f, 4.2f, L + 0.06f), glass, null, ShapeBuilder.Faces.Front);
         for (int s = -1; s <= 1; s += 2)
             sb.BoxMinMax(V(s * 1.7f - 0.25f, 1.9f, L + 0.02f), V(s * 1.7f + 0.25f, 2.3f, L + 0.08f), Palette.StripeRed, null, ShapeBuilder.Faces.Front);
-        return Unseen(sb.Build(red ? "TrainRed" : "TrainGreen"), RunCameraFromLane);
+        return sb.Build(red ? "TrainRed" : "TrainGreen");
     }
 
     /// <summary>
@@ -185,7 +179,7 @@ public static partial class TrackArt
 
     private static Mesh BuildSlant()
     {
-        var sb = new ShapeBuilder();
+        var sb = new ShapeBuilder { viewers = RunCameraFromLane };
         float L = TrainLength, hw = TrainWidth / 2, H = TrainHeight;
         var body = Color.Hex("3f7fd9");
         var dark = Color.Hex("2c5fae");
@@ -233,7 +227,7 @@ public static partial class TrackArt
             float z = 5f + k * 6.5f;
             sb.FlatPolygon(chevron, q => V(q.X, Y(z + q.Y) + 0.04f, z + q.Y), Color.White, Vector3.UnitY);
         }
-        return Unseen(sb.Build("SlantTrain"), RunCameraFromLane);
+        return sb.Build("SlantTrain");
     }
 
     // ---- barricades ----
@@ -280,7 +274,7 @@ public static partial class TrackArt
     /// <summary>A low striped barrier, about 5 wide and 2.5 high, on A-frame legs; its front at z = -0.15.</summary>
     public static Mesh SmallBarricade() => Cached("SmallBarricade", () =>
     {
-        var sb = new ShapeBuilder();
+        var sb = new ShapeBuilder { viewers = RunCameraFromLane };
         for (int s = -1; s <= 1; s += 2)
         {
             float x = s * 2.15f;
@@ -295,13 +289,13 @@ public static partial class TrackArt
         }
         StripedBoard(sb, -2.5f, 2.5f, 1.65f, 2.3f, -0.15f, 0.05f, Palette.StripeWhite, Palette.StripeRed);
         StripedBoard(sb, -2.5f, 2.5f, 0.85f, 1.4f, -0.15f, 0.05f, Palette.StripeWhite, Palette.StripeRed);
-        return Unseen(sb.Build("SmallBarricade"), RunCameraFromLane);
+        return sb.Build("SmallBarricade");
     });
 
     /// <summary>A striped bar on two posts: the bar spans y 1.6..3.2 (slide under it), posts at x = ±2.7.</summary>
     public static Mesh LargeBarricade() => Cached("LargeBarricade", () =>
     {
-        var sb = new ShapeBuilder();
+        var sb = new ShapeBuilder { viewers = RunCameraFromLane };
         for (int s = -1; s <= 1; s += 2)
         {
             float x = s * 2.75f;
@@ -324,6 +318,6 @@ public static partial class TrackArt
             sb.Pop();
             sb.Pop();
         }
-        return Unseen(sb.Build("LargeBarricade"), RunCameraFromLane);
+        return sb.Build("LargeBarricade");
     });
 }

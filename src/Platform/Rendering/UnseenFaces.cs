@@ -11,51 +11,19 @@ namespace WhiskerRush.Platform.Rendering;
 public readonly record struct ForwardViewers(float minX, float maxX, float minY, float steepest);
 
 /// <summary>
-/// Leaves out the triangles whose front no such camera ever sees: the renderer culls them anyway, but only after
-/// their vertices have been shaded and the triangle set up, which on software GL is the main thread's time.
+/// Which triangles such cameras never see the front of: the renderer culls them anyway, but only after their vertices
+/// have been shaded and the triangle set up, which on software GL is the main thread's time. A builder given the
+/// range (<see cref="ShapeBuilder.viewers"/>) leaves them out.
 /// </summary>
 public static class UnseenFaces
 {
-    /// <summary>Drops those triangles and the vertices only they used. The bounds stay the whole model's, so what is
-    /// culled, the far copy chosen and the drawing order stay as they were.</summary>
-    public static void Drop(Mesh mesh, in ForwardViewers viewers)
+    /// <summary>Whether some camera of the range sees the front of triangle (a, b, c); <paramref name="normals"/>, the sum
+    /// of its vertex normals, tells its front as the renderer does, whatever the winding.</summary>
+    public static bool Seen(Vector3 a, Vector3 b, Vector3 c, Vector3 normals, in ForwardViewers viewers)
     {
-        var v = mesh.vertices; var n = mesh.normals; var idx = mesh.indices;
-        bool hasNormals = n.Length == v.Length;
-        var keep = new bool[idx.Length / 3];
-        int kept = 0;
-        for (int t = 0; t < keep.Length; t++)
-        {
-            int i0 = idx[3 * t], i1 = idx[3 * t + 1], i2 = idx[3 * t + 2];
-            // The renderer's front is the side the vertex normals face, whatever the winding.
-            var face = Vector3.Cross(v[i1] - v[i0], v[i2] - v[i0]);
-            if (hasNormals && Vector3.Dot(face, n[i0] + n[i1] + n[i2]) < 0) face = -face;
-            var top = Vector3.Max(v[i0], Vector3.Max(v[i1], v[i2]));
-            if (keep[t] = Seen(face, v[i0], top, viewers)) kept++;
-        }
-        if (kept == keep.Length) return;
-
-        // The kept triangles in their order, on their vertices in theirs.
-        var remap = new int[v.Length];
-        Array.Fill(remap, -1);
-        var indices = new ushort[kept * 3];
-        int vertexCount = 0, at = 0;
-        for (int t = 0; t < keep.Length; t++)
-        {
-            if (!keep[t]) continue;
-            for (int k = 0; k < 3; k++)
-            {
-                int i = idx[3 * t + k];
-                if (remap[i] < 0) remap[i] = vertexCount++;
-                indices[at++] = (ushort)remap[i];
-            }
-        }
-        mesh.vertices = Pick(v, remap, vertexCount);
-        if (hasNormals) mesh.normals = Pick(n, remap, vertexCount);
-        if (mesh.uv.Length == v.Length) mesh.uv = Pick(mesh.uv, remap, vertexCount);
-        if (mesh.colors.Length == v.Length) mesh.colors = Pick(mesh.colors, remap, vertexCount);
-        mesh.indices = indices;
-        mesh.version++;
+        var face = Vector3.Cross(b - a, c - a);
+        if (Vector3.Dot(face, normals) < 0) face = -face;
+        return Seen(face, a, Vector3.Max(a, Vector3.Max(b, c)), viewers);
     }
 
     /// <summary>
@@ -83,13 +51,5 @@ public static class UnseenFaces
         float x = f.X > 0f ? viewers.maxX : viewers.minX;
         float best = f.X * (x - onPlane.X) + f.Y * (y - onPlane.Y) + f.Z * (z - onPlane.Z);
         return best > 1e-4f;
-    }
-
-    private static T[] Pick<T>(T[] from, int[] remap, int count)
-    {
-        var to = new T[count];
-        for (int i = 0; i < from.Length; i++)
-            if (remap[i] >= 0) to[remap[i]] = from[i];
-        return to;
     }
 }

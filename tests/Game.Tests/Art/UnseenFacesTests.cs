@@ -13,9 +13,9 @@ namespace WhiskerRush.Game.Tests;
 public class UnseenFacesTests
 {
     // Shapes of every kind the street is made of, on both sides of the lanes, low and high, near and far along z.
-    private static Mesh Fixture()
+    private static Mesh Fixture(ForwardViewers? viewers)
     {
-        var sb = new ShapeBuilder();
+        var sb = new ShapeBuilder { viewers = viewers };
         foreach (float x in new[] { -20f, -4f, 0f, 6f, 18f })
         {
             sb.Box(new Vector3(x, 1f, 30f), new Vector3(3f, 2f, 4f), Color.White);
@@ -65,9 +65,8 @@ public class UnseenFacesTests
     [Fact]
     public void Only_faces_no_run_camera_sees_the_front_of_are_left_out_and_the_model_keeps_its_box()
     {
-        var full = Fixture();
-        var trimmed = Fixture();
-        UnseenFaces.Drop(trimmed, Run);
+        var full = Fixture(null);
+        var trimmed = Fixture(Run);
 
         Assert.InRange(trimmed.triangleCount, 1, full.triangleCount * 9 / 10);
         Assert.Equal(full.localBounds.min, trimmed.localBounds.min);
