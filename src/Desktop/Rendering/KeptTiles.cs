@@ -16,21 +16,22 @@ internal sealed class KeptTiles
         public bool opaque;
     }
 
-    private bool[] _marks = [];
+    // Scratch for one search at a time (the UI is drawn on one thread), shared by every kept picture.
+    private static bool[] _marks = [];
     private readonly Rect[] _rects = new Rect[MaxRects];
 
     public int count { get; private set; }
     public ReadOnlySpan<Rect> rects => _rects.AsSpan(0, count);
 
-    /// <summary>Finds the rectangles of the first <paramref name="end"/> vertices of a recording in a window of w x h.</summary>
-    public void Find(UiRecording rec, int end, int w, int h)
+    /// <summary>Finds the rectangles of the vertices [from, end) of a recording in a window of w x h.</summary>
+    public void Find(UiRecording rec, int from, int end, int w, int h)
     {
         int cols = (w + Tile - 1) / Tile, rows = (h + Tile - 1) / Tile;
         if (_marks.Length < cols * rows) _marks = new bool[cols * rows];
         Array.Clear(_marks, 0, cols * rows);
         var v = rec.vertices;
         bool any = false;
-        for (int q = 0; q + 3 < end; q += 4)
+        for (int q = from; q + 3 < end; q += 4)
         {
             float x0 = Math.Min(Math.Min(v[q].x, v[q + 1].x), Math.Min(v[q + 2].x, v[q + 3].x));
             float x1 = Math.Max(Math.Max(v[q].x, v[q + 1].x), Math.Max(v[q + 2].x, v[q + 3].x));
@@ -49,20 +50,20 @@ internal sealed class KeptTiles
                 if (!_marks[r * cols + c]) continue;
                 // A run of marked tiles alike in being wholly under an opaque panel or not.
                 float y0 = r * Tile, y1 = Math.Min(h, (r + 1) * Tile);
-                bool opaque = Covered(rec, end, c, y0, y1, w);
+                bool opaque = Covered(rec, from, end, c, y0, y1, w);
                 int start = c;
-                while (c + 1 < cols && _marks[r * cols + c + 1] && Covered(rec, end, c + 1, y0, y1, w) == opaque) c++;
+                while (c + 1 < cols && _marks[r * cols + c + 1] && Covered(rec, from, end, c + 1, y0, y1, w) == opaque) c++;
                 float x0 = start * Tile, x1 = Math.Min(w, (c + 1) * Tile);
                 if (Extend(x0, y0, x1, y1, opaque) || Add(x0, y0, x1, y1, opaque)) continue;
                 Whole(cols, rows, w, h);
-                _rects[0].opaque = rec.CoveredWhole(end, _rects[0].x0, _rects[0].y0, _rects[0].x1, _rects[0].y1);
+                _rects[0].opaque = rec.CoveredWhole(from, end, _rects[0].x0, _rects[0].y0, _rects[0].x1, _rects[0].y1);
                 r = rows;
                 break;
             }
     }
 
-    private static bool Covered(UiRecording rec, int end, int c, float y0, float y1, int w) =>
-        rec.CoveredWhole(end, c * Tile, y0, Math.Min(w, (c + 1) * Tile), y1);
+    private static bool Covered(UiRecording rec, int from, int end, int c, float y0, float y1, int w) =>
+        rec.CoveredWhole(from, end, c * Tile, y0, Math.Min(w, (c + 1) * Tile), y1);
 
     // A run the same width as a rectangle ending just above it, and alike, lengthens that rectangle.
     private bool Extend(float x0, float y0, float x1, float y1, bool opaque)
