@@ -146,7 +146,7 @@ public class UiCacheTests
         InWindow(host =>
         {
             var m = Build();
-            // A label on the wheel, turned with it and slanted on its own, and a pointer drawn over the wheel after it.
+            // A label on the wheel, turned with it and slanted on its own, and a button drawn over the wheel after it.
             var labelObject = new GameObject("Label", m.wheel.transform);
             var labelRect = labelObject.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.3f), new Vector2(220, 90), Vector2.Zero);
             labelRect.rotation = 20;
@@ -155,9 +155,11 @@ public class UiCacheTests
             label.fontSize = 70;
             label.color = PColor.White;
             label.outlineColor = new PColor(40, 20, 60, 255);
-            var pointer = new GameObject("Pointer", m.canvas.transform);
-            pointer.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.78f), new Vector2(90, 90), Vector2.Zero);
-            pointer.AddComponent<Image>().color = new PColor(240, 190, 40, 255);
+            var button = new GameObject("Button", m.canvas.transform);
+            button.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.9f), new Vector2(600, 200), Vector2.Zero);
+            var face = button.AddComponent<Image>();
+            face.color = new PColor(240, 190, 40, 255);
+            face.cornerRadius = 40;
             using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
             for (int i = 0; i < 6; i++) Frame(host, renderer);
             Assert.Null(renderer.ui.LayerOf(m.wheel));

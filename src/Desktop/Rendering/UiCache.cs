@@ -21,8 +21,10 @@ internal sealed class UiCache : IDisposable
     /// <summary>Changes in a row, each within <see cref="Settled"/> frames of the one before, that make a quad restless (one
     /// change soon after it first appeared is a screen settling, not a counter).</summary>
     private const byte Restless = 2;
-    /// <summary>Kept runs worth a texture: this many vertices, or covering at least their own bounds in pixels.</summary>
+    /// <summary>Kept runs worth a texture: this many vertices, or big panels covering at least their own bounds in pixels
+    /// (a lone small quad is cheaper drawn than laid over).</summary>
     private const int WorthVertices = 400;
+    private const float WorthPixels = PlainPixels.MinArea;
     /// <summary>Kept runs (textures) a canvas may hold; past them the rest is drawn live.</summary>
     private const int MaxRuns = 4;
     /// <summary>A kept run whose quads changed in place within this share of the window is painted again there (a
@@ -261,7 +263,7 @@ internal sealed class UiCache : IDisposable
                 continue;
             }
             if (drawn || !Worth(start, q)) continue;
-            Run? into = first != null && first.first == start ? first : Free();
+            Run? into = first != null && first.first == start ? first : Free() ?? Smallest(q - start);
             if (into == null) continue;
             PutTogether(into, start, q, plain);
             drawn = true;
@@ -302,6 +304,16 @@ internal sealed class UiCache : IDisposable
         into.tiles.Find(_now, 4 * start, 4 * end, _width, _height);
     }
 
+    /// <summary>The kept run of fewest quads, if it has fewer than <paramref name="than"/>: let go for a bigger one.</summary>
+    private Run? Smallest(int than)
+    {
+        Run? small = null;
+        foreach (var r in _runs)
+            if (r.used && r.end - r.first < than && (small == null || r.end - r.first < small.end - small.first)) small = r;
+        if (small != null) small.used = false;
+        return small;
+    }
+
     private Run? Free()
     {
         foreach (var r in _runs) if (!r.used && r.target.Id != 0) return r;
@@ -313,7 +325,7 @@ internal sealed class UiCache : IDisposable
     {
         if (4 * (end - first) >= WorthVertices) return true;
         float area = _now.Area(4 * first, 4 * end, out float x0, out float y0, out float x1, out float y1);
-        return area >= (x1 - x0) * (y1 - y0);
+        return area >= WorthPixels && area >= (x1 - x0) * (y1 - y0);
     }
 
     /// <summary>Draws quads [run's end, end) on top of what the run's texture holds: the same as drawing the whole run
