@@ -45,11 +45,14 @@ internal sealed class TurnedLayer : IDisposable
         return _now;
     }
 
-    /// <summary>Draws the texture again if the branch drew differently from last frame. False when it draws nothing.</summary>
-    public bool Update(PlainPixels plain)
+    public enum State { Empty, Kept, DrawnNow }
+
+    /// <summary>Draws the texture again if the branch drew differently from last frame. A texture drawn into is not read
+    /// in the same frame (see <see cref="UiCache"/>): the branch is then drawn as it is, turned, for that frame.</summary>
+    public State Update(PlainPixels plain)
     {
-        if (_now.count == 0) return false;
-        if (_drawn && _now.count == _last.count && _now.SameQuads(0, _last, 0, _now.quads)) return true;
+        if (_now.count == 0) return State.Empty;
+        if (_drawn && _now.count == _last.count && _now.SameQuads(0, _last, 0, _now.quads)) return State.Kept;
         _now.Area(0, _now.count, out float x0, out float y0, out float x1, out float y1);
         int nx = (int)MathF.Floor(x0) - Border, ny = (int)MathF.Floor(y0) - Border;
         int w = (int)MathF.Ceiling(x1) + Border - nx, h = (int)MathF.Ceiling(y1) + Border - ny;
@@ -73,7 +76,7 @@ internal sealed class TurnedLayer : IDisposable
         Raylib.EndTextureMode();
         _drawn = true;
         version = ++_versions;
-        return true;
+        return State.DrawnNow;
     }
 
     /// <summary>Bytes of GPU memory the picture holds.</summary>

@@ -9,7 +9,11 @@ namespace WhiskerRush.Desktop.Rendering;
 /// parts that move) are drawn once into textures of their own and, while they stay the same, only those textures are
 /// laid over the frame; what changes (the turning wheel, a counter, a pulse, the focus ring) is drawn live between
 /// them, in its order. Whatever the model changes shows in the next frame: the quads differ there, the kept run that
-/// held them is let go, and they are drawn live.
+/// held them is let go, and they are drawn live until kept again.
+/// On software GL a texture read in the frame it was drawn into, or drawn into in part (held to a box), makes every
+/// later read of it wait for all the pixels queued before, for good: so a kept texture is drawn once, whole, from
+/// clear, and read from the next frame on (the run is drawn live meanwhile); a run that grows is put together in a
+/// fresh texture, its old one laid in.
 /// </summary>
 internal sealed class UiCache : IDisposable
 {
@@ -25,11 +29,9 @@ internal sealed class UiCache : IDisposable
     /// (a lone small quad is cheaper drawn than laid over).</summary>
     private const int WorthVertices = 400;
     private const float WorthPixels = PlainPixels.MinArea;
-    /// <summary>Kept runs (textures) a canvas may hold; past them the rest is drawn live.</summary>
-    private const int MaxRuns = 4;
-    /// <summary>A kept run whose quads changed in place within this share of the window is painted again there (a
-    /// counter, a bar, a ring); past it the run is let go and its parts drawn live until kept again.</summary>
-    private const float PatchShare = 0.1f;
+    /// <summary>Kept runs (textures) a canvas may hold, a spare among them to put a run together in; past them the rest
+    /// is drawn live.</summary>
+    private const int MaxRuns = 5;
     /// <summary>Frames a texture no run uses is held for reuse before it is let go.</summary>
     private const int HoldIdle = 120;
 
@@ -42,6 +44,8 @@ internal sealed class UiCache : IDisposable
         public int first, end;
         public bool used;
         public int idle;
+        /// <summary>The frame its texture was last drawn into or read (see the class's remarks).</summary>
+        public int busy = -1;
         public RenderTexture2D target;
         public readonly KeptTiles tiles = new();
     }
@@ -51,7 +55,7 @@ internal sealed class UiCache : IDisposable
     private Dictionary<int, int> _lastMarks = new(), _nowMarks = new();
     private int[] _toNow = new int[4096], _elementToNow = new int[1024];
     private bool[] _inRun = new bool[4096];
-    private int _width, _height;
+    private int _width, _height, _frame;
 
     public UiCache()
     {
@@ -85,11 +89,12 @@ internal sealed class UiCache : IDisposable
     /// <summary>Draws the frame's recording: the kept runs from their textures where they still hold, the rest live.</summary>
     public void Present(PlainPixels plain)
     {
+        _frame++;
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         // Textures of another window size are let go at once: kept from a huge window they would hold their memory for good.
         if (w != _width || h != _height) { Release(); _width = w; _height = h; }
         Compare();
-        for (int i = 0; i < _runs.Length; i++) Follow(_runs[i], plain);
+        for (int i = 0; i < _runs.Length; i++) Follow(_runs[i]);
         if (!enabled) foreach (var r in _runs) r.used = false;
         else KeepNew(plain);
         Draw(plain);
@@ -151,16 +156,15 @@ internal sealed class UiCache : IDisposable
         for (int q = q0; q < q1; q++) { _now.ages[q] = 0; _now.changes[q] = changes; }
     }
 
-    /// <summary>A kept run holds while every one of its quads is still there, unchanged and in the same order; one whose
-    /// elements are all still there, in order, but drew some quads differently (over a small part of the window) is
-    /// painted again there.</summary>
-    private void Follow(Run r, PlainPixels plain)
+    /// <summary>A kept run holds while every one of its quads is still there, unchanged and in the same order (the quads
+    /// of elements before it may have grown or shrunk).</summary>
+    private void Follow(Run r)
     {
         if (!r.used) return;
         if (!Moved(r, out int first, out int end)) { r.used = false; return; }
         bool same = end - first == r.end - r.first;
         for (int k = 0; same && k < r.end - r.first; k++) same = _toNow[r.first + k] == first + k;
-        if (!same && !Patch(r, first, end, plain)) { r.used = false; return; }
+        if (!same) { r.used = false; return; }
         r.first = first;
         r.end = end;
     }
@@ -203,38 +207,11 @@ internal sealed class UiCache : IDisposable
     private static int Quads(UiRecording rec, int m) =>
         (m + 1 < rec.marks.Length ? rec.marks[m + 1].quad : rec.quads) - rec.marks[m].quad;
 
-    /// <summary>Paints the run's texture again where its changed quads were and are now: that part is cleared and every
-    /// quad of the run that touches it drawn again, held to it. False when the part is too big to be worth it.</summary>
-    private bool Patch(Run r, int first, int end, PlainPixels plain)
-    {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int o = r.first; o < r.end; o++)
-            if (_toNow[o] < 0) _last.Bounds(o, ref x0, ref y0, ref x1, ref y1);
-        for (int q = first; q < end; q++)
-            if (_now.ages[q] == 0) _now.Bounds(q, ref x0, ref y0, ref x1, ref y1);
-        // Whole pixels, and one more round them for the soft edges a quad's bounds leave out.
-        int px0 = Math.Max(0, (int)MathF.Floor(x0) - 1), py0 = Math.Max(0, (int)MathF.Floor(y0) - 1);
-        int px1 = Math.Min(_width, (int)MathF.Ceiling(x1) + 1), py1 = Math.Min(_height, (int)MathF.Ceiling(y1) + 1);
-        if (px1 <= px0 || py1 <= py0) return true;
-        if ((px1 - px0) * (float)(py1 - py0) > PatchShare * _width * _height) return false;
-        Raylib.BeginTextureMode(r.target);
-        Raylib.BeginScissorMode(px0, py0, px1 - px0, py1 - py0);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        UiRecording.Blending(true);
-        _now.PlayWithin(4 * first, 4 * end, px0, py0, px1, py1, plain, keeping: true);
-        UiRecording.Blending(false);
-        Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
-        r.tiles.Find(_now, 4 * first, 4 * end, _width, _height);
-        return true;
-    }
-
     private bool Ready(int q) => _inRun[q] || _now.ages[q] >= Settled || (_now.ages[q] >= Steady && _now.changes[q] < Restless);
 
-    /// <summary>Keeps the runs of ready quads not kept yet (a quad kept in a run counts as ready): a range of ready quads
-    /// kept from its start by one run grows that run over the rest (drawn on top of its texture); one kept in pieces,
-    /// or not at all, is put together in one texture, one range a frame: the quads between the pieces drawn, the
-    /// pieces laid in from their textures.</summary>
+    /// <summary>Keeps the runs of ready quads not kept whole yet (a quad kept in a run counts as ready): each is put
+    /// together in a fresh texture, one range a frame: the quads no run holds drawn, the runs there laid in from their
+    /// textures.</summary>
     private void KeepNew(PlainPixels plain)
     {
         int nq = _now.quads;
@@ -257,30 +234,25 @@ internal sealed class UiCache : IDisposable
                 pieces++;
                 if (first == null || r.first < first.first) first = r;
             }
-            if (pieces == 1 && first!.first == start)
-            {
-                if (first.end < q) Grow(first, q, plain);
-                continue;
-            }
+            if (pieces == 1 && first!.first == start && first.end == q) continue;
             if (drawn || !Worth(start, q)) continue;
-            Run? into = first != null && first.first == start ? first : Free() ?? Smallest(q - start);
+            Run? into = Free() ?? Smallest(q - start);
             if (into == null) continue;
             PutTogether(into, start, q, plain);
             drawn = true;
         }
     }
 
-    /// <summary>Makes <paramref name="into"/> hold quads [start, end), in order: what it holds already if it starts there,
-    /// the quads no run holds drawn, the other runs there laid in from their textures and let go.</summary>
+    /// <summary>Makes the free run <paramref name="into"/> hold quads [start, end), in order: the quads no run holds drawn,
+    /// the runs there laid in from their textures (drawn again if drawn this frame) and let go.</summary>
     private void PutTogether(Run into, int start, int end, PlainPixels plain)
     {
-        bool fresh = !into.used;
         if (into.target.Id == 0) into.target = Raylib.LoadRenderTexture(_width, _height);
-        int at = fresh ? start : into.end;
+        int at = start;
         into.used = true;
         into.idle = 0;
         Raylib.BeginTextureMode(into.target);
-        if (fresh) Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
         while (true)
         {
             Run? next = null;
@@ -294,13 +266,21 @@ internal sealed class UiCache : IDisposable
                 UiRecording.Blending(false);
             }
             if (next == null) break;
-            LayOver(next);
+            if (next.busy == _frame)
+            {
+                UiRecording.Blending(true);
+                _now.Play(4 * next.first, 4 * next.end, plain, keeping: true);
+                UiRecording.Blending(false);
+            }
+            else LayOver(next);
+            next.busy = _frame;
             next.used = false;
             at = next.end;
         }
         Raylib.EndTextureMode();
         into.first = start;
         into.end = end;
+        into.busy = _frame;
         into.tiles.Find(_now, 4 * start, 4 * end, _width, _height);
     }
 
@@ -309,15 +289,15 @@ internal sealed class UiCache : IDisposable
     {
         Run? small = null;
         foreach (var r in _runs)
-            if (r.used && r.end - r.first < than && (small == null || r.end - r.first < small.end - small.first)) small = r;
+            if (r.used && r.busy != _frame && r.end - r.first < than && (small == null || r.end - r.first < small.end - small.first)) small = r;
         if (small != null) small.used = false;
         return small;
     }
 
     private Run? Free()
     {
-        foreach (var r in _runs) if (!r.used && r.target.Id != 0) return r;
-        foreach (var r in _runs) if (!r.used) return r;
+        foreach (var r in _runs) if (!r.used && r.busy != _frame && r.target.Id != 0) return r;
+        foreach (var r in _runs) if (!r.used && r.busy != _frame) return r;
         return null;
     }
 
@@ -326,19 +306,6 @@ internal sealed class UiCache : IDisposable
         if (4 * (end - first) >= WorthVertices) return true;
         float area = _now.Area(4 * first, 4 * end, out float x0, out float y0, out float x1, out float y1);
         return area >= WorthPixels && area >= (x1 - x0) * (y1 - y0);
-    }
-
-    /// <summary>Draws quads [run's end, end) on top of what the run's texture holds: the same as drawing the whole run
-    /// again, for the cost of the new part.</summary>
-    private void Grow(Run r, int end, PlainPixels plain)
-    {
-        Raylib.BeginTextureMode(r.target);
-        UiRecording.Blending(true);
-        _now.Play(4 * r.end, 4 * end, plain, keeping: true);
-        UiRecording.Blending(false);
-        Raylib.EndTextureMode();
-        r.end = end;
-        r.tiles.Find(_now, 4 * r.first, 4 * r.end, _width, _height);
     }
 
     /// <summary>The recording in its order: live quads played, kept runs laid over from their textures.</summary>
@@ -353,7 +320,8 @@ internal sealed class UiCache : IDisposable
             int stop = next?.first ?? nq;
             if (stop > at) _now.Play(4 * at, 4 * stop, plain);
             if (next == null) return;
-            LayOver(next);
+            if (next.busy == _frame) _now.Play(4 * next.first, 4 * next.end, plain);
+            else { LayOver(next); next.busy = _frame; }
             at = next.end;
         }
     }

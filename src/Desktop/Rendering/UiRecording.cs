@@ -188,13 +188,8 @@ internal sealed class UiRecording
 
     /// <summary>Sends the vertices in [from, to) to rlgl's batch, shading as recorded. <paramref name="keeping"/>: drawn
     /// into a kept picture (<see cref="UiCache"/>), whose blending premultiplied pictures must be laid in with too.</summary>
-    public void Play(int from, int to, PlainPixels plain, bool keeping = false) =>
-        PlayWithin(from, to, float.MinValue, float.MinValue, float.MaxValue, float.MaxValue, plain, keeping);
-
-    /// <summary>As <see cref="Play"/>, leaving out the quads whose bounds miss the box [x0, x1) x [y0, y1).</summary>
-    public void PlayWithin(int from, int to, float x0, float y0, float x1, float y1, PlainPixels plain, bool keeping = false)
+    public void Play(int from, int to, PlainPixels plain, bool keeping = false)
     {
-        bool all = x0 == float.MinValue;
         for (int i = 0; i < _drawCount; i++)
         {
             ref var d = ref _draws[i];
@@ -215,7 +210,6 @@ internal sealed class UiRecording
                 float u = float.NaN, v = float.NaN;
                 for (int k = c; k < stop; k++)
                 {
-                    if (!all && k % 4 == 0 && !Touches(k, x0, y0, x1, y1)) { k += 3; continue; }
                     ref var p = ref _vertices[k];
                     if (p.rgba != rgba) { rgba = p.rgba; Rlgl.Color4ub((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24)); }
                     if (p.u != u || p.v != v) { u = p.u; v = p.v; Rlgl.TexCoord2f(u, v); }
@@ -226,23 +220,6 @@ internal sealed class UiRecording
             if (pre) Blending(keeping);
         }
         plain.End();
-    }
-
-    private bool Touches(int k, float x0, float y0, float x1, float y1)
-    {
-        float qx0 = float.MaxValue, qy0 = float.MaxValue, qx1 = float.MinValue, qy1 = float.MinValue;
-        Bounds(k / 4, ref qx0, ref qy0, ref qx1, ref qy1);
-        return qx0 < x1 && qx1 > x0 && qy0 < y1 && qy1 > y0;
-    }
-
-    /// <summary>Grows the box by quad <paramref name="q"/>'s bounds.</summary>
-    public void Bounds(int q, ref float x0, ref float y0, ref float x1, ref float y1)
-    {
-        for (int k = 4 * q; k < 4 * q + 4; k++)
-        {
-            ref var p = ref _vertices[k];
-            x0 = Math.Min(x0, p.x); y0 = Math.Min(y0, p.y); x1 = Math.Max(x1, p.x); y1 = Math.Max(y1, p.y);
-        }
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;

@@ -261,18 +261,25 @@ internal sealed class UiRenderer : IDisposable
         Walk(t, place, dim, true);
         ShapePainter.turn = saved;
         _rec = ShapePainter.into = outer;
-        if (layer.Update(_plain))
+        switch (layer.Update(_plain))
         {
-            float x0 = layer.x, y0 = layer.y, x1 = x0 + layer.width, y1 = y0 + layer.height;
-            // Render textures are stored bottom up.
-            float tw = layer.textureWidth, th = layer.textureHeight;
-            _rec.flags = UiRecording.Premultiplied;
-            _rec.Texture(layer.texture, layer.version);
-            _rec.Color(255, 255, 255, 255);
-            Corner(x0, y0, 0, 1);
-            Corner(x0, y1, 0, 1 - layer.height / th);
-            Corner(x1, y1, layer.width / tw, 1 - layer.height / th);
-            Corner(x1, y0, layer.width / tw, 1);
+            case TurnedLayer.State.DrawnNow:
+                ShapePainter.turn = turn;
+                Walk(t, place, dim, true);
+                ShapePainter.turn = saved;
+                break;
+            case TurnedLayer.State.Kept:
+                float x0 = layer.x, y0 = layer.y, x1 = x0 + layer.width, y1 = y0 + layer.height;
+                // Render textures are stored bottom up.
+                float tw = layer.textureWidth, th = layer.textureHeight;
+                _rec.flags = UiRecording.Premultiplied;
+                _rec.Texture(layer.texture, layer.version);
+                _rec.Color(255, 255, 255, 255);
+                Corner(x0, y0, 0, 1);
+                Corner(x0, y1, 0, 1 - layer.height / th);
+                Corner(x1, y1, layer.width / tw, 1 - layer.height / th);
+                Corner(x1, y0, layer.width / tw, 1);
+                break;
         }
         _rec.flags = flags;
 
