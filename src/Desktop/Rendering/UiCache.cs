@@ -44,8 +44,10 @@ internal sealed class UiCache : IDisposable
         public int first, end;
         public bool used;
         public int idle;
-        /// <summary>The frame its texture was last drawn into or read (see the class's remarks).</summary>
-        public int busy = -1;
+        /// <summary>The frame its texture was last drawn into or read (see the class's remarks), and last drawn into.</summary>
+        public int busy = -1, drawn = -1;
+        /// <summary>Laid into a new run this frame: still laid over in its place this frame, let go after.</summary>
+        public bool retiring;
         public RenderTexture2D target;
         public readonly KeptTiles tiles = new();
     }
@@ -98,6 +100,8 @@ internal sealed class UiCache : IDisposable
         if (!enabled) foreach (var r in _runs) r.used = false;
         else KeepNew(plain);
         Draw(plain);
+        foreach (var r in _runs)
+            if (r.retiring) { r.retiring = false; r.used = false; }
         foreach (var r in _runs)
         {
             if (r.used || r.target.Id == 0) continue;
@@ -207,6 +211,8 @@ internal sealed class UiCache : IDisposable
     private static int Quads(UiRecording rec, int m) =>
         (m + 1 < rec.marks.Length ? rec.marks[m + 1].quad : rec.quads) - rec.marks[m].quad;
 
+    private bool Soon(int q) => q >= 0 && q < _now.quads && !Ready(q) && _now.ages[q] >= 1 && _now.changes[q] < Restless;
+
     private bool Ready(int q) => _inRun[q] || _now.ages[q] >= Settled || (_now.ages[q] >= Steady && _now.changes[q] < Restless);
 
     /// <summary>Keeps the runs of ready quads not kept whole yet (a quad kept in a run counts as ready): each is put
@@ -235,7 +241,8 @@ internal sealed class UiCache : IDisposable
                 if (first == null || r.first < first.first) first = r;
             }
             if (pieces == 1 && first!.first == start && first.end == q) continue;
-            if (drawn || !Worth(start, q)) continue;
+            // A neighbour about to be ready joins the range in a frame or two: one texture drawn then, not two.
+            if (drawn || Soon(start - 1) || Soon(q) || !Worth(start, q)) continue;
             Run? into = Free() ?? Smallest(q - start);
             if (into == null) continue;
             PutTogether(into, start, q, plain);
@@ -266,7 +273,7 @@ internal sealed class UiCache : IDisposable
                 UiRecording.Blending(false);
             }
             if (next == null) break;
-            if (next.busy == _frame)
+            if (next.drawn == _frame)
             {
                 UiRecording.Blending(true);
                 _now.Play(4 * next.first, 4 * next.end, plain, keeping: true);
@@ -274,13 +281,13 @@ internal sealed class UiCache : IDisposable
             }
             else LayOver(next);
             next.busy = _frame;
-            next.used = false;
+            next.retiring = true;
             at = next.end;
         }
         Raylib.EndTextureMode();
         into.first = start;
         into.end = end;
-        into.busy = _frame;
+        into.busy = into.drawn = _frame;
         into.tiles.Find(_now, 4 * start, 4 * end, _width, _height);
     }
 
@@ -308,7 +315,8 @@ internal sealed class UiCache : IDisposable
         return area >= WorthPixels && area >= (x1 - x0) * (y1 - y0);
     }
 
-    /// <summary>The recording in its order: live quads played, kept runs laid over from their textures.</summary>
+    /// <summary>The recording in its order: live quads played, kept runs laid over from their textures. A run drawn this
+    /// frame is not read yet: the runs it was put together from stand in for it, the rest of it drawn live.</summary>
     private void Draw(PlainPixels plain)
     {
         int at = 0, nq = _now.quads;
@@ -316,13 +324,29 @@ internal sealed class UiCache : IDisposable
         {
             Run? next = null;
             foreach (var r in _runs)
-                if (r.used && r.first >= at && (next == null || r.first < next.first)) next = r;
+                if (r.used && !r.retiring && r.first >= at && (next == null || r.first < next.first)) next = r;
             int stop = next?.first ?? nq;
             if (stop > at) _now.Play(4 * at, 4 * stop, plain);
             if (next == null) return;
-            if (next.busy == _frame) _now.Play(4 * next.first, 4 * next.end, plain);
+            if (next.drawn == _frame) StandIn(next, plain);
             else { LayOver(next); next.busy = _frame; }
             at = next.end;
+        }
+    }
+
+    private void StandIn(Run into, PlainPixels plain)
+    {
+        int at = into.first;
+        while (true)
+        {
+            Run? piece = null;
+            foreach (var r in _runs)
+                if (r.retiring && r.drawn != _frame && r.first >= at && r.end <= into.end && (piece == null || r.first < piece.first)) piece = r;
+            int stop = piece?.first ?? into.end;
+            if (stop > at) _now.Play(4 * at, 4 * stop, plain);
+            if (piece == null) return;
+            LayOver(piece);
+            at = piece.end;
         }
     }
 
