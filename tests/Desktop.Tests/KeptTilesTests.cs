@@ -61,4 +61,46 @@ public class KeptTilesTests
         }
         Assert.True(anyCopied);
     }
+
+    [Fact]
+    public void A_backdrop_alone_is_painted_in_its_colour_and_where_anything_else_is_drawn_it_is_not()
+    {
+        var r = new UiRecording();
+        int from = r.count;
+        // A popup's backdrop over the world: one see-through colour over the window, drawn as two triangles.
+        r.Vertex2(0, 0); r.Vertex2(W, 0); r.Vertex2(W, H); r.Vertex2(W, H);
+        r.Vertex2(0, 0); r.Vertex2(W, H); r.Vertex2(0, H); r.Vertex2(0, H);
+        r.Tinted(from, 0, 0, W, H, 20, 10, 40, 150);
+        r.Covers(120, 300, 420, 600);
+        Quad(r, 100, 280, 440, 620);   // the popup's card
+        Quad(r, 10, 10, 70, 70);       // a see-through button in the corner, over the backdrop
+        var t = new KeptTiles();
+        t.Find(r, 0, r.count, W, H);
+        float tinted = 0;
+        foreach (var q in t.rects)
+        {
+            if (!q.tinted) continue;
+            tinted += (q.x1 - q.x0) * (q.y1 - q.y0);
+            Assert.Equal(20u | 10u << 8 | 40u << 16 | 150u << 24, q.rgba);
+            Assert.False(q.opaque);
+            Assert.False(q.x0 < 440 && q.x1 > 100 && q.y0 < 620 && q.y1 > 280, $"tinted {q.x0},{q.y0}..{q.x1},{q.y1} lies under the card");
+            Assert.False(q.x0 < 70 && q.y0 < 70, "the button's tile is painted as backdrop alone");
+        }
+        Assert.InRange(tinted, 0.5f * W * H, W * H - 340 * 340);
+    }
+
+    [Fact]
+    public void A_tile_the_backdrop_does_not_wholly_cover_is_blended_from_the_picture()
+    {
+        var r = new UiRecording();
+        int from = r.count;
+        // Round corners: only the rectangle inside them is wholly the backdrop's colour.
+        Quad(r, 0, 0, W, H);
+        r.Tinted(from, 40, 40, W - 40, H - 40, 0, 0, 0, 128);
+        var t = new KeptTiles();
+        t.Find(r, 0, r.count, W, H);
+        foreach (var q in t.rects)
+            if (q.tinted) Assert.True(q.x0 >= 40 && q.y0 >= 40 && q.x1 <= W - 40 && q.y1 <= H - 40, $"tinted {q.x0},{q.y0}..{q.x1},{q.y1} reaches into a corner");
+        Assert.Contains(t.rects.ToArray(), q => !q.tinted && q.x0 == 0 && q.y0 == 0);
+    }
 }

@@ -227,6 +227,69 @@ public class UiCacheTests
         }
     }
 
+    [Fact]
+    public void A_popup_over_what_lies_under_it_is_laid_over_as_drawn_and_a_new_backdrop_shows_in_the_next_frame()
+    {
+        using var x = X11Display.Start(Width, Height);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        SetDisplay(x.name);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "ui cache");
+        WhiskerRush.Desktop.Native.Gl.Load();
+        try
+        {
+            using var host = new HeadlessHost();
+            host.engine.screen.Resize(Width, Height);
+            // Under the popup, a canvas of its own in stripes (as the world would be); over it, a see-through backdrop
+            // and a card: most of the window is the backdrop's colour alone over the stripes.
+            var under = new GameObject("Under");
+            under.AddComponent<Canvas>();
+            under.AddComponent<UIRect>().Fill();
+            for (int i = 0; i < 6; i++)
+            {
+                var stripe = new GameObject("Stripe", under.transform);
+                stripe.AddComponent<UIRect>().Place(new Vector2(0.5f, (i + 0.5f) / 6f), new Vector2(1080, 160), Vector2.Zero);
+                stripe.AddComponent<Image>().color = i % 2 == 0 ? new PColor(200, 60, 40, 255) : new PColor(40, 170, 90, 255);
+            }
+            var popup = new GameObject("Popup");
+            var canvas = popup.AddComponent<Canvas>();
+            canvas.sortOrder = 1;
+            popup.AddComponent<UIRect>().Fill();
+            var back = new GameObject("Backdrop", popup.transform);
+            back.AddComponent<UIRect>().Fill();
+            var backdrop = back.AddComponent<Image>();
+            backdrop.color = new PColor(10, 5, 30, 150);
+            var card = new GameObject("Card", popup.transform);
+            card.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(700, 600), Vector2.Zero);
+            var cardImage = card.AddComponent<Image>();
+            cardImage.color = new PColor(250, 240, 225, 255);
+            cardImage.cornerRadius = 40;
+            cardImage.shadow = true;
+            using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
+            for (int i = 0; i < 6; i++) Frame(host, renderer);
+            Assert.True(renderer.ui.CacheOf(canvas)!.keptVertices > 0, "a popup that stands still is not kept");
+            var laidOver = Frame(host, renderer);
+            UiCache.enabled = false;
+            var live = Frame(host, renderer);
+            UiCache.enabled = true;
+            Assert.Equal(0, Differing(laidOver, live, 6));
+
+            backdrop.color = new PColor(60, 10, 10, 90);
+            var cached = Frame(host, renderer);
+            UiCache.enabled = false;
+            live = Frame(host, renderer);
+            UiCache.enabled = true;
+            Assert.True(Differing(laidOver, live, 0) > Width * Height / 2, "the new backdrop did not change the picture");
+            Assert.Equal(0, Differing(cached, live, 6));
+        }
+        finally
+        {
+            UiCache.enabled = true;
+            Raylib.CloseWindow();
+            SetDisplay(display);
+        }
+    }
+
     // GLFW reads the process's own environment, which .NET's copy does not change.
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
     private static extern int NativeSetenv(string name, string value, int overwrite);

@@ -28,12 +28,17 @@ internal sealed unsafe class EffectsRenderer : IDisposable
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
+    /// <summary>Whether a pass of this mask draws any effect.</summary>
+    public bool Shows(RenderState state, int mask)
+    {
+        for (int i = 0; i < state.particles.Count; i++) if (Shown(state.particles[i].gameObject, mask)) return true;
+        for (int i = 0; i < state.texts.Count; i++) if (Shown(state.texts[i].gameObject, mask) && state.texts[i].text.Length > 0) return true;
+        return false;
+    }
+
     public void Draw(RenderState state, in ViewMath view, int mask)
     {
-        bool any = false;
-        for (int i = 0; i < state.particles.Count && !any; i++) any = Shown(state.particles[i].gameObject, mask);
-        for (int i = 0; i < state.texts.Count && !any; i++) any = Shown(state.texts[i].gameObject, mask) && state.texts[i].text.Length > 0;
-        if (!any) return;
+        if (!Shows(state, mask)) return;
 
         Rlgl.DrawRenderBatchActive();
         // rlgl wants column-vector matrices: the transposes of ours. Its own are put back afterwards.

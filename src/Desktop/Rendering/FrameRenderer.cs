@@ -23,15 +23,18 @@ internal sealed class FrameRenderer : IDisposable
     private readonly RasterHandoff _handoff = new();
     private readonly UiOccluders _occluders = new();
     private readonly ScaledWorld _scaled = new();
+    private readonly KeptWorld _kept = new();
     private readonly List<Camera> _cameras = new();
     private int _frames;
 
     public int drawCalls => _world.drawCalls;
-    /// <summary>What the renderer's own textures sized by the window hold: the kept UI pictures, the scaled world, the font atlases.</summary>
-    public long windowTextureBytes => _ui.cacheBytes + _scaled.bytes + _fonts.atlasBytes;
+    /// <summary>What the renderer's own textures sized by the window hold: the kept UI pictures, the scaled world, the kept
+    /// world, the font atlases.</summary>
+    public long windowTextureBytes => _ui.cacheBytes + _scaled.bytes + _kept.bytes + _fonts.atlasBytes;
     public int instances => _world.instancesDrawn;
     public int triangles => _world.trianglesDrawn;
     internal UiRenderer ui => _ui;
+    internal KeptWorld keptWorld => _kept;
     /// <summary>Lapped after the world and after the UI when set (--profile).</summary>
     public FrameProfile? profile;
 
@@ -39,7 +42,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _fonts = new FontSet(fontPath);
         _effects = new EffectsRenderer(_fonts);
-        _world = new WorldRenderer(_meshes, _textures, _effects, _handoff);
+        _world = new WorldRenderer(_meshes, _textures, _effects, _handoff) { kept = _kept };
         _ui = new UiRenderer(_textures, _fonts);
     }
 
@@ -61,10 +64,11 @@ internal sealed class FrameRenderer : IDisposable
         var canvases = engine.ui.SortedCanvases();
         // What lies behind the UI's opaque panels would not show (none of the world behind a menu's background).
         _ui.FindOccluders(canvases, vp, _occluders);
-        // A picture painted opaque over the whole window leaves nothing of the clear to see (the models over a canvas
-        // clear their own depth).
-        if (!_occluders.coversAll || vp.x > 0.5f || vp.y > 0.5f || vp.xMax < Raylib.GetRenderWidth() - 0.5f || vp.yMax < fbHeight - 0.5f)
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // A picture painted opaque over the whole window leaves nothing of the clear to see, nor does a first camera
+        // that clears the whole window itself (the models over a canvas clear their own depth).
+        bool wholeWindow = vp.x <= 0.5f && vp.y <= 0.5f && vp.xMax >= Raylib.GetRenderWidth() - 0.5f && vp.yMax >= fbHeight - 0.5f;
+        bool cameraClears = _cameras.Count > 0 && _cameras[0].clearFlags == CameraClear.Color;
+        if (!wholeWindow || !(_occluders.coversAll || cameraClears)) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         if (!_occluders.coversAll)
         {
             _world.occluders = _occluders;
@@ -91,6 +95,7 @@ internal sealed class FrameRenderer : IDisposable
         profile?.Lap(FrameProfile.Phase.Ui);
 
         _fonts.NextFrame();
+        _kept.EndFrame();
         if (++_frames % CollectEvery == 0)
         {
             _meshes.Collect();
@@ -158,6 +163,7 @@ internal sealed class FrameRenderer : IDisposable
         _world.Dispose();
         _ui.Dispose();
         _scaled.Dispose();
+        _kept.Dispose();
         _effects.Dispose();
         _fonts.Dispose();
         _meshes.Dispose();

@@ -20,18 +20,16 @@ internal sealed class GpuMesh
     public Platform.Physics.Bounds[]? sliceBounds;
 }
 
-/// <summary>What each instance carries: its matrix and the matrix that turns its normals.</summary>
+/// <summary>What each instance carries: its matrix (the shaders work out the one that turns its normals).</summary>
 internal struct InstanceData
 {
     public Matrix4x4 model;
-    public Vector4 normal0, normal1, normal2;
 }
 
 /// <summary>Uploads each mesh once (again when its version changes) and frees those the game let go.</summary>
 internal sealed unsafe class GpuMeshCache
 {
     public const uint InstanceLocation = 10;
-    public const uint NormalMatrixLocation = 4;
 
     /// <summary>The frame's instance data: every mesh's vertex array reads its instance attributes from here.</summary>
     public readonly uint instanceBuffer;
@@ -78,7 +76,7 @@ internal sealed unsafe class GpuMeshCache
         var normals = m.normals.Length == n ? m.normals : Filled(n, Vector3.UnitY);
         var uv = m.uv.Length == n ? m.uv : new Vector2[n];
         var colors = m.colors.Length == n ? m.colors : Filled(n, PColor.White);
-        var prep = MeshPrep.Prepare(positions, normals, m.indices, count);
+        var prep = MeshPrep.Prepare(positions, normals, m.indices, count, m.localBounds);
 
         g.vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(g.vao);
@@ -94,16 +92,11 @@ internal sealed unsafe class GpuMeshCache
         fixed (PColor* p = colors) g.colors = Rlgl.LoadVertexBuffer(p, n * 4, false);
         Rlgl.SetVertexAttribute(3, 4, Gl.UnsignedByte, true, 0, 0);
         Rlgl.EnableVertexAttribute(3);
-        // The instance's matrices: pointed at the frame's instance buffer before each draw.
+        // The instance's matrix: pointed at the frame's instance buffer before each draw.
         for (uint i = 0; i < 4; i++)
         {
             Rlgl.EnableVertexAttribute(InstanceLocation + i);
             Rlgl.SetVertexAttributeDivisor(InstanceLocation + i, 1);
-        }
-        for (uint i = 0; i < 3; i++)
-        {
-            Rlgl.EnableVertexAttribute(NormalMatrixLocation + i);
-            Rlgl.SetVertexAttributeDivisor(NormalMatrixLocation + i, 1);
         }
         // With base instances the pointers are set once, from the start of the buffer; otherwise per draw.
         if (Gl.hasBaseInstance) PointInstances(0);
@@ -123,8 +116,6 @@ internal sealed unsafe class GpuMeshCache
         int stride = sizeof(InstanceData), offset = firstInstance * stride;
         for (uint c = 0; c < 4; c++)
             Rlgl.SetVertexAttribute(InstanceLocation + c, 4, Gl.Float, false, stride, offset + (int)c * 16);
-        for (uint c = 0; c < 3; c++)
-            Rlgl.SetVertexAttribute(NormalMatrixLocation + c, 3, Gl.Float, false, stride, offset + 64 + (int)c * 16);
     }
 
     private static T[] Filled<T>(int n, T value)

@@ -15,8 +15,11 @@ internal static class MeshPrep
 {
     /// <summary>Meshes with fewer triangles are drawn whole.</summary>
     public const int SliceAboveTriangles = 400;
-    public const float CellSize = 12f;
-    private const int MaxCellsPerAxis = 16;
+    /// <summary>A cell's side: a portrait view's edge runs diagonally through a street, and each cell it crosses is drawn
+    /// whole, so smaller cells leave out more of what lies beside the view (a draw call costs far less than the
+    /// triangles it spares; a cell's box test less still).</summary>
+    public const float CellSize = 8f;
+    private const int MaxCellsPerAxis = 24;
 
     // Work buffers, reused from upload to upload (uploads happen on the render thread only).
     private static ushort[] _work = new ushort[3 * 1024], _sorted = new ushort[3 * 1024];
@@ -32,7 +35,9 @@ internal static class MeshPrep
         public readonly int flipped = flipped;
     }
 
-    public static Result Prepare(Vector3[] v, Vector3[] normals, ushort[] source, int count)
+    /// <param name="model">The mesh's bounds, when they may be larger than its triangles': the grid is laid over both,
+    /// so a mesh that left out the faces no one sees is cut where its whole model is, and its triangles keep their order.</param>
+    public static Result Prepare(Vector3[] v, Vector3[] normals, ushort[] source, int count, Bounds? model = null)
     {
         if (_work.Length < count) _work = new ushort[count];
         var idx = _work;
@@ -55,6 +60,7 @@ internal static class MeshPrep
         // The grid lies across the two longest axes of the bounds.
         var mn = v[idx[0]]; var mx = mn;
         for (int i = 0; i < count; i++) { mn = Vector3.Min(mn, v[idx[i]]); mx = Vector3.Max(mx, v[idx[i]]); }
+        if (model is { } whole) { mn = Vector3.Min(mn, whole.min); mx = Vector3.Max(mx, whole.max); }
         var size = mx - mn;
         int shortest = size.X <= size.Y && size.X <= size.Z ? 0 : size.Y <= size.Z ? 1 : 2;
         int axisA = shortest == 0 ? 1 : 0, axisB = shortest == 2 ? 1 : 2;

@@ -7,20 +7,17 @@ namespace WhiskerRush.Desktop.Rendering;
 ///   with one colour a face, so this is the same picture as lighting each pixel, for a fraction of the pixel work.
 /// - Pixel-lit, for textured materials (the cats' palettes): the light is worked out per pixel, after the texture.
 /// On software GL the vertex stage runs on one thread while pixels are shaded on all of them, so both vertex
-/// stages stay small (the normal matrix comes ready-made per instance).
+/// stages stay small and read few attributes (an instance is its matrix alone).
 /// </summary>
 internal static class Shaders
 {
-    // raylib binds vertex colour at 3, so the instance matrix sits at 10 to 13; its normal matrix at 4 to 6.
+    // raylib binds vertex colour at 3, so the instance matrix sits at 10 to 13.
     private const string Inputs = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
-        layout(location = 4) in vec3 normalColumn0;
-        layout(location = 5) in vec3 normalColumn1;
-        layout(location = 6) in vec3 normalColumn2;
         layout(location = 10) in mat4 instanceTransform;
 
         uniform mat4 viewProj;
@@ -32,6 +29,19 @@ internal static class Shaders
         uniform vec3 ambient;
         uniform vec3 cameraPos;
         uniform vec3 fogParams;   // start, end, on (0 or 1)
+
+        """;
+
+    // Normals turn by the inverse transpose of the instance's matrix: up to a scale, which the stages normalise away,
+    // the cross products of its columns (turned round for a mirroring matrix). Worked out per vertex, it spares the
+    // fetch of three more attributes per vertex, which costs the software vertex stage more.
+    private const string NormalMatrix = """
+        mat3 normalMatrix()
+        {
+            mat3 m = mat3(instanceTransform);
+            mat3 n = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            return dot(m[0], n[0]) < 0.0 ? -n : n;
+        }
 
         """;
 
@@ -51,7 +61,7 @@ internal static class Shaders
 
         """;
 
-    public const string VertexLitVertex = Inputs + Light + """
+    public const string VertexLitVertex = Inputs + NormalMatrix + Light + """
         out vec4 fragColor;
         out float fragFog;
 
@@ -60,7 +70,7 @@ internal static class Shaders
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             vec4 base = vertexColor * matColor;
             vec3 c = base.rgb;
-            if (unlit < 0.5) c = lit(c, normalize(mat3(normalColumn0, normalColumn1, normalColumn2) * vertexNormal));
+            if (unlit < 0.5) c = lit(c, normalize(normalMatrix() * vertexNormal));
             c += base.rgb * emission;
             fragColor = vec4(c, base.a);
             // Linear in the distance and clamped per pixel, so a long triangle that starts in the clear and ends in
@@ -83,7 +93,7 @@ internal static class Shaders
         }
         """;
 
-    public const string PixelLitVertex = Inputs + """
+    public const string PixelLitVertex = Inputs + NormalMatrix + """
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
@@ -93,7 +103,7 @@ internal static class Shaders
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
-            fragNormal = mat3(normalColumn0, normalColumn1, normalColumn2) * vertexNormal;
+            fragNormal = normalMatrix() * vertexNormal;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = viewProj * world;

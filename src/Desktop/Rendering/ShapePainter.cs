@@ -13,6 +13,7 @@ namespace WhiskerRush.Desktop.Rendering;
 internal sealed class ShapePainter
 {
     public const int MaxPoints = 256;
+    private const int MaxSegments = 14;
 
     /// <summary>How a shape is coloured: a gradient over a box, and a picture (0: none) stretched over a box.</summary>
     public struct Paint
@@ -78,21 +79,37 @@ internal sealed class ShapePainter
     public static int RoundedRect(RectF r, float radius, int segments, Vector2[] into)
     {
         radius = Math.Clamp(radius, 0f, Math.Max(0f, Math.Min(r.width, r.height) / 2f));
-        int n = 0;
-        Corner(r.x + radius, r.y + radius, 180f);
-        Corner(r.xMax - radius, r.y + radius, 270f);
-        Corner(r.xMax - radius, r.yMax - radius, 0f);
-        Corner(r.x + radius, r.yMax - radius, 90f);
+        var unit = Arc(segments);
+        int per = segments + 1, n = 0;
+        Corner(r.x + radius, r.y + radius, 2);
+        Corner(r.xMax - radius, r.y + radius, 3);
+        Corner(r.xMax - radius, r.yMax - radius, 0);
+        Corner(r.x + radius, r.yMax - radius, 1);
         return n;
 
-        void Corner(float cx, float cy, float startDeg)
+        void Corner(float cx, float cy, int quarter)
         {
+            var arc = unit.AsSpan(quarter * per, per);
+            for (int i = 0; i < arc.Length; i++) into[n++] = new Vector2(cx + arc[i].X * radius, cy + arc[i].Y * radius);
+        }
+    }
+
+    // The corners' unit arcs for each segment count: a menu draws hundreds of rounded shapes a frame, and their sines
+    // and cosines are the same every time.
+    private static readonly Vector2[]?[] _arcs = new Vector2[]?[MaxSegments + 1];
+
+    private static Vector2[] Arc(int segments)
+    {
+        if (segments < _arcs.Length && _arcs[segments] is { } known) return known;
+        var arc = new Vector2[4 * (segments + 1)];
+        for (int quarter = 0; quarter < 4; quarter++)
             for (int i = 0; i <= segments; i++)
             {
-                float a = (startDeg + 90f * i / segments) * MathF.PI / 180f;
-                into[n++] = new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius);
+                float a = (quarter * 90f + 90f * i / segments) * MathF.PI / 180f;
+                arc[quarter * (segments + 1) + i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
             }
-        }
+        if (segments < _arcs.Length) _arcs[segments] = arc;
+        return arc;
     }
 
     /// <summary>How far (pixels) a corner's chords may fall inside its true arc: a fifth of a pixel, under the
@@ -106,7 +123,7 @@ internal sealed class ShapePainter
         if (radiusPx < 0.75f) return 1;
         if (radiusPx <= tolerancePx * 2f) return 2;
         float step = 2f * MathF.Acos(1f - tolerancePx / radiusPx);
-        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / step), 2, 14);
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / step), 2, MaxSegments);
     }
 
     /// <summary>Keeps the part of a convex polygon where dot(p, normal) >= offset. Works in place.</summary>

@@ -279,7 +279,7 @@ internal sealed class UiCache : IDisposable
                 _now.Play(4 * next.first, 4 * next.end, plain, keeping: true);
                 UiRecording.Blending(false);
             }
-            else LayOver(next);
+            else LayOver(next, plain, keeping: true);
             next.busy = _frame;
             next.retiring = true;
             at = next.end;
@@ -329,7 +329,7 @@ internal sealed class UiCache : IDisposable
             if (stop > at) _now.Play(4 * at, 4 * stop, plain);
             if (next == null) return;
             if (next.drawn == _frame) StandIn(next, plain);
-            else { LayOver(next); next.busy = _frame; }
+            else { LayOver(next, plain); next.busy = _frame; }
             at = next.end;
         }
     }
@@ -345,14 +345,16 @@ internal sealed class UiCache : IDisposable
             int stop = piece?.first ?? into.end;
             if (stop > at) _now.Play(4 * at, 4 * stop, plain);
             if (piece == null) return;
-            LayOver(piece);
+            LayOver(piece, plain);
             at = piece.end;
         }
     }
 
     /// <summary>Lays a kept picture over where it has pixels: copied where an opaque panel fills the tiles (blending
-    /// would read every pixel under it for nothing), blended as premultiplied colour elsewhere.</summary>
-    private void LayOver(Run r)
+    /// would read every pixel under it for nothing), painted in its colour where a see-through backdrop is all there is
+    /// (as drawing it live would, without reading the picture), blended as premultiplied colour elsewhere.
+    /// <paramref name="keeping"/>: into another kept picture.</summary>
+    private void LayOver(Run r, PlainPixels plain, bool keeping = false)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -367,7 +369,7 @@ internal sealed class UiCache : IDisposable
             Rlgl.Color4ub(255, 255, 255, 255);
             foreach (ref readonly var t in r.tiles.rects)
             {
-                if (t.opaque != opaque) continue;
+                if (t.opaque != opaque || t.tinted) continue;
                 // Render textures are stored bottom up.
                 float u0 = t.x0 / _width, u1 = t.x1 / _width, v0 = 1f - t.y0 / _height, v1 = 1f - t.y1 / _height;
                 Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(t.x0, t.y0);
@@ -379,7 +381,37 @@ internal sealed class UiCache : IDisposable
             Rlgl.DrawRenderBatchActive();
             if (opaque) Rlgl.EnableColorBlend();
         }
-        Raylib.EndBlendMode();
+        UiRecording.Blending(keeping);
+        Tints(r, plain);
+    }
+
+    /// <summary>The tinted tiles, in their colours over what lies under them, with the colour-only program.</summary>
+    private static void Tints(Run r, PlainPixels plain)
+    {
+        bool begun = false;
+        foreach (ref readonly var t in r.tiles.rects)
+        {
+            if (!t.tinted) continue;
+            if (!begun)
+            {
+                plain.Begin();
+                Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+                Rlgl.CheckRenderBatchLimit(4 * r.tiles.count);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.TexCoord2f(0.5f, 0.5f);
+                begun = true;
+            }
+            uint c = t.rgba;
+            Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+            Rlgl.Vertex2f(t.x0, t.y0);
+            Rlgl.Vertex2f(t.x0, t.y1);
+            Rlgl.Vertex2f(t.x1, t.y1);
+            Rlgl.Vertex2f(t.x1, t.y0);
+        }
+        if (!begun) return;
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        plain.End();
     }
 
     private void Release()

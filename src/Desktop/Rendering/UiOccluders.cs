@@ -32,6 +32,9 @@ internal sealed class UiOccluders
             (x1 - viewport.x) / viewport.width * 2f - 1f, 1f - (y0 - viewport.y) / viewport.height * 2f);
     }
 
+    /// <summary>Shape i: min x, min y, max x, max y in device coordinates.</summary>
+    public Vector4 this[int i] => _rects[i];
+
     /// <summary>Whether a box on the screen (device coordinates, as <see cref="Add"/> keeps them) lies wholly behind one shape.</summary>
     public bool Hides(Vector4 box)
     {

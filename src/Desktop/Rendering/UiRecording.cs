@@ -56,6 +56,21 @@ internal sealed class UiRecording
         public float x0, y0, x1, y1;
     }
 
+    /// <summary>A see-through rectangle of one colour drawn by the vertices [from, to) without a picture: where nothing
+    /// else of the canvas is drawn, its kept picture is that colour over whatever lies under it (a popup's backdrop).</summary>
+    public struct Tint
+    {
+        public int from, to;
+        public float x0, y0, x1, y1;
+        public uint rgba;
+    }
+
+    private const int MaxTints = 16;
+    private readonly Tint[] _tints = new Tint[MaxTints];
+    private int _tintCount;
+
+    public ReadOnlySpan<Tint> tints => _tints.AsSpan(0, _tintCount);
+
     private const int MaxCovers = 16;
     private readonly Cover[] _covers = new Cover[MaxCovers];
     private int _coverCount;
@@ -94,7 +109,7 @@ internal sealed class UiRecording
 
     public void Clear()
     {
-        _count = _drawCount = _coverCount = _markCount = 0;
+        _count = _drawCount = _coverCount = _markCount = _tintCount = 0;
         _texture = 0;
         _stamp = 0;
         flags = 0;
@@ -141,6 +156,14 @@ internal sealed class UiRecording
     public void Covers(float x0, float y0, float x1, float y1)
     {
         if (_coverCount < MaxCovers) _covers[_coverCount++] = new Cover { at = _count, x0 = x0, y0 = y0, x1 = x1, y1 = y1 };
+    }
+
+    /// <summary>Notes that the vertices from <paramref name="from"/> to now painted this rectangle in one see-through
+    /// colour and nothing else.</summary>
+    public void Tinted(int from, float x0, float y0, float x1, float y1, byte r, byte g, byte b, byte a)
+    {
+        if (_tintCount < MaxTints && _count > from)
+            _tints[_tintCount++] = new Tint { from = from, to = _count, x0 = x0, y0 = y0, x1 = x1, y1 = y1, rgba = r | (uint)g << 8 | (uint)b << 16 | (uint)a << 24 };
     }
 
     /// <summary>True when a shape among the vertices in [from, to) paints the whole box opaque, so the picture of

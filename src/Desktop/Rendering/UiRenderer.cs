@@ -356,7 +356,10 @@ internal sealed class UiRenderer : IDisposable
                 // What a kept picture may lay over without blending (see UiCache).
                 if (opaque && !ShapePainter.turned && r.width * r.height >= PlainPixels.MinArea)
                     _rec.Covers(r.x + radius, r.y + radius, r.xMax - radius, r.yMax - radius);
+                int from = _rec.count;
                 ShapePainter.Fill(_outer, n, paint);
+                if (!opaque && sprite == null && top == bottom && !ShapePainter.turned && (_rec.flags & UiRecording.Plain) != 0)
+                    _rec.Tinted(from, r.x + radius, r.y + radius, r.xMax - radius, r.yMax - radius, top.r, top.g, top.b, top.a);
                 Opaque(false);
                 if (radius >= 1f && sprite == null) Feather(r, radius, seg, n, top, bottom);
             }

@@ -31,6 +31,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public UiOccluders? occluders;
     private PMaterial? _boundMaterial;
     private int _pass;
+    /// <summary>The standing part of the picture, kept for the world's first pass of a frame.</summary>
+    public KeptWorld? kept;
+    private readonly UncoveredParts _uncovered = new();
 
     /// <summary>Draw calls, instances and triangles of the last frame (for tuning).</summary>
     public int drawCalls, instancesDrawn, trianglesDrawn;
@@ -55,60 +58,49 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         int vx = (int)MathF.Round(viewport.x), vw = (int)MathF.Round(viewport.width), vh = (int)MathF.Round(viewport.height);
         int vy = framebufferHeight - (int)MathF.Round(viewport.y) - vh;
-        Rlgl.Viewport(vx, vy, vw, vh);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(vx, vy, vw, vh);
-        if (clear && camera.clearFlags == CameraClear.Color)
-        {
-            var bg = camera.backgroundColor;
-            Rlgl.ClearColor(bg.r, bg.g, bg.b, 255);
-            Gl.Clear(Gl.ColorBufferBit | Gl.DepthBufferBit);
-        }
-        else Gl.Clear(Gl.DepthBufferBit);
-
         var view = ViewMath.For(camera, viewport.width / viewport.height);
         int mask = uiLayerOnly ? 1 << UiLayer : camera.cullingMask;
-        Collect(state, view, mask);
-
+        bool colour = clear && camera.clearFlags == CameraClear.Color;
+        uint destination = 0;
+        var keep = kept;
+        if (keep != null && (!colour || uiLayerOnly || !keep.Begin(state, camera, view, destination = (uint)Gl.GetInteger(Gl.DrawFramebufferBinding), vx, vy, vw, vh))) keep = null;
+        Collect(state, view, mask, keep);
+        _pass++;
+        Rlgl.EnableScissorTest();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        if (_order.itemCount > 0)
+        if (keep?.use == KeptWorld.Use.Drawn)
         {
-            Upload();
-            _pass++;
-            _current = null;
-            _boundMaterial = null;
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.DisableColorBlend();
-            // Triangles were rewound at upload so their fronts are clockwise on screen (left-handed);
-            // OpenGL calls those its back faces, so culling its front faces drops ours.
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(CullGlFront);
-            bool blending = false;
-            var runs = _order.runs;
-            for (int r = 0; r < _order.runCount; r++)
+            if (keep.target.Begin(vw, vh, destination))
             {
-                ref var run = ref runs[r];
-                if (run.blended && !blending)
-                {
-                    blending = true;
-                    Rlgl.EnableColorBlend();
-                    Rlgl.DisableDepthMask();
-                    // Glass shows its inside too.
-                    Rlgl.DisableBackfaceCulling();
-                }
-                ref var first = ref _order.items[_order.order[run.first]];
-                Bind(state, view, first.material);
-                if (run.count == 1 && !run.blended && first.mesh.sliceFirst != null) DrawSlices(first.mesh, first.matrix, run.first, view);
-                else DrawInstances(first.mesh, run.first, run.count, 0, first.mesh.indexCount);
+                Rlgl.Viewport(0, 0, vw, vh);
+                Rlgl.Scissor(0, 0, vw, vh);
+                Clear(camera, true);
+                keep.target.BeginDrawing();
+                DrawItems(state, view, keep.order);
+                keep.target.EndDrawing();
             }
-            Rlgl.EnableColorBlend();
-            Rlgl.DisableBackfaceCulling();
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableVertexBuffer();
-            Rlgl.DisableShader();
-            Rlgl.DisableTexture();
+            else keep.Drop();
         }
+        Rlgl.Viewport(vx, vy, vw, vh);
+        Rlgl.Scissor(vx, vy, vw, vh);
+        bool copied = keep?.use is KeptWorld.Use.Drawn or KeptWorld.Use.Kept;
+        if (copied)
+        {
+            // Nothing under the UI's opaque panels; the depth only where something is drawn over the picture.
+            bool depth = _order.itemCount > 0 || _effects.Shows(state, mask);
+            _uncovered.Find(occluders, vw, vh);
+            foreach (ref readonly var p in _uncovered.rects) keep!.target.Copy(destination, vx, vy, p.x0, p.y0, p.x1, p.y1, depth);
+            keep!.target.EndCopies(destination);
+            copied = keep.target.Check(destination);
+        }
+        if (!copied)
+        {
+            Clear(camera, colour);
+            // The kept part could not be had after all: drawn live with the rest.
+            if (keep?.use is KeptWorld.Use.Drawn or KeptWorld.Use.Kept) DrawItems(state, view, keep.order);
+        }
+        DrawItems(state, view, _order);
         Rlgl.DisableDepthMask();
         _effects.Draw(state, view, mask);
         Rlgl.EnableDepthMask();
@@ -117,7 +109,57 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private void Collect(RenderState state, in ViewMath view, int mask)
+    private static void Clear(Camera camera, bool colour)
+    {
+        if (colour)
+        {
+            var bg = camera.backgroundColor;
+            Rlgl.ClearColor(bg.r, bg.g, bg.b, 255);
+            Gl.Clear(Gl.ColorBufferBit | Gl.DepthBufferBit);
+        }
+        else Gl.Clear(Gl.DepthBufferBit);
+    }
+
+    private void DrawItems(RenderState state, in ViewMath view, DrawOrder order)
+    {
+        if (order.itemCount == 0) return;
+        Upload(order);
+        _current = null;
+        _boundMaterial = null;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableColorBlend();
+        // Triangles were rewound at upload so their fronts are clockwise on screen (left-handed);
+        // OpenGL calls those its back faces, so culling its front faces drops ours.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlFront);
+        bool blending = false;
+        var runs = order.runs;
+        for (int r = 0; r < order.runCount; r++)
+        {
+            ref var run = ref runs[r];
+            if (run.blended && !blending)
+            {
+                blending = true;
+                Rlgl.EnableColorBlend();
+                Rlgl.DisableDepthMask();
+                // Glass shows its inside too.
+                Rlgl.DisableBackfaceCulling();
+            }
+            ref var first = ref order.items[order.order[run.first]];
+            Bind(state, view, first.material);
+            if (run.count == 1 && !run.blended && first.mesh.sliceFirst != null) DrawSlices(first.mesh, first.matrix, run.first, view);
+            else DrawInstances(first.mesh, run.first, run.count, 0, first.mesh.indexCount);
+        }
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+        Rlgl.DisableTexture();
+    }
+
+    private void Collect(RenderState state, in ViewMath view, int mask, KeptWorld? keep)
     {
         _order.Clear();
         var list = state.renderers;
@@ -137,17 +179,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (mesh.far != null) mesh = mesh.ForDistance(wb.DistanceTo(view.position));
             var gpu = _meshes.Get(mesh);
             if (gpu == null) continue;
-            _order.Add(r.material ?? _fallback, gpu, m, wb, view.position);
+            if (keep != null) keep.Offer(r, r.material ?? _fallback, gpu, m, wb);
+            else _order.Add(r.material ?? _fallback, gpu, m, wb, view.position);
         }
+        keep?.Sort(_order, view.position);
         _order.Finish();
     }
 
-    private void Upload()
+    private void Upload(DrawOrder drawOrder)
     {
-        int n = _order.itemCount;
+        int n = drawOrder.itemCount;
         if (_instances.Length < n) Array.Resize(ref _instances, Math.Max(n, _instances.Length * 2));
-        var order = _order.order;
-        for (int i = 0; i < n; i++) Fill(ref _instances[i], _order.items[order[i]].matrix);
+        var order = drawOrder.order;
+        for (int i = 0; i < n; i++) Fill(ref _instances[i], drawOrder.items[order[i]].matrix);
         Rlgl.EnableVertexBuffer(_meshes.instanceBuffer);
         fixed (InstanceData* p = _instances) Gl.BufferData(Gl.ArrayBuffer, (long)n * sizeof(InstanceData), p);
     }
@@ -155,12 +199,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static void Fill(ref InstanceData inst, in Matrix4x4 m)
     {
         inst.model = m;
-        // Normals turn by the inverse transpose of the column-vector matrix, which is the inverse of ours;
-        // its columns go up as the shader's columns.
-        if (!Matrix4x4.Invert(m, out var inv)) inv = m;
-        inst.normal0 = new Vector4(inv.M11, inv.M21, inv.M31, 0);
-        inst.normal1 = new Vector4(inv.M12, inv.M22, inv.M32, 0);
-        inst.normal2 = new Vector4(inv.M13, inv.M23, inv.M33, 0);
     }
 
     /// <summary>Picks the program a material needs and gives it the material (and the frame, once a pass).</summary>

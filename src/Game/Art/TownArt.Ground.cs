@@ -23,14 +23,14 @@ public static partial class TownArt
     {
         // The greenery comes in tiles, each with a far copy grown from the same draws (the same trees, plainer),
         // so each tile is drawn plainer on its own once it lies far from the camera.
-        var near = Greenery(plots, crossStreets, square, squareRadius, z0, z1, false);
-        var far = Greenery(plots, crossStreets, square, squareRadius, z0, z1, true);
+        var (near, nearSolids) = Greenery(plots, crossStreets, square, squareRadius, z0, z1, false);
+        var (far, farSolids) = Greenery(plots, crossStreets, square, squareRadius, z0, z1, true);
         var list = new List<Mesh>();
         for (int t = 0; t < near.Length; t++)
         {
             if (near[t].vertexCount == 0) continue;
-            var n = near[t].Build($"TownGreenery{t}");
-            n.far = far[t].Build($"TownGreenery{t}_far");
+            var n = WithoutUnseen(near[t].Build($"TownGreenery{t}"), nearSolids[t]);
+            n.far = WithoutUnseen(far[t].Build($"TownGreenery{t}_far"), farSolids[t]);
             n.farFrom = FarFrom;
             list.Add(n);
         }
@@ -43,14 +43,16 @@ public static partial class TownArt
     private const float GreeneryX0 = -44f, GreeneryZ0 = -20f;
     private const int GreeneryColumns = 5, GreeneryRows = 6;
 
-    /// <summary>Trees wherever the ground is free, thicker toward the edges; a few flower beds.</summary>
-    private static ShapeBuilder[] Greenery(IReadOnlyList<Plot> plots, IReadOnlyList<float> crossStreets, Vector2 square, float squareRadius, float z0, float z1, bool far)
+    /// <summary>Trees wherever the ground is free, thicker toward the edges; a few flower beds. Each tile with its trees' crowns (closed pieces).</summary>
+    private static (ShapeBuilder[] tiles, List<Solid>[] crowns) Greenery(IReadOnlyList<Plot> plots, IReadOnlyList<float> crossStreets, Vector2 square, float squareRadius, float z0, float z1, bool far)
     {
         var tiles = new ShapeBuilder[GreeneryColumns * GreeneryRows];
+        var crowns = new List<Solid>[tiles.Length];
         for (int t = 0; t < tiles.Length; t++)
         {
             tiles[t] = new ShapeBuilder { shade = 0.2f };
             if (far) tiles[t].Far(FarDetail, FarSmallest);
+            crowns[t] = new List<Solid>();
         }
         var rng = new Random(2024);
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
@@ -63,8 +65,9 @@ public static partial class TownArt
                 bool onStreet = false;
                 foreach (float cz in crossStreets) if (MathF.Abs(tz - cz) < 2.6f && MathF.Abs(tx) < 30f) onStreet = true;
                 if (onStreet) continue;
-                var sb = tiles[Math.Clamp((int)((tz - GreeneryZ0) / GreeneryTile), 0, GreeneryRows - 1) * GreeneryColumns
-                               + Math.Clamp((int)((tx - GreeneryX0) / GreeneryTile), 0, GreeneryColumns - 1)];
+                int tile = Math.Clamp((int)((tz - GreeneryZ0) / GreeneryTile), 0, GreeneryRows - 1) * GreeneryColumns
+                         + Math.Clamp((int)((tx - GreeneryX0) / GreeneryTile), 0, GreeneryColumns - 1);
+                var sb = tiles[tile];
                 bool taken = false;
                 foreach (var p in plots) if (p.Near(tx, tz, 2.2f)) { taken = true; break; }
                 if (taken) continue;
@@ -75,9 +78,9 @@ public static partial class TownArt
                     if (rng.NextDouble() < 0.05) FlowerPatch(sb, rng, tx, tz);
                     continue;
                 }
-                Tree(sb, rng, tx, tz, R(0.8f, 1.25f));
+                Tree(sb, crowns[tile], rng, tx, tz, R(0.8f, 1.25f));
             }
-        return tiles;
+        return (tiles, crowns);
     }
 
     /// <summary>The lamps, the square, the plots' lawns and hedges, the streets and the meadows.</summary>
@@ -135,7 +138,7 @@ public static partial class TownArt
         sb.Quad(V(44, -0.02f, -90), V(44, -0.02f, 220), V(140, -0.02f, 220), V(140, -0.02f, -90), Palette.GrassFar, Vector3.UnitY);
         sb.Quad(V(-44, -0.02f, 160), V(-44, -0.02f, 220), V(44, -0.02f, 220), V(44, -0.02f, 160), Palette.GrassFar, Vector3.UnitY);
 
-        return sb.BuildAll("TownGround");
+        return Array.ConvertAll(sb.BuildAll("TownGround"), m => WithoutUnseen(m));
     }
 
     private static void RingDisc(ShapeBuilder sb, Vector2 c, float r, float y, Color col)
@@ -185,8 +188,9 @@ public static partial class TownArt
             sb.Sphere(V(x + (float)rng.NextDouble() * 1.2f - 0.6f, 0.25f, z + (float)rng.NextDouble() * 1.2f - 0.6f), 0.18f, flowers[rng.Next(flowers.Length)], 2, 5);
     }
 
-    private static void Tree(ShapeBuilder sb, Random rng, float x, float z, float k)
+    private static void Tree(ShapeBuilder sb, List<Solid> crowns, Random rng, float x, float z, float k)
     {
+        void Crown(int first) { if (sb.vertexCount > first) crowns.Add(new Solid(first, sb.vertexCount)); }
         if (rng.NextDouble() < 0.35)
         {
             sb.Tube(V(x, 0, z), V(x, 1.4f * k, z), 0.28f * k, 0.2f * k, Palette.Trunk, 5);
@@ -194,14 +198,18 @@ public static partial class TownArt
             for (int t = 0; t < 3; t++)
             {
                 float y0 = (1.0f + t * 1.3f) * k, r = (1.9f - t * 0.5f) * k;
+                int first = sb.vertexCount;
                 sb.Frustum(V(x, y0 + 1.0f * k, z), r, 0.12f * k, 2.0f * k, t == 1 ? Palette.Leaf : dark, 7, dark);
+                Crown(first);
             }
             return;
         }
         sb.Tube(V(x, 0, z), V(x, 2.0f * k, z), 0.3f * k, 0.22f * k, Palette.Trunk, 5);
         Color[] leaves = { Palette.Leaf, Palette.LeafLight, Palette.LeafDark, Color.Hex("6cc24a") };
         var leaf = leaves[rng.Next(leaves.Length)];
+        int crown = sb.vertexCount;
         sb.Ellipsoid(V(x, 3.1f * k, z), V(1.8f * k, 1.6f * k, 1.8f * k), leaf, 4, 8);
+        Crown(crown);
         sb.Ellipsoid(V(x + 0.7f * k, 3.8f * k, z - 0.5f * k), V(1.0f * k, 0.9f * k, 1.0f * k), Color.Lerp(leaf, Palette.LeafLight, 0.35f), 3, 7);
     }
 }

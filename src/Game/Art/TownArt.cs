@@ -55,14 +55,43 @@ public static partial class TownArt
     /// <summary>The way the town's sunlight travels: from behind the camera's usual view, high and to the left.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.55f));
 
-    /// <summary>A material of its own for one building, showing the grey or the colourful look (its light is baked in).</summary>
-    public static Material BuildingMaterial(int look, bool colourful) =>
-        new($"Town{look}", Color.White, colourful ? TownPalette.Colourful(look) : TownPalette.Greyed(look)) { unlit = true, emission = LightHeadroom - 1f };
-
     /// <summary>
-    /// The ground's own plain material. Made after the buildings' (the renderer draws materials in the
-    /// order they were made), so the ground under a building fails the depth test instead of being shaded.
+    /// One building in its grey or its colourful look: the palette's cell colours multiplied into the vertex colours
+    /// (near and far copy). Flat faces of one colour each, so drawn without a texture and coloured per vertex it is
+    /// the same picture as the palette sampled per pixel, for less than half the pixel and vertex work.
     /// </summary>
+    public static Mesh Painted(int look, bool colourful)
+    {
+        int k = look * 2 + (colourful ? 1 : 0);
+        if (PaintedLooks[k] is { } m) return m;
+        var palette = colourful ? TownPalette.Colourful(look) : TownPalette.Greyed(look);
+        return PaintedLooks[k] = Paint(Building(look), palette, colourful ? "_colour" : "_grey");
+    }
+
+    private static readonly Mesh?[] PaintedLooks = new Mesh?[BuildingCount * 2];
+
+    private static Mesh Paint(Mesh cells, Texture palette, string suffix)
+    {
+        var colours = new Color[cells.colors.Length];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var uv = cells.uv[i];
+            var texel = palette.GetPixel((int)(uv.X * palette.width), (int)(uv.Y * palette.height));
+            var c = cells.colors[i];
+            // Rounded, as the shader's product of two colours would be.
+            colours[i] = new Color(Times(c.r, texel.r), Times(c.g, texel.g), Times(c.b, texel.b), Times(c.a, texel.a));
+        }
+        var m = new Mesh(cells.name + suffix, cells.vertices, cells.normals, cells.uv, colours, cells.indices);
+        if (cells.far != null) { m.far = Paint(cells.far, palette, suffix); m.farFrom = cells.farFrom; }
+        return m;
+    }
+
+    private static byte Times(byte a, byte b) => (byte)((a * b + 127) / 255);
+
+    /// <summary>The buildings' material: their colours and light are in the vertices (<see cref="Painted"/>).</summary>
+    public static Material BuildingsMaterial() => new("TownBuildings", Color.White) { unlit = true, emission = LightHeadroom - 1f };
+
+    /// <summary>The ground's own plain material (its light is baked in, see <see cref="BakeLight"/>).</summary>
     public static Material GroundMaterial() => new("TownGround", Color.White) { unlit = true, emission = LightHeadroom - 1f };
 
     /// <summary>Baked light can pass 1: vertex colours carry it divided by this, the material's glow brings it back.</summary>
@@ -134,7 +163,7 @@ public static partial class TownArt
             bool up = i % 2 == 0;
             sb.Tube(V(xa, up ? 0.2f : Math.Min(top, 4f), z0 - 0.1f), V(xb, up ? Math.Min(top, 4f) : 0.2f, z0 - 0.1f), 0.05f, 0.05f, brace, 4);
         }
-        m = sb.Build($"Scaffold{look}");
+        m = WithoutUnseen(sb.Build($"Scaffold{look}"));
         Dressing[look * 3] = m;
         return m;
     }
@@ -185,7 +214,7 @@ public static partial class TownArt
             sb.Frustum(V(x, 0.35f, z0 - 0.8f), 0.25f, 0.05f, 0.7f, Color.Hex("ff7a2b"), 8);
             sb.Cylinder(V(x, 0.4f, z0 - 0.8f), 0.17f, 0.1f, Palette.StripeWhite, 8);
         }
-        m = sb.Build($"Site{look}");
+        m = WithoutUnseen(sb.Build($"Site{look}"));
         Dressing[look * 3 + 2] = m;
         return m;
     }
@@ -214,7 +243,7 @@ public static partial class TownArt
             sb.Ellipsoid(V(x, 0.75f, b.min.Z - 0.9f), V(0.45f, 0.3f, 0.45f), Palette.Leaf, 3, 7);
             for (int f = 0; f < 3; f++) sb.Sphere(V(x - 0.2f + f * 0.2f, 0.98f, b.min.Z - 0.9f - (f % 2) * 0.15f), 0.13f, flags[(f + 1) % flags.Length], 2, 5);
         }
-        m = sb.Build($"Finished{look}");
+        m = WithoutUnseen(sb.Build($"Finished{look}"));
         Dressing[look * 3 + 1] = m;
         return m;
     }

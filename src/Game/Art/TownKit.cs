@@ -28,24 +28,53 @@ internal sealed class TownKit
     public TownKit Push(Vector3 at, Quaternion? rotation = null) { sb.Push(at, rotation); return this; }
     public TownKit Pop() { sb.Pop(); return this; }
 
-    public void Box(TownCell c, Vector3 min, Vector3 max, float tint = 1f, ShapeBuilder.Faces skip = NoBottom) =>
-        In(c).BoxMinMax(min, max, Tint(tint), null, skip);
+    /// <summary>The closed pieces built so far: a face wholly inside one of them is never seen.</summary>
+    private readonly List<TownArt.Solid> _solids = new();
 
-    public void Bevel(TownCell c, Vector3 center, Vector3 size, float bevel, float tint = 1f) => In(c).BevelBox(center, size, bevel, Tint(tint));
+    private void Solid(int first, bool openBottom = false)
+    {
+        if (sb.vertexCount > first) _solids.Add(new TownArt.Solid(first, sb.vertexCount, openBottom));
+    }
+
+    public void Box(TownCell c, Vector3 min, Vector3 max, float tint = 1f, ShapeBuilder.Faces skip = NoBottom)
+    {
+        int first = sb.vertexCount;
+        In(c).BoxMinMax(min, max, Tint(tint), null, skip);
+        if ((skip & ~NoBottom) == 0) Solid(first, skip != 0);
+    }
+
+    public void Bevel(TownCell c, Vector3 center, Vector3 size, float bevel, float tint = 1f)
+    {
+        int first = sb.vertexCount;
+        In(c).BevelBox(center, size, bevel, Tint(tint));
+        Solid(first);
+    }
 
     /// <summary>A cylinder standing on <paramref name="at"/>.</summary>
     public void Cyl(TownCell c, Vector3 at, float r, float h, int seg = 12, float tint = 1f) => Frustum(c, at, r, r, h, seg, tint);
 
     public void Cone(TownCell c, Vector3 at, float r, float h, int seg = 12, float tint = 1f) => Frustum(c, at, r, 0f, h, seg, tint);
 
-    public void Frustum(TownCell c, Vector3 at, float r0, float r1, float h, int seg = 12, float tint = 1f) =>
+    public void Frustum(TownCell c, Vector3 at, float r0, float r1, float h, int seg = 12, float tint = 1f)
+    {
+        int first = sb.vertexCount;
         In(c).Frustum(at + V(0, h / 2, 0), r0, r1, h, Tint(tint), seg);
+        Solid(first);
+    }
 
-    public void Ball(TownCell c, Vector3 center, Vector3 radii, int rings = 5, int seg = 10, float tint = 1f) =>
+    public void Ball(TownCell c, Vector3 center, Vector3 radii, int rings = 5, int seg = 10, float tint = 1f)
+    {
+        int first = sb.vertexCount;
         In(c).Ellipsoid(center, radii, Tint(tint), rings, seg);
+        Solid(first);
+    }
 
-    public void Tube(TownCell c, Vector3 a, Vector3 b, float r, int seg = 6, float tint = 1f) =>
+    public void Tube(TownCell c, Vector3 a, Vector3 b, float r, int seg = 6, float tint = 1f)
+    {
+        int first = sb.vertexCount;
         In(c).Tube(a, b, r, r, Tint(tint), seg, Tint(tint), Tint(tint));
+        Solid(first);
+    }
 
     public void Quad(TownCell c, Vector3 a, Vector3 b, Vector3 cc, Vector3 d, Vector3 outward, float tint = 1f) =>
         In(c).Quad(a, b, cc, d, Tint(tint), outward);
@@ -199,12 +228,13 @@ internal sealed class TownKit
     }
 
     /// <summary>
-    /// The mesh, its triangles in reverse order: what is added last (roofs over walls, glass and bars over
-    /// frames) is drawn first, so what it hides fails the depth test instead of being shaded and covered.
+    /// The mesh without its unseen faces (<see cref="TownArt.WithoutUnseen"/>), its triangles in reverse order: what
+    /// is added last (roofs over walls, glass and bars over frames) is drawn first, so what it hides fails the depth
+    /// test instead of being shaded and covered.
     /// </summary>
     public Mesh Build(string name)
     {
-        var m = sb.Build(name);
+        var m = TownArt.WithoutUnseen(sb.Build(name), _solids);
         var idx = m.indices;
         int tris = idx.Length / 3;
         for (int a = 0, b = tris - 1; a < b; a++, b--)

@@ -27,7 +27,7 @@ public static partial class TrackArt
         var track = new ShapeBuilder[chunks];
         for (int c = 0; c < chunks; c++)
         {
-            track[c] = new ShapeBuilder { shade = 0.2f };
+            track[c] = new ShapeBuilder { shade = 0.2f, viewers = RunCamera };
             TrackBed(track[c], c * ChunkLength, MathF.Min(length, (c + 1) * ChunkLength));
         }
         var list = new List<Mesh>();
@@ -134,7 +134,7 @@ public static partial class TrackArt
             chunks = new ShapeBuilder[chunkCount];
             for (int c = 0; c < chunkCount; c++)
             {
-                chunks[c] = new ShapeBuilder { shade = 0.2f };
+                chunks[c] = new ShapeBuilder { shade = 0.2f, viewers = RunCamera };
                 if (far != null) chunks[c].Far(far.detail, far.smallest);
             }
             _sb = chunks[0];

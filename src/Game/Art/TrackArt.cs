@@ -31,6 +31,15 @@ public static partial class TrackArt
     /// <summary>The shield bubble: see-through, glowing a little.</summary>
     public static Material BubbleMaterial => _bubble ??= new Material("Bubble", Color.White) { transparent = true, emission = 0.4f };
 
+    /// <summary>Where the run's camera can stand, seen from the street: over the lanes (it eases after the runner across,
+    /// never past the outer ones), never under 8 (it rides 9 above the runner, who never goes under the ground); it
+    /// never turns, and its view reaches 15 + 72 / 2 degrees down at the widest (the pitch, a boost's field of view),
+    /// allowed 55. The street and what stands on the lanes leave out the faces it never sees the front of.</summary>
+    public static readonly ForwardViewers RunCamera = new(Lanes[0] - 1.5f, Lanes[2] + 1.5f, 8f, 55f);
+
+    /// <summary>The same, seen from a model that may stand on any lane.</summary>
+    public static readonly ForwardViewers RunCameraFromLane = RunCamera with { minX = RunCamera.minX - Lanes[2], maxX = RunCamera.maxX - Lanes[0] };
+
     private static readonly Dictionary<string, Mesh> Cache = new();
 
     private static Mesh Cached(string key, Func<Mesh> build)
@@ -78,7 +87,7 @@ public static partial class TrackArt
 
     private static Mesh BuildTrain(bool red, int level)
     {
-        var sb = new ShapeBuilder();
+        var sb = new ShapeBuilder { viewers = RunCameraFromLane };
         Far(sb, level);
         var body = red ? Palette.TrainRed : Palette.TrainGreen;
         var dark = red ? Palette.TrainRedDark : Palette.TrainGreenDark;
@@ -170,7 +179,7 @@ public static partial class TrackArt
 
     private static Mesh BuildSlant()
     {
-        var sb = new ShapeBuilder();
+        var sb = new ShapeBuilder { viewers = RunCameraFromLane };
         float L = TrainLength, hw = TrainWidth / 2, H = TrainHeight;
         var body = Color.Hex("3f7fd9");
         var dark = Color.Hex("2c5fae");
@@ -265,7 +274,7 @@ public static partial class TrackArt
     /// <summary>A low striped barrier, about 5 wide and 2.5 high, on A-frame legs; its front at z = -0.15.</summary>
     public static Mesh SmallBarricade() => Cached("SmallBarricade", () =>
     {
-        var sb = new ShapeBuilder();
+        var sb = new ShapeBuilder { viewers = RunCameraFromLane };
         for (int s = -1; s <= 1; s += 2)
         {
             float x = s * 2.15f;
@@ -286,7 +295,7 @@ public static partial class TrackArt
     /// <summary>A striped bar on two posts: the bar spans y 1.6..3.2 (slide under it), posts at x = ±2.7.</summary>
     public static Mesh LargeBarricade() => Cached("LargeBarricade", () =>
     {
-        var sb = new ShapeBuilder();
+        var sb = new ShapeBuilder { viewers = RunCameraFromLane };
         for (int s = -1; s <= 1; s += 2)
         {
             float x = s * 2.75f;

@@ -36,6 +36,10 @@ public sealed class ShapeBuilder
     /// a hundred metres away).</summary>
     public float smallest;
 
+    /// <summary>For a model only ever seen by such cameras: the triangles none of them sees the front of are left out as
+    /// the mesh is made (it keeps the whole model's bounds, so culling and its far copies go by the same box).</summary>
+    public ForwardViewers? viewers;
+
     /// <summary>The settings of a far copy: by default half the segments, nothing under half a unit.</summary>
     public ShapeBuilder Far(float keep = 0.5f, float under = 0.5f) { detail = keep; smallest = under; return this; }
 
@@ -123,9 +127,49 @@ public sealed class ShapeBuilder
 
     private Mesh Make(string name)
     {
+        if (viewers is { } seen) return MakeSeen(name, seen);
         var idx = new ushort[_i.Count];
         for (int k = 0; k < idx.Length; k++) idx[k] = (ushort)_i[k];
         return new Mesh(name, _v.ToArray(), _n.ToArray(), _uv.ToArray(), _c.ToArray(), idx);
+    }
+
+    // The triangles some viewer sees the front of, in their order, on the vertices they use, in theirs.
+    private Mesh MakeSeen(string name, in ForwardViewers seen)
+    {
+        var keep = new bool[_i.Count / 3];
+        var remap = new int[_v.Count];
+        Array.Fill(remap, -1);
+        int vertexCount = 0, indexCount = 0;
+        for (int t = 0; t < keep.Length; t++)
+        {
+            int a = _i[3 * t], b = _i[3 * t + 1], c = _i[3 * t + 2];
+            if (!(keep[t] = UnseenFaces.Seen(_v[a], _v[b], _v[c], _n[a] + _n[b] + _n[c], seen))) continue;
+            if (remap[a] < 0) remap[a] = vertexCount++;
+            if (remap[b] < 0) remap[b] = vertexCount++;
+            if (remap[c] < 0) remap[c] = vertexCount++;
+            indexCount += 3;
+        }
+        var v = new Vector3[vertexCount]; var n = new Vector3[vertexCount]; var uvs = new Vector2[vertexCount]; var col = new Color[vertexCount];
+        for (int i = 0; i < _v.Count; i++)
+        {
+            int to = remap[i];
+            if (to < 0) continue;
+            v[to] = _v[i]; n[to] = _n[i]; uvs[to] = _uv[i]; col[to] = _c[i];
+        }
+        var idx = new ushort[indexCount];
+        for (int t = 0, at = 0; t < keep.Length; t++)
+        {
+            if (!keep[t]) continue;
+            for (int k = 0; k < 3; k++) idx[at++] = (ushort)remap[_i[3 * t + k]];
+        }
+        var mesh = new Mesh(name, v, n, uvs, col, idx);
+        if (_v.Count > 0)
+        {
+            var mn = _v[0]; var mx = mn;
+            foreach (var p in _v) { mn = Vector3.Min(mn, p); mx = Vector3.Max(mx, p); }
+            mesh.localBounds = new Physics.Bounds(mn, mx);
+        }
+        return mesh;
     }
 
     /// <summary>The one mesh built (throws if it had to be split).</summary>

@@ -16,7 +16,12 @@ public sealed class HouseTextureLogic : Behaviour
     public int House_ID;
     public int Puzzle_price;
     public Texture? ColorFull_Texture;
-    /// <summary>The renderer whose main texture changes; the grey look is its material as built.</summary>
+    /// <summary>
+    /// The finished look painted into a mesh of its own, for a renderer that draws without a texture (the town's
+    /// buildings: flat colours cost less per vertex than sampled): the renderer shows it in place of its grey mesh.
+    /// </summary>
+    public Mesh? ColorFull_Mesh;
+    /// <summary>The renderer whose main texture (or mesh) changes; the grey look is its material and mesh as built.</summary>
     public MeshRenderer? houseRenderer;
     /// <summary>The building's name, shown on its panels.</summary>
     public string title = "";
@@ -24,7 +29,9 @@ public sealed class HouseTextureLogic : Behaviour
     public bool constructing { get; private set; }
 
     /// <summary>True when the building shows its colourful look.</summary>
-    public bool shownBuilt => houseRenderer?.material != null && ColorFull_Texture != null && houseRenderer.material.mainTexture == ColorFull_Texture;
+    public bool shownBuilt => ColorFull_Mesh != null
+        ? houseRenderer?.mesh == ColorFull_Mesh
+        : houseRenderer?.material != null && ColorFull_Texture != null && houseRenderer.material.mainTexture == ColorFull_Texture;
 
     protected override void Start()
     {
@@ -62,7 +69,9 @@ public sealed class HouseTextureLogic : Behaviour
 
     private void ShowColour()
     {
-        if (houseRenderer?.material != null && ColorFull_Texture != null) houseRenderer.material.mainTexture = ColorFull_Texture;
+        if (houseRenderer == null) return;
+        if (ColorFull_Mesh != null) houseRenderer.mesh = ColorFull_Mesh;
+        else if (houseRenderer.material != null && ColorFull_Texture != null) houseRenderer.material.mainTexture = ColorFull_Texture;
     }
 
     private GameObject? Child(int i) => i < transform.children.Count ? transform.children[i].gameObject : null;

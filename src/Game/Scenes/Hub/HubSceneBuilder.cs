@@ -57,20 +57,21 @@ public static class HubSceneBuilder
         var list = HubTown.Buildings;
         var houses = new GameObject[list.Length];
         var plots = new List<TownArt.Plot>();
+        var buildings = TownArt.BuildingsMaterial();
         foreach (var b in list)
         {
             var mesh = TownArt.Building(b.houseId);
             bool decor = !TownProgress.HasPuzzle(b.houseId);
             var go = new GameObject(b.name, town.transform);
             go.transform.localPosition = new Vector3(b.x, 0, b.z);
-            var r = MeshRenderer.Add(go, mesh, TownArt.BuildingMaterial(b.houseId, decor));
+            var r = MeshRenderer.Add(go, TownArt.Painted(b.houseId, decor), buildings);
             var box = go.AddComponent<BoxCollider>();
             box.center = mesh.localBounds.center;
             box.size = mesh.localBounds.size;
             var house = go.AddComponent<HouseTextureLogic>();
             house.House_ID = b.houseId;
             house.Puzzle_price = b.price;
-            house.ColorFull_Texture = TownPalette.Colourful(b.houseId);
+            house.ColorFull_Mesh = TownArt.Painted(b.houseId, true);
             house.houseRenderer = r;
             house.title = b.title;
             // Children in this order: the site's scaffolding, the finished look, the rest of the site.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerRush.Game.Art;
 using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Meta.Town;
 using WhiskerRush.Platform;
@@ -48,6 +49,36 @@ public class HubTests
         // The others stay grey.
         Assert.False(House(0).shownBuilt);
         Assert.False(House(17).shownBuilt);
+    }
+
+    [Fact]
+    public void Buildings_are_drawn_without_a_texture_in_their_looks_painted_colours()
+    {
+        // House 2 is built, 0 is not, 18 is decor (coloured from the start).
+        using var g = Enter(prefs: s => s.data["Texture2"] = new PrefValue(PrefKind.Int, 1, 0, null));
+        foreach (var (id, colourful) in new[] { (2, true), (0, false), (18, true) })
+        {
+            var r = House(id).houseRenderer!;
+            Assert.Null(r.material!.mainTexture);
+            var cells = TownArt.Building(id);
+            var palette = colourful ? TownPalette.Colourful(id) : TownPalette.Greyed(id);
+            // The near copy and the far one, each coloured as its cell of the palette lit as built.
+            for (Mesh? m = r.mesh, c = cells; c != null; m = m!.far, c = c.far)
+            {
+                Assert.NotNull(m);
+                Assert.Equal(c.vertexCount, m!.vertexCount);
+                Assert.Equal(c.farFrom, m.farFrom);
+                for (int i = 0; i < c.vertexCount; i++)
+                {
+                    var texel = palette.GetPixel((int)(c.uv[i].X * palette.width), (int)(c.uv[i].Y * palette.height));
+                    Assert.InRange(m.colors[i].r, c.colors[i].r * texel.r / 255 - 1, c.colors[i].r * texel.r / 255 + 1);
+                    Assert.InRange(m.colors[i].b, c.colors[i].b * texel.b / 255 - 1, c.colors[i].b * texel.b / 255 + 1);
+                }
+            }
+        }
+        // Built later, a house shows the colourful copy of the grey one it had.
+        Assert.NotSame(House(0).houseRenderer!.mesh, House(0).ColorFull_Mesh);
+        Assert.Equal(TownArt.Painted(0, true).vertices, House(0).ColorFull_Mesh!.vertices);
     }
 
     [Theory]
@@ -115,6 +146,25 @@ public class HubTests
         // The tour ends where house 0's own flight would.
         var (pos, _) = Scenes.Hub.HubSceneBuilder.Framing(Ui.Houses[0]);
         Assert.True(Vector3.Distance(pos, Camera.main!.transform.position) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("building44")]
+    [InlineData("building15")]
+    [InlineData("castle04")]
+    public void The_camera_never_comes_below_the_towns_lowest_eye(string? building)
+    {
+        // The town leaves out the faces that only a camera below it could see: the tour (null) and flights stay above.
+        using var g = Enter(0, firstVisit: building == null);
+        float lowest = Camera.main!.transform.position.Y;
+        g.Tap(building ?? "OnPlayButtonClicked");
+        float seconds = building == null ? GameControlScript.OpeningSeconds + 0.5f : Scenes.Hub.HubTown.FlightSeconds + 0.2f;
+        for (float t = 0; t < seconds; t += 1f / 60f) { g.Step(); lowest = MathF.Min(lowest, Camera.main!.transform.position.Y); }
+        Assert.True(lowest > TownArt.LowestEye + 0.25f, $"the camera came down to {lowest}");
+        // Every flight runs between the view of the whole town and its building's view, rising between them.
+        foreach (var house in Ui.Houses)
+            Assert.True(Scenes.Hub.HubSceneBuilder.Framing(house).position.Y > TownArt.LowestEye + 0.25f, house.name);
     }
 
     [Fact]
