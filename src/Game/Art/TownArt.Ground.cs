@@ -19,7 +19,8 @@ public static partial class TownArt
     /// cross streets, the round square, a lawn and a path for every plot, and trees and hedges wherever
     /// nothing stands. Vertex-coloured, for the plain world material.
     /// </summary>
-    public static Mesh[] Ground(IReadOnlyList<Plot> plots, IReadOnlyList<float> crossStreets, Vector2 square, float squareRadius, float z0, float z1)
+    /// <param name="covered">The feet of closed pieces that stand on the ground (the buildings' walls): the ground under them is left out.</param>
+    public static Mesh[] Ground(IReadOnlyList<Plot> plots, IReadOnlyList<float> crossStreets, Vector2 square, float squareRadius, float z0, float z1, IReadOnlyList<Plot>? covered = null)
     {
         // The greenery comes in tiles, each with a far copy grown from the same draws (the same trees, plainer),
         // so each tile is drawn plainer on its own once it lies far from the camera.
@@ -34,7 +35,7 @@ public static partial class TownArt
             n.farFrom = FarFrom;
             list.Add(n);
         }
-        list.AddRange(Streets(plots, crossStreets, square, squareRadius, z0, z1));
+        list.AddRange(Streets(plots, crossStreets, square, squareRadius, z0, z1, covered ?? Array.Empty<Plot>()));
         return list.ToArray();
     }
 
@@ -84,7 +85,7 @@ public static partial class TownArt
     }
 
     /// <summary>The lamps, the square, the plots' lawns and hedges, the streets and the meadows.</summary>
-    private static Mesh[] Streets(IReadOnlyList<Plot> plots, IReadOnlyList<float> crossStreets, Vector2 square, float squareRadius, float z0, float z1)
+    private static Mesh[] Streets(IReadOnlyList<Plot> plots, IReadOnlyList<float> crossStreets, Vector2 square, float squareRadius, float z0, float z1, IReadOnlyList<Plot> covered)
     {
         var sb = new ShapeBuilder { shade = 0.2f };
         // Lamps down the street.
@@ -106,37 +107,44 @@ public static partial class TownArt
             Bench(sb, p, a);
         }
 
-        // Every plot: a lawn, a path to the street, a low hedge at the back.
+        // The level ground, highest first: cobbles, paths, the main street, the cross streets, the lawns, the meadows.
+        var flat = new List<Patch>();
+        var feet = new List<Plot>(covered);
+        // A closed box standing on the ground: the ground under it is left out.
+        void Foot(Vector3 min, Vector3 max, Color col, Color? top = null)
+        {
+            sb.BoxMinMax(min, max, col, top);
+            feet.Add(new Plot(min.X, min.Z, max.X, max.Z));
+        }
+        for (float z = z0; z < z1; z += 2.4f) flat.Add(new Patch(-0.5f, z, 0.5f, z + 1.2f, 0.035f, cobble));
         foreach (var p in plots)
         {
             float cx = (p.minX + p.maxX) / 2;
-            sb.Quad(V(cx - 0.7f, 0.03f, p.minZ - 3.4f), V(cx - 0.7f, 0.03f, p.minZ), V(cx + 0.7f, 0.03f, p.minZ), V(cx + 0.7f, 0.03f, p.minZ - 3.4f), Palette.Path, Vector3.UnitY);
-            sb.Quad(V(p.minX - 1.2f, 0.02f, p.minZ - 1.2f), V(p.minX - 1.2f, 0.02f, p.maxZ + 1.0f), V(p.maxX + 1.2f, 0.02f, p.maxZ + 1.0f), V(p.maxX + 1.2f, 0.02f, p.minZ - 1.2f), Color.Hex("94d46e"), Vector3.UnitY);
-            sb.BoxMinMax(V(p.minX - 1.2f, 0, p.maxZ + 0.7f), V(p.maxX + 1.2f, 0.7f, p.maxZ + 1.3f), Palette.Hedge, Color.Hex("5cbd5c"));
+            flat.Add(new Patch(cx - 0.7f, p.minZ - 3.4f, cx + 0.7f, p.minZ, 0.03f, Palette.Path));
         }
-
-        // Cross streets in front of the rows.
+        flat.Add(new Patch(-StreetHalfWidth, z0, StreetHalfWidth, z1, 0.03f, road));
+        foreach (float cz in crossStreets) flat.Add(new Patch(-30, cz - 1.6f, 30, cz + 1.6f, 0.025f, road));
+        // Every plot: a lawn (its path is above), a low hedge at the back.
+        foreach (var p in plots)
+        {
+            flat.Add(new Patch(p.minX - 1.2f, p.minZ - 1.2f, p.maxX + 1.2f, p.maxZ + 1.0f, 0.02f, Color.Hex("94d46e")));
+            Foot(V(p.minX - 1.2f, 0, p.maxZ + 0.7f), V(p.maxX + 1.2f, 0.7f, p.maxZ + 1.3f), Palette.Hedge, Color.Hex("5cbd5c"));
+        }
+        // The cross streets' edges and the main street's kerbs.
         foreach (float cz in crossStreets)
         {
-            sb.Quad(V(-30, 0.025f, cz - 1.6f), V(-30, 0.025f, cz + 1.6f), V(30, 0.025f, cz + 1.6f), V(30, 0.025f, cz - 1.6f), road, Vector3.UnitY);
-            sb.BoxMinMax(V(-30, 0, cz - 1.75f), V(30, 0.1f, cz - 1.6f), roadEdge);
-            sb.BoxMinMax(V(-30, 0, cz + 1.6f), V(30, 0.1f, cz + 1.75f), roadEdge);
+            Foot(V(-30, 0, cz - 1.75f), V(30, 0.1f, cz - 1.6f), roadEdge);
+            Foot(V(-30, 0, cz + 1.6f), V(30, 0.1f, cz + 1.75f), roadEdge);
         }
-        // The main street, with kerbs and a centre of cobbles.
         foreach (float s in new[] { -1f, 1f })
-            sb.BoxMinMax(V(s * StreetHalfWidth - 0.2f, 0, z0), V(s * StreetHalfWidth + 0.2f, 0.14f, z1), roadEdge);
-        for (float z = z0; z < z1; z += 2.4f)
-            sb.Quad(V(-0.5f, 0.035f, z), V(-0.5f, 0.035f, z + 1.2f), V(0.5f, 0.035f, z + 1.2f), V(0.5f, 0.035f, z), cobble, Vector3.UnitY);
-        sb.Quad(V(-StreetHalfWidth, 0.03f, z0), V(-StreetHalfWidth, 0.03f, z1), V(StreetHalfWidth, 0.03f, z1), V(StreetHalfWidth, 0.03f, z0), road, Vector3.UnitY);
+            Foot(V(s * StreetHalfWidth - 0.2f, 0, z0), V(s * StreetHalfWidth + 0.2f, 0.14f, z1), roadEdge);
         // Meadows in mowing bands, fading to a far green.
         for (float z = -70f; z < 160f; z += 10f)
-        {
-            var band = ((int)MathF.Round(z / 10f)) % 2 == 0 ? Palette.Grass : Palette.GrassDark;
-            sb.Quad(V(-44, 0, z), V(-44, 0, z + 10), V(44, 0, z + 10), V(44, 0, z), band, Vector3.UnitY);
-        }
-        sb.Quad(V(-140, -0.02f, -90), V(-140, -0.02f, 220), V(-44, -0.02f, 220), V(-44, -0.02f, -90), Palette.GrassFar, Vector3.UnitY);
-        sb.Quad(V(44, -0.02f, -90), V(44, -0.02f, 220), V(140, -0.02f, 220), V(140, -0.02f, -90), Palette.GrassFar, Vector3.UnitY);
-        sb.Quad(V(-44, -0.02f, 160), V(-44, -0.02f, 220), V(44, -0.02f, 220), V(44, -0.02f, 160), Palette.GrassFar, Vector3.UnitY);
+            flat.Add(new Patch(-44, z, 44, z + 10, 0, ((int)MathF.Round(z / 10f)) % 2 == 0 ? Palette.Grass : Palette.GrassDark));
+        flat.Add(new Patch(-140, -90, -44, 220, -0.02f, Palette.GrassFar));
+        flat.Add(new Patch(44, -90, 140, 220, -0.02f, Palette.GrassFar));
+        flat.Add(new Patch(-44, 160, 44, 220, -0.02f, Palette.GrassFar));
+        LayFlat(sb, flat, feet);
 
         return Array.ConvertAll(sb.BuildAll("TownGround"), m => WithoutUnseen(m));
     }

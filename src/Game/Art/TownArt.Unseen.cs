@@ -107,6 +107,7 @@ public static partial class TownArt
             }
             outIdx[k] = (ushort)remap[i];
         }
-        return new Mesh(m.name, v.ToArray(), n.ToArray(), uv.ToArray(), col.ToArray(), outIdx) { far = m.far, farFrom = m.farFrom };
+        // The whole model's bounds, so what is culled, the far copy chosen and the drawing order stay as they were.
+        return new Mesh(m.name, v.ToArray(), n.ToArray(), uv.ToArray(), col.ToArray(), outIdx) { far = m.far, farFrom = m.farFrom, localBounds = m.localBounds };
     }
 }

@@ -33,10 +33,20 @@ public static partial class TownArt
         return Buildings[look] = m;
     }
 
+    private static readonly List<Plot>?[] Feet = new List<Plot>?[BuildingCount];
+
+    /// <summary>Where a building's closed boxes stand on the ground (in its own x and z): the ground there is never seen.</summary>
+    public static IReadOnlyList<Plot> Footprint(int look)
+    {
+        Building(look);
+        return Feet[look]!;
+    }
+
     private static Mesh BuildBuilding(int look, bool far)
     {
         var k = new TownKit(far);
         Builders[look](k);
+        if (!far) Feet[look] = k.feet;
         var m = k.Build(far ? $"TownBuilding{look}_far" : $"TownBuilding{look}");
         BakeLight(m, Palette.Ambient, Palette.SunLight, SunDirection, 0.8f);
         return m;

@@ -25,8 +25,12 @@ internal sealed class TownKit
 
     private ShapeBuilder In(TownCell c) { sb.uv = TownPalette.Uv(c); return sb; }
 
-    public TownKit Push(Vector3 at, Quaternion? rotation = null) { sb.Push(at, rotation); return this; }
-    public TownKit Pop() { sb.Pop(); return this; }
+    public TownKit Push(Vector3 at, Quaternion? rotation = null) { sb.Push(at, rotation); _pushed++; return this; }
+    public TownKit Pop() { sb.Pop(); _pushed--; return this; }
+    private int _pushed;
+
+    /// <summary>The feet of the closed boxes standing on the ground, a unit or more across: the ground under them is never seen.</summary>
+    public readonly List<TownArt.Plot> feet = new();
 
     /// <summary>The closed pieces built so far: a face wholly inside one of them is never seen.</summary>
     private readonly List<TownArt.Solid> _solids = new();
@@ -40,7 +44,9 @@ internal sealed class TownKit
     {
         int first = sb.vertexCount;
         In(c).BoxMinMax(min, max, Tint(tint), null, skip);
-        if ((skip & ~NoBottom) == 0) Solid(first, skip != 0);
+        if ((skip & ~NoBottom) != 0) return;
+        Solid(first, skip != 0);
+        if (_pushed == 0 && min.Y <= 0f && max.X - min.X >= 1f && max.Z - min.Z >= 1f) feet.Add(new TownArt.Plot(min.X, min.Z, max.X, max.Z));
     }
 
     public void Bevel(TownCell c, Vector3 center, Vector3 size, float bevel, float tint = 1f)

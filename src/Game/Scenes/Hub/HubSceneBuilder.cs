@@ -57,6 +57,7 @@ public static class HubSceneBuilder
         var list = HubTown.Buildings;
         var houses = new GameObject[list.Length];
         var plots = new List<TownArt.Plot>();
+        var feet = new List<TownArt.Plot>();
         var buildings = TownArt.BuildingsMaterial();
         foreach (var b in list)
         {
@@ -88,8 +89,9 @@ public static class HubSceneBuilder
             houses[b.houseId] = go;
             var lb = mesh.localBounds;
             plots.Add(new TownArt.Plot(b.x + lb.min.X, b.z + lb.min.Z, b.x + lb.max.X, b.z + lb.max.Z));
+            foreach (var f in TownArt.Footprint(b.houseId)) feet.Add(new TownArt.Plot(b.x + f.minX, b.z + f.minZ, b.x + f.maxX, b.z + f.maxZ));
         }
-        var ground = TownArt.Ground(plots, HubTown.CrossStreets, HubTown.Square, HubTown.SquareRadius, HubTown.StreetStart, HubTown.StreetEnd);
+        var ground = TownArt.Ground(plots, HubTown.CrossStreets, HubTown.Square, HubTown.SquareRadius, HubTown.StreetStart, HubTown.StreetEnd, feet);
         foreach (var m in ground)
             for (var copy = m; copy != null; copy = copy.far) TownArt.BakeLight(copy, RenderSettings.ambientLight, RenderSettings.sunColor, RenderSettings.sunDirection);
         ArtObjects.Visuals("Ground", town.transform, ground, TownArt.GroundMaterial());
