@@ -45,6 +45,15 @@ internal sealed class UiCache : IDisposable
     /// <summary>Vertices of this frame laid over from the texture (0: none).</summary>
     public int keptVertices => _valid ? _kept : 0;
 
+    /// <summary>The last frame laid all of its recording over from the texture, nothing live.</summary>
+    private bool _allKept;
+
+    /// <summary>This frame's recording (not yet presented) is the last frame's, which was all laid over from the texture
+    /// in a window of this size: presenting it would draw the very same pixels.</summary>
+    public bool RepeatsLast(int w, int h) =>
+        enabled && _now.count == _last.count
+        && (_now.count == 0 || (_allKept && _valid && w == _width && h == _height && _now.SameAs(_last) == _now.count));
+
     /// <summary>Draws the frame's recording: the kept start from the texture when it still holds, the rest live.</summary>
     public void Present(PlainPixels plain)
     {
@@ -71,6 +80,7 @@ internal sealed class UiCache : IDisposable
         }
         bool over = _valid && !kept;
         if (over) LayOver(plain);
+        _allKept = over && _kept == _now.count;
         _now.Play(over ? _kept : 0, _now.count, plain);
         (_now, _last) = (_last, _now);
     }
