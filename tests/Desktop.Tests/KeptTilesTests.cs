@@ -19,7 +19,7 @@ public class KeptTilesTests
         Quad(r, 0, 0, W, H);
         Quad(r, 100, 100, 200, 150); // a label over it
         var t = new KeptTiles();
-        t.Find(r, r.count, W, H);
+        t.Find(r, 0, r.count, W, H);
         Assert.Equal(1, t.count);
         Assert.Equal((0f, 0f, (float)W, (float)H, true), (t.rects[0].x0, t.rects[0].y0, t.rects[0].x1, t.rects[0].y1, t.rects[0].opaque));
     }
@@ -32,7 +32,7 @@ public class KeptTilesTests
         Quad(r, 400, 12, 530, 60);     // the score
         Quad(r, 12, 880, 80, 948);     // a button at the bottom
         var t = new KeptTiles();
-        t.Find(r, r.count, W, H);
+        t.Find(r, 0, r.count, W, H);
         float area = 0;
         foreach (var q in t.rects)
         {
@@ -51,7 +51,7 @@ public class KeptTilesTests
         r.Covers(120, 220, 420, 740);
         Quad(r, 100, 200, 440, 760);
         var t = new KeptTiles();
-        t.Find(r, r.count, W, H);
+        t.Find(r, 0, r.count, W, H);
         bool anyCopied = false;
         foreach (var q in t.rects)
         {
@@ -75,7 +75,7 @@ public class KeptTilesTests
         Quad(r, 100, 280, 440, 620);   // the popup's card
         Quad(r, 10, 10, 70, 70);       // a see-through button in the corner, over the backdrop
         var t = new KeptTiles();
-        t.Find(r, r.count, W, H);
+        t.Find(r, 0, r.count, W, H);
         float tinted = 0;
         foreach (var q in t.rects)
         {
@@ -98,7 +98,7 @@ public class KeptTilesTests
         Quad(r, 0, 0, W, H);
         r.Tinted(from, 40, 40, W - 40, H - 40, 0, 0, 0, 128);
         var t = new KeptTiles();
-        t.Find(r, r.count, W, H);
+        t.Find(r, 0, r.count, W, H);
         foreach (var q in t.rects)
             if (q.tinted) Assert.True(q.x0 >= 40 && q.y0 >= 40 && q.x1 <= W - 40 && q.y1 <= H - 40, $"tinted {q.x0},{q.y0}..{q.x1},{q.y1} reaches into a corner");
         Assert.Contains(t.rects.ToArray(), q => !q.tinted && q.x0 == 0 && q.y0 == 0);

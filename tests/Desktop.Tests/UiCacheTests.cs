@@ -67,6 +67,8 @@ public class UiCacheTests
         m.wheel = wheel.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.85f), new Vector2(260, 260), Vector2.Zero);
         var spoke = wheel.AddComponent<Image>();
         spoke.color = new PColor(20, 160, 90, 255);
+        // Round corners, feathered as every soft edge.
+        spoke.cornerRadius = 40;
         return m;
     }
 
@@ -76,16 +78,8 @@ public class UiCacheTests
     [MemberData(nameof(Changes))]
     public void A_change_shows_in_the_next_frame_as_a_frame_drawn_live_shows_it(string change)
     {
-        using var x = X11Display.Start(Width, Height);
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        SetDisplay(x.name);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "ui cache");
-        WhiskerRush.Desktop.Native.Gl.Load();
-        try
+        InWindow(host =>
         {
-            using var host = new HeadlessHost();
-            host.engine.screen.Resize(Width, Height);
             var m = Build();
             using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
             for (int i = 0; i < 6; i++) Frame(host, renderer);
@@ -109,28 +103,14 @@ public class UiCacheTests
             Assert.True(Differing(before, live, 0) > 200, $"the {change} did not change the picture at all");
             // Kept pixels are stored premultiplied: a faint shade of rounding on soft edges, nothing more.
             Assert.Equal(0, Differing(cached, live, 6));
-        }
-        finally
-        {
-            UiCache.enabled = true;
-            Raylib.CloseWindow();
-            SetDisplay(display);
-        }
+        });
     }
 
     [Fact]
-    public void A_still_menu_is_laid_over_as_drawn_and_a_turning_part_on_it_stays_live_without_allocating()
+    public void A_still_menu_is_laid_over_as_drawn_and_a_turning_part_on_it_turns_without_allocating()
     {
-        using var x = X11Display.Start(Width, Height);
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        SetDisplay(x.name);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "ui cache");
-        WhiskerRush.Desktop.Native.Gl.Load();
-        try
+        InWindow(host =>
         {
-            using var host = new HeadlessHost();
-            host.engine.screen.Resize(Width, Height);
             var m = Build();
             using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
             for (int i = 0; i < 10; i++) Frame(host, renderer);
@@ -143,7 +123,9 @@ public class UiCacheTests
             UiCache.enabled = true;
             Assert.Equal(0, Differing(laidOver, live, 6));
 
-            // The wheel turns every frame: what is drawn before it stays kept, the wheel is drawn live.
+            // The wheel turns every frame: what is drawn before it stays kept, the wheel is laid from its upright
+            // picture. Its first turns make that picture and the kept runs around it, once.
+            for (int i = 0; i < 8; i++) { m.wheel.rotation += 3; Draw(host, renderer); }
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 40; i++) { m.wheel.rotation += 3; Draw(host, renderer); }
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
@@ -153,7 +135,89 @@ public class UiCacheTests
             UiCache.enabled = false;
             live = Frame(host, renderer);
             UiCache.enabled = true;
-            Assert.Equal(0, Differing(turning, live, 6));
+            // Turned from its upright picture, sampled smoothly: soft edges differ by a shade.
+            Assert.InRange(Differing(turning, live, 40), 0, 60);
+        });
+    }
+
+    [Fact]
+    public void A_turning_wheel_is_kept_upright_laid_at_its_angle_every_frame_and_drawn_again_when_it_changes()
+    {
+        InWindow(host =>
+        {
+            var m = Build();
+            // A label on the wheel, turned with it and slanted on its own, and a button drawn over the wheel after it.
+            var labelObject = new GameObject("Label", m.wheel.transform);
+            var labelRect = labelObject.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.3f), new Vector2(220, 90), Vector2.Zero);
+            labelRect.rotation = 20;
+            var label = labelObject.AddComponent<Text>();
+            label.text = "500";
+            label.fontSize = 70;
+            label.color = PColor.White;
+            label.outlineColor = new PColor(40, 20, 60, 255);
+            var button = new GameObject("Button", m.canvas.transform);
+            button.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.9f), new Vector2(600, 200), Vector2.Zero);
+            var face = button.AddComponent<Image>();
+            face.color = new PColor(240, 190, 40, 255);
+            face.cornerRadius = 40;
+            using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
+            for (int i = 0; i < 6; i++) Frame(host, renderer);
+            Assert.Null(renderer.ui.LayerOf(m.wheel));
+
+            float[] angles = [31, 38, 45, 52];
+            var turning = new Color[angles.Length][];
+            for (int i = 0; i < 8; i++) { m.wheel.rotation = 3 * i; Draw(host, renderer); }
+            var layer = renderer.ui.LayerOf(m.wheel);
+            Assert.NotNull(layer);
+            int version = layer.version;
+            var cache = renderer.ui.CacheOf(m.canvas)!;
+            for (int i = 0; i < angles.Length; i++)
+            {
+                m.wheel.rotation = angles[i];
+                turning[i] = Frame(host, renderer);
+                // The wheel's picture is not drawn again, and what lies before and after it stays kept.
+                Assert.Equal(version, layer.version);
+                Assert.True(cache.keptRuns >= 2, $"{cache.keptRuns} kept runs around the turning wheel");
+            }
+
+            m.wheel.rotation = 59;
+            label.text = "1000";
+            var changed = Frame(host, renderer);
+            Assert.NotEqual(version, layer.version);
+
+            UiCache.enabled = false;
+            label.text = "500";
+            for (int i = 0; i < angles.Length; i++)
+            {
+                m.wheel.rotation = angles[i];
+                var live = Frame(host, renderer);
+                // Laid from the upright picture, sampled smoothly: soft edges differ by a shade, nothing more...
+                Assert.InRange(Differing(turning[i], live, 40), 0, 60);
+                // ...and at its own angle, not the frame before's.
+                if (i > 0) Assert.True(Differing(turning[i - 1], live, 40) > 400, $"the wheel at {angles[i - 1]} passes for {angles[i]}");
+            }
+            m.wheel.rotation = 59;
+            label.text = "1000";
+            var liveChanged = Frame(host, renderer);
+            Assert.InRange(Differing(changed, liveChanged, 40), 0, 60);
+            Assert.True(Differing(turning[^1], liveChanged, 40) > 400);
+        });
+    }
+
+    /// <summary>Runs a test in a real window on a display of its own, with the engine's screen its size.</summary>
+    private static void InWindow(Action<HeadlessHost> test)
+    {
+        using var x = X11Display.Start(Width, Height);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        SetDisplay(x.name);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "ui cache");
+        WhiskerRush.Desktop.Native.Gl.Load();
+        try
+        {
+            using var host = new HeadlessHost();
+            host.engine.screen.Resize(Width, Height);
+            test(host);
         }
         finally
         {

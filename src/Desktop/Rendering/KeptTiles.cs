@@ -23,14 +23,15 @@ internal sealed class KeptTiles
 
     // Per tile: 0 untouched, NotOneTint touched by other quads than one tint's, else 1 + the tint whose quads alone touch it.
     private const int NotOneTint = -1;
-    private int[] _marks = [];
+    // Scratch for one search at a time (the UI is drawn on one thread), shared by every kept picture.
+    private static int[] _marks = [];
     private readonly Rect[] _rects = new Rect[MaxRects];
 
     public int count { get; private set; }
     public ReadOnlySpan<Rect> rects => _rects.AsSpan(0, count);
 
-    /// <summary>Finds the rectangles of the first <paramref name="end"/> vertices of a recording in a window of w x h.</summary>
-    public void Find(UiRecording rec, int end, int w, int h)
+    /// <summary>Finds the rectangles of the vertices [from, end) of a recording in a window of w x h.</summary>
+    public void Find(UiRecording rec, int from, int end, int w, int h)
     {
         int cols = (w + Tile - 1) / Tile, rows = (h + Tile - 1) / Tile;
         if (_marks.Length < cols * rows) _marks = new int[cols * rows];
@@ -39,7 +40,7 @@ internal sealed class KeptTiles
         var tints = rec.tints;
         int at = 0;
         bool any = false;
-        for (int q = 0; q + 3 < end; q += 4)
+        for (int q = from; q + 3 < end; q += 4)
         {
             float x0 = Math.Min(Math.Min(v[q].x, v[q + 1].x), Math.Min(v[q + 2].x, v[q + 3].x));
             float x1 = Math.Max(Math.Max(v[q].x, v[q + 1].x), Math.Max(v[q + 2].x, v[q + 3].x));
@@ -68,16 +69,16 @@ internal sealed class KeptTiles
                 if (mark == 0) continue;
                 // A run of marked tiles alike: wholly under an opaque panel, or in one tint alone, or neither.
                 float y0 = r * Tile, y1 = Math.Min(h, (r + 1) * Tile);
-                bool opaque = Covered(rec, end, c, y0, y1, w);
+                bool opaque = Covered(rec, from, end, c, y0, y1, w);
                 int tint = opaque ? 0 : Math.Max(0, mark);
                 int start = c;
                 while (c + 1 < cols && _marks[r * cols + c + 1] is var next && next != 0
-                       && Covered(rec, end, c + 1, y0, y1, w) is var o && o == opaque && (o ? 0 : Math.Max(0, next)) == tint) c++;
+                       && Covered(rec, from, end, c + 1, y0, y1, w) is var o && o == opaque && (o ? 0 : Math.Max(0, next)) == tint) c++;
                 float x0 = start * Tile, x1 = Math.Min(w, (c + 1) * Tile);
                 var rect = new Rect { x0 = x0, y0 = y0, x1 = x1, y1 = y1, opaque = opaque, tinted = tint > 0, rgba = tint > 0 ? tints[tint - 1].rgba : 0 };
                 if (Extend(rect) || Add(rect)) continue;
                 Whole(cols, rows, w, h);
-                _rects[0].opaque = rec.CoveredWhole(end, _rects[0].x0, _rects[0].y0, _rects[0].x1, _rects[0].y1);
+                _rects[0].opaque = rec.CoveredWhole(from, end, _rects[0].x0, _rects[0].y0, _rects[0].x1, _rects[0].y1);
                 r = rows;
                 break;
             }
@@ -86,8 +87,8 @@ internal sealed class KeptTiles
     private static bool Within(in UiRecording.Tint t, int c, int r, int w, int h) =>
         t.x0 <= c * Tile && t.y0 <= r * Tile && t.x1 >= Math.Min(w, (c + 1) * Tile) && t.y1 >= Math.Min(h, (r + 1) * Tile);
 
-    private static bool Covered(UiRecording rec, int end, int c, float y0, float y1, int w) =>
-        rec.CoveredWhole(end, c * Tile, y0, Math.Min(w, (c + 1) * Tile), y1);
+    private static bool Covered(UiRecording rec, int from, int end, int c, float y0, float y1, int w) =>
+        rec.CoveredWhole(from, end, c * Tile, y0, Math.Min(w, (c + 1) * Tile), y1);
 
     // A run the same width as a rectangle ending just above it, and alike, lengthens that rectangle.
     private bool Extend(in Rect run)

@@ -4,37 +4,71 @@ namespace WhiskerRush.Desktop.Rendering;
 
 /// <summary>
 /// A canvas's picture kept from frame to frame. Each frame the canvas is recorded (<see cref="UiRecording"/>) and
-/// compared with the last frame's: the quads from the start that have stayed the same for a few frames (backgrounds,
-/// panels, shadows, outlined titles, icons: a menu's tree draws them first) are drawn once into a texture and, while
-/// they stay the same, only that texture is laid over the frame; the rest (the turning wheel, a pulse, the focus
-/// ring, and everything drawn after the first thing that moves) is drawn live on top, in its order. Whatever the model
-/// changes shows in the next frame: the recordings differ there, and from that quad on the picture is drawn live.
+/// compared with the last frame's, element by element and quad by quad: the runs of quads that have stayed the same
+/// for a few frames (backgrounds, panels, shadows, outlined titles, icons, and whatever lies between or after the
+/// parts that move) are drawn once into textures of their own and, while they stay the same, only those textures are
+/// laid over the frame; what changes (the turning wheel, a counter, a pulse, the focus ring) is drawn live between
+/// them, in its order. Whatever the model changes shows in the next frame: the quads differ there, the kept run that
+/// held them is let go, and they are drawn live until kept again.
+/// On software GL a texture read in the frame it was drawn into, or drawn into in part (held to a box), makes every
+/// later read of it wait for all the pixels queued before, for good: so a kept texture is drawn once, whole, from
+/// clear, and read from the next frame on (the run is drawn live meanwhile); a run that grows is put together in a
+/// fresh texture, its old one laid in.
 /// </summary>
 internal sealed class UiCache : IDisposable
 {
-    /// <summary>Frames a start must have stayed the same before it is kept (a panel sliding in is not kept frame by frame).</summary>
+    /// <summary>Frames a quad must have stayed the same before it is kept (a panel sliding in is not kept frame by frame).</summary>
     private const int Steady = 3;
-    /// <summary>Frames between two drawings into the texture: a part that changes every few frames (a counter) is drawn
-    /// live meanwhile instead of being kept again and again.</summary>
-    private const int BetweenKeeps = 20;
-    /// <summary>Kept starts worth a texture: this many vertices, or covering at least their own bounds in pixels.</summary>
+    /// <summary>Frames a quad that changed soon after its last change (a counter, a pulse) must stay the same before it
+    /// is kept: meanwhile it is drawn live instead of being kept again and again.</summary>
+    private const int Settled = 20;
+    /// <summary>Changes in a row, each within <see cref="Settled"/> frames of the one before, that make a quad restless (one
+    /// change soon after it first appeared is a screen settling, not a counter).</summary>
+    private const byte Restless = 2;
+    /// <summary>Kept runs worth a texture: this many vertices, or big panels covering at least their own bounds in pixels
+    /// (a lone small quad is cheaper drawn than laid over).</summary>
     private const int WorthVertices = 400;
+    private const float WorthPixels = PlainPixels.MinArea;
+    /// <summary>Kept runs (textures) a canvas may hold, a spare among them to put a run together in; past them the rest
+    /// is drawn live.</summary>
+    private const int MaxRuns = 5;
+    /// <summary>Frames a texture no run uses is held for reuse before it is let go.</summary>
+    private const int HoldIdle = 120;
 
     /// <summary>Off: every frame is drawn live (to compare pictures and costs).</summary>
     public static bool enabled = true;
 
-    private UiRecording _now = new(), _last = new();
-    private readonly int[] _sameBefore = new int[Steady - 1];
-    private RenderTexture2D _target;
-    private int _width, _height;
-    private bool _valid;
-    private int _kept;
-    private readonly KeptTiles _tiles = new();
-    private int _notWorth = -1;
-    private int _sinceKept = BetweenKeeps;
+    /// <summary>Quads [first, end) of the current recording, kept in a texture of the window's size.</summary>
+    private sealed class Run
+    {
+        public int first, end;
+        public bool used;
+        public int idle;
+        /// <summary>The frame its texture was last drawn into or read (see the class's remarks), and last drawn into.</summary>
+        public int busy = -1, drawn = -1;
+        /// <summary>Laid into a new run this frame: still laid over in its place this frame, let go after.</summary>
+        public bool retiring;
+        public RenderTexture2D target;
+        public readonly KeptTiles tiles = new();
+    }
 
-    /// <summary>Bytes of GPU memory the kept picture holds.</summary>
-    public long bytes => _target.Id != 0 ? 4L * _width * _height : 0;
+    private UiRecording _now = new(), _last = new();
+    private readonly Run[] _runs = new Run[MaxRuns];
+    private Dictionary<int, int> _lastMarks = new(), _nowMarks = new();
+    private int[] _toNow = new int[4096], _elementToNow = new int[1024];
+    private bool[] _inRun = new bool[4096];
+    private int _width, _height, _frame;
+
+    public UiCache()
+    {
+        for (int i = 0; i < _runs.Length; i++) _runs[i] = new Run();
+    }
+
+    /// <summary>Bytes of GPU memory the kept pictures hold.</summary>
+    public long bytes
+    {
+        get { long n = 0; foreach (var r in _runs) if (r.target.Id != 0) n += 4L * _width * _height; return n; }
+    }
 
     /// <summary>The frame count when the canvas was last drawn.</summary>
     public int lastDrawn;
@@ -42,78 +76,285 @@ internal sealed class UiCache : IDisposable
     /// <summary>Where this frame's picture of the canvas is recorded.</summary>
     public UiRecording recording => _now;
 
-    /// <summary>Vertices of this frame laid over from the texture (0: none).</summary>
-    public int keptVertices => _valid ? _kept : 0;
+    /// <summary>Vertices of this frame laid over from textures (0: none).</summary>
+    public int keptVertices
+    {
+        get { int n = 0; foreach (var r in _runs) if (r.used) n += 4 * (r.end - r.first); return n; }
+    }
 
-    /// <summary>Draws the frame's recording: the kept start from the texture when it still holds, the rest live.</summary>
+    /// <summary>Kept runs laid over this frame.</summary>
+    public int keptRuns
+    {
+        get { int n = 0; foreach (var r in _runs) if (r.used) n++; return n; }
+    }
+
+    /// <summary>Draws the frame's recording: the kept runs from their textures where they still hold, the rest live.</summary>
     public void Present(PlainPixels plain)
     {
-        int same = _now.SameAs(_last);
-        int steady = same;
-        for (int i = 0; i < _sameBefore.Length; i++) steady = Math.Min(steady, _sameBefore[i]);
-        for (int i = _sameBefore.Length - 1; i > 0; i--) _sameBefore[i] = _sameBefore[i - 1];
-        if (_sameBefore.Length > 0) _sameBefore[0] = same;
-
-        if (same < _notWorth) _notWorth = -1;
+        _frame++;
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        if (!enabled || w != _width || h != _height) _valid = false;
-        // A texture of another window size is let go at once: kept from a huge window it would hold its memory for good.
-        if (_target.Id != 0 && (w != _width || h != _height)) Release();
-        if (_valid && same < _kept) _valid = false;
-        // A texture drawn this frame is laid over from the next one on: reading it now would wait for every pixel queued
-        // before it, the world's too (software GL shades them in order).
-        bool kept = false;
-        if (++_sinceKept >= BetweenKeeps && enabled && steady > (_valid ? _kept : 0) && Worth(steady))
+        // Textures of another window size are let go at once: kept from a huge window they would hold their memory for good.
+        if (w != _width || h != _height) { Release(); _width = w; _height = h; }
+        Compare();
+        for (int i = 0; i < _runs.Length; i++) Follow(_runs[i]);
+        if (!enabled) foreach (var r in _runs) r.used = false;
+        else KeepNew(plain);
+        Draw(plain);
+        foreach (var r in _runs)
+            if (r.retiring) { r.retiring = false; r.used = false; }
+        foreach (var r in _runs)
         {
-            Keep(steady, w, h, plain);
-            kept = true;
-            _sinceKept = 0;
+            if (r.used || r.target.Id == 0) continue;
+            if (++r.idle > HoldIdle) { Raylib.UnloadRenderTexture(r.target); r.target = default; }
         }
-        bool over = _valid && !kept;
-        if (over) LayOver(plain);
-        _now.Play(over ? _kept : 0, _now.count, plain);
         (_now, _last) = (_last, _now);
+        (_nowMarks, _lastMarks) = (_lastMarks, _nowMarks);
     }
 
-    private bool Worth(int end)
+    /// <summary>Matches this frame's quads with the last frame's, element by element: a quad of the same element, at the
+    /// same place among its quads, drawn alike, carries its age on; <see cref="_toNow"/> says where each of the last
+    /// frame's quads went (-1: changed or gone), <see cref="_elementToNow"/> where each of its elements went (-1: gone).</summary>
+    private void Compare()
     {
-        if (end == _notWorth) return false;
-        if (end >= WorthVertices) return true;
-        float area = _now.Area(end, out float x0, out float y0, out float x1, out float y1);
-        if (area >= (x1 - x0) * (y1 - y0)) return true;
-        _notWorth = end;
-        return false;
-    }
-
-    /// <summary>Draws the first <paramref name="end"/> vertices into the texture, colours premultiplied by their
-    /// coverage so that laying the texture over the frame blends as drawing them there would.</summary>
-    private void Keep(int end, int w, int h, PlainPixels plain)
-    {
-        if (_target.Id == 0 || w != _width || h != _height)
+        var now = _now; var last = _last;
+        int nq = now.quads, lq = last.quads;
+        if (_toNow.Length < lq) _toNow = new int[Math.Max(lq, _toNow.Length * 2)];
+        Array.Fill(_toNow, -1, 0, lq);
+        if (_elementToNow.Length < last.marks.Length) _elementToNow = new int[Math.Max(last.marks.Length, _elementToNow.Length * 2)];
+        Array.Fill(_elementToNow, -1, 0, last.marks.Length);
+        _nowMarks.Clear();
+        var marks = now.marks;
+        var lastMarks = last.marks;
+        for (int m = 0; m < marks.Length; m++)
         {
-            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(w, h);
-            _width = w; _height = h;
+            int q0 = marks[m].quad, q1 = m + 1 < marks.Length ? marks[m + 1].quad : nq;
+            // An element met twice in a frame (it cannot be, but a tree is the model's) is matched the first time only.
+            if (!_nowMarks.TryAdd(marks[m].id, m)) { New(q0, q1, Restless); continue; }
+            if (!_lastMarks.TryGetValue(marks[m].id, out int lm)) { New(q0, q1, 0); continue; }
+            _elementToNow[lm] = m;
+            int o0 = lastMarks[lm].quad, o1 = lm + 1 < lastMarks.Length ? lastMarks[lm + 1].quad : lq;
+            if (o1 - o0 != q1 - q0) { New(q0, q1, Restless); continue; }
+            for (int k = 0; k < q1 - q0; k++)
+            {
+                int q = q0 + k, o = o0 + k;
+                if (now.SameQuads(q, last, o, 1))
+                {
+                    now.ages[q] = (byte)Math.Min(255, last.ages[o] + 1);
+                    now.changes[q] = last.changes[o];
+                    _toNow[o] = q;
+                }
+                else
+                {
+                    now.ages[q] = 0;
+                    now.changes[q] = last.ages[o] < Settled ? (byte)Math.Min(255, last.changes[o] + 1) : (byte)1;
+                }
+            }
         }
-        _tiles.Find(_now, end, w, h);
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Colour: source over; coverage: one plus what is left of the old.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        _now.Play(0, end, plain);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        _kept = end;
-        _valid = true;
+        // Quads before the first element (none from the renderer's walk) count as new.
+        if (marks.Length == 0) New(0, nq, 0);
+        else New(0, marks[0].quad, 0);
     }
 
-    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    private void New(int q0, int q1, byte changes)
+    {
+        for (int q = q0; q < q1; q++) { _now.ages[q] = 0; _now.changes[q] = changes; }
+    }
 
-    /// <summary>Lays the kept picture over where it has pixels: copied where an opaque panel fills the tiles (blending
+    /// <summary>A kept run holds while every one of its quads is still there, unchanged and in the same order (the quads
+    /// of elements before it may have grown or shrunk).</summary>
+    private void Follow(Run r)
+    {
+        if (!r.used) return;
+        if (!Moved(r, out int first, out int end)) { r.used = false; return; }
+        bool same = end - first == r.end - r.first;
+        for (int k = 0; same && k < r.end - r.first; k++) same = _toNow[r.first + k] == first + k;
+        if (!same) { r.used = false; return; }
+        r.first = first;
+        r.end = end;
+    }
+
+    /// <summary>Where the run's quads are in this frame's recording, if the elements that drew them are all there still,
+    /// one after the other as before (nothing came in between or went).</summary>
+    private bool Moved(Run r, out int first, out int end)
+    {
+        first = end = 0;
+        var lm = _last.marks; var nm = _now.marks;
+        int e0 = MarkAt(lm, r.first), e1 = MarkAt(lm, r.end - 1);
+        if (e0 < 0 || e1 < 0 || _elementToNow[e0] < 0) return false;
+        int m0 = _elementToNow[e0];
+        for (int e = e0 + 1; e <= e1; e++) if (_elementToNow[e] != m0 + (e - e0)) return false;
+        int m1 = m0 + (e1 - e0);
+        // The run may begin or end inside an element: only where that element drew as many quads as before.
+        int into = r.first - lm[e0].quad;
+        if (into != 0 && Quads(_last, e0) != Quads(_now, m0)) return false;
+        first = nm[m0].quad + into;
+        int upTo = r.end - lm[e1].quad;
+        if (upTo == Quads(_last, e1)) end = nm[m1].quad + Quads(_now, m1);
+        else if (Quads(_last, e1) == Quads(_now, m1)) end = nm[m1].quad + upTo;
+        else return false;
+        return end > first;
+    }
+
+    /// <summary>The element whose quads hold quad <paramref name="q"/> (the last mark at or before it).</summary>
+    private static int MarkAt(ReadOnlySpan<UiRecording.Mark> marks, int q)
+    {
+        int lo = 0, hi = marks.Length - 1, found = -1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (marks[mid].quad <= q) { found = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return found;
+    }
+
+    private static int Quads(UiRecording rec, int m) =>
+        (m + 1 < rec.marks.Length ? rec.marks[m + 1].quad : rec.quads) - rec.marks[m].quad;
+
+    private bool Soon(int q) => q >= 0 && q < _now.quads && !Ready(q) && _now.ages[q] >= 1 && _now.changes[q] < Restless;
+
+    private bool Ready(int q) => _inRun[q] || _now.ages[q] >= Settled || (_now.ages[q] >= Steady && _now.changes[q] < Restless);
+
+    /// <summary>Keeps the runs of ready quads not kept whole yet (a quad kept in a run counts as ready): each is put
+    /// together in a fresh texture, one range a frame: the quads no run holds drawn, the runs there laid in from their
+    /// textures.</summary>
+    private void KeepNew(PlainPixels plain)
+    {
+        int nq = _now.quads;
+        if (_inRun.Length < nq) _inRun = new bool[Math.Max(nq, _inRun.Length * 2)];
+        Array.Clear(_inRun, 0, nq);
+        foreach (var r in _runs)
+            if (r.used) Array.Fill(_inRun, true, r.first, r.end - r.first);
+        bool drawn = false;
+        int q = 0;
+        while (q < nq)
+        {
+            if (!Ready(q)) { q++; continue; }
+            int start = q;
+            while (q < nq && Ready(q)) q++;
+            Run? first = null;
+            int pieces = 0;
+            foreach (var r in _runs)
+            {
+                if (!r.used || r.first < start || r.end > q) continue;
+                pieces++;
+                if (first == null || r.first < first.first) first = r;
+            }
+            if (pieces == 1 && first!.first == start && first.end == q) continue;
+            // A neighbour about to be ready joins the range in a frame or two: one texture drawn then, not two.
+            if (drawn || Soon(start - 1) || Soon(q) || !Worth(start, q)) continue;
+            Run? into = Free() ?? Smallest(q - start);
+            if (into == null) continue;
+            PutTogether(into, start, q, plain);
+            drawn = true;
+        }
+    }
+
+    /// <summary>Makes the free run <paramref name="into"/> hold quads [start, end), in order: the quads no run holds drawn,
+    /// the runs there laid in from their textures (drawn again if drawn this frame) and let go.</summary>
+    private void PutTogether(Run into, int start, int end, PlainPixels plain)
+    {
+        if (into.target.Id == 0) into.target = Raylib.LoadRenderTexture(_width, _height);
+        int at = start;
+        into.used = true;
+        into.idle = 0;
+        Raylib.BeginTextureMode(into.target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        while (true)
+        {
+            Run? next = null;
+            foreach (var r in _runs)
+                if (r != into && r.used && r.first >= at && r.end <= end && (next == null || r.first < next.first)) next = r;
+            int stop = next?.first ?? end;
+            if (stop > at)
+            {
+                UiRecording.Blending(true);
+                _now.Play(4 * at, 4 * stop, plain, keeping: true);
+                UiRecording.Blending(false);
+            }
+            if (next == null) break;
+            if (next.drawn == _frame)
+            {
+                UiRecording.Blending(true);
+                _now.Play(4 * next.first, 4 * next.end, plain, keeping: true);
+                UiRecording.Blending(false);
+            }
+            else LayOver(next, plain, keeping: true);
+            next.busy = _frame;
+            next.retiring = true;
+            at = next.end;
+        }
+        Raylib.EndTextureMode();
+        into.first = start;
+        into.end = end;
+        into.busy = into.drawn = _frame;
+        into.tiles.Find(_now, 4 * start, 4 * end, _width, _height);
+    }
+
+    /// <summary>The kept run of fewest quads, if it has fewer than <paramref name="than"/>: let go for a bigger one.</summary>
+    private Run? Smallest(int than)
+    {
+        Run? small = null;
+        foreach (var r in _runs)
+            if (r.used && r.busy != _frame && r.end - r.first < than && (small == null || r.end - r.first < small.end - small.first)) small = r;
+        if (small != null) small.used = false;
+        return small;
+    }
+
+    private Run? Free()
+    {
+        foreach (var r in _runs) if (!r.used && r.busy != _frame && r.target.Id != 0) return r;
+        foreach (var r in _runs) if (!r.used && r.busy != _frame) return r;
+        return null;
+    }
+
+    private bool Worth(int first, int end)
+    {
+        if (4 * (end - first) >= WorthVertices) return true;
+        float area = _now.Area(4 * first, 4 * end, out float x0, out float y0, out float x1, out float y1);
+        return area >= WorthPixels && area >= (x1 - x0) * (y1 - y0);
+    }
+
+    /// <summary>The recording in its order: live quads played, kept runs laid over from their textures. A run drawn this
+    /// frame is not read yet: the runs it was put together from stand in for it, the rest of it drawn live.</summary>
+    private void Draw(PlainPixels plain)
+    {
+        int at = 0, nq = _now.quads;
+        while (true)
+        {
+            Run? next = null;
+            foreach (var r in _runs)
+                if (r.used && !r.retiring && r.first >= at && (next == null || r.first < next.first)) next = r;
+            int stop = next?.first ?? nq;
+            if (stop > at) _now.Play(4 * at, 4 * stop, plain);
+            if (next == null) return;
+            if (next.drawn == _frame) StandIn(next, plain);
+            else { LayOver(next, plain); next.busy = _frame; }
+            at = next.end;
+        }
+    }
+
+    private void StandIn(Run into, PlainPixels plain)
+    {
+        int at = into.first;
+        while (true)
+        {
+            Run? piece = null;
+            foreach (var r in _runs)
+                if (r.retiring && r.drawn != _frame && r.first >= at && r.end <= into.end && (piece == null || r.first < piece.first)) piece = r;
+            int stop = piece?.first ?? into.end;
+            if (stop > at) _now.Play(4 * at, 4 * stop, plain);
+            if (piece == null) return;
+            LayOver(piece, plain);
+            at = piece.end;
+        }
+    }
+
+    /// <summary>Lays a kept picture over where it has pixels: copied where an opaque panel fills the tiles (blending
     /// would read every pixel under it for nothing), painted in its colour where a see-through backdrop is all there is
-    /// (as drawing it live would, without reading the picture), blended as premultiplied colour elsewhere.</summary>
-    private void LayOver(PlainPixels plain)
+    /// (as drawing it live would, without reading the picture), blended as premultiplied colour elsewhere.
+    /// <paramref name="keeping"/>: into another kept picture.</summary>
+    private void LayOver(Run r, PlainPixels plain, bool keeping = false)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -122,11 +363,11 @@ internal sealed class UiCache : IDisposable
             bool opaque = pass == 0;
             if (opaque) Rlgl.DisableColorBlend();
             // Each pass names the texture again: drawing the batch sets rlgl back to its white one.
-            Rlgl.SetTexture(_target.Texture.Id);
-            Rlgl.CheckRenderBatchLimit(4 * _tiles.count);
+            Rlgl.SetTexture(r.target.Texture.Id);
+            Rlgl.CheckRenderBatchLimit(4 * r.tiles.count);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(255, 255, 255, 255);
-            foreach (ref readonly var t in _tiles.rects)
+            foreach (ref readonly var t in r.tiles.rects)
             {
                 if (t.opaque != opaque || t.tinted) continue;
                 // Render textures are stored bottom up.
@@ -140,22 +381,22 @@ internal sealed class UiCache : IDisposable
             Rlgl.DrawRenderBatchActive();
             if (opaque) Rlgl.EnableColorBlend();
         }
-        Raylib.EndBlendMode();
-        Tints(plain);
+        UiRecording.Blending(keeping);
+        Tints(r, plain);
     }
 
     /// <summary>The tinted tiles, in their colours over what lies under them, with the colour-only program.</summary>
-    private void Tints(PlainPixels plain)
+    private static void Tints(Run r, PlainPixels plain)
     {
         bool begun = false;
-        foreach (ref readonly var t in _tiles.rects)
+        foreach (ref readonly var t in r.tiles.rects)
         {
             if (!t.tinted) continue;
             if (!begun)
             {
                 plain.Begin();
                 Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-                Rlgl.CheckRenderBatchLimit(4 * _tiles.count);
+                Rlgl.CheckRenderBatchLimit(4 * r.tiles.count);
                 Rlgl.Begin(DrawMode.Quads);
                 Rlgl.TexCoord2f(0.5f, 0.5f);
                 begun = true;
@@ -175,10 +416,13 @@ internal sealed class UiCache : IDisposable
 
     private void Release()
     {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = default;
+        foreach (var r in _runs)
+        {
+            if (r.target.Id != 0) Raylib.UnloadRenderTexture(r.target);
+            r.target = default;
+            r.used = false;
+        }
         _width = _height = 0;
-        _valid = false;
     }
 
     public void Dispose() => Release();

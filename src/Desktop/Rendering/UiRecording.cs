@@ -5,9 +5,10 @@ namespace WhiskerRush.Desktop.Rendering;
 
 /// <summary>
 /// A canvas's picture as our own list of quads (window pixels, picture coordinates, colour) in runs of one texture and
-/// one way of shading, instead of rlgl calls made as the tree is walked. Two frames' recordings compare byte for byte,
-/// so whatever the UI model changes (a text, a colour, a moved rect, a turned branch, a new picture) shows up as the
-/// first quad that differs, and the picture up to there can be kept (<see cref="UiCache"/>).
+/// one way of shading, instead of rlgl calls made as the tree is walked. Each element of the tree marks where its quads
+/// begin, so two frames' recordings are compared element by element, quad by quad: whatever the UI model changes (a
+/// text, a colour, a moved rect, a turned branch, a new picture) shows up as the quads that differ, and the rest can
+/// be kept (<see cref="UiCache"/>).
 /// </summary>
 internal sealed class UiRecording
 {
@@ -31,6 +32,22 @@ internal sealed class UiRecording
     public const byte Plain = 1;
     /// <summary>Plain and covering what lies under it: drawn with blending off.</summary>
     public const byte Opaque = 2;
+    /// <summary>A picture whose colours are already multiplied by their coverage (a kept layer's).</summary>
+    public const byte Premultiplied = 4;
+
+    /// <summary>What a quad is drawn with, besides its vertices.</summary>
+    private struct QuadState
+    {
+        public uint texture;
+        public int stamp;
+        public int flags;
+    }
+
+    /// <summary>Where an element's quads begin.</summary>
+    public struct Mark
+    {
+        public int id, quad;
+    }
 
     /// <summary>An opaque, unturned rectangle drawn from vertex <c>at</c> on: everything under it is hidden.</summary>
     private struct Cover
@@ -57,10 +74,11 @@ internal sealed class UiRecording
     private const int MaxCovers = 16;
     private readonly Cover[] _covers = new Cover[MaxCovers];
     private int _coverCount;
-    // Big enough for most screens from the start: a recording that grows allocates (once).
-    private Vertex[] _vertices = new Vertex[16384];
+    private Vertex[] _vertices;
+    private QuadState[] _states;
     private Draw[] _draws = new Draw[512];
-    private int _count, _drawCount;
+    private Mark[] _marks = new Mark[1024];
+    private int _count, _drawCount, _markCount;
     private uint _texture;
     private int _stamp;
     private uint _rgba = 0xffffffff;
@@ -70,13 +88,28 @@ internal sealed class UiRecording
     public byte flags;
 
     public int count => _count;
+    public int quads => _count / 4;
     public int drawCount => _drawCount;
     public ReadOnlySpan<Vertex> vertices => _vertices.AsSpan(0, _count);
     public ReadOnlySpan<Draw> draws => _draws.AsSpan(0, _drawCount);
+    public ReadOnlySpan<Mark> marks => _marks.AsSpan(0, _markCount);
+
+    /// <summary>Per quad, frames it has stayed the same, and how many times in a row it changed soon after its last
+    /// change (a counter, a pulse): <see cref="UiCache"/> fills them in when it compares the recording with the last one.</summary>
+    public byte[] ages, changes;
+
+    /// <param name="quads">room from the start: big enough for most screens, since a recording that grows allocates (once)</param>
+    public UiRecording(int quads = 4096)
+    {
+        _vertices = new Vertex[4 * quads];
+        _states = new QuadState[quads];
+        ages = new byte[quads];
+        changes = new byte[quads];
+    }
 
     public void Clear()
     {
-        _count = _drawCount = _coverCount = _tintCount = 0;
+        _count = _drawCount = _coverCount = _markCount = _tintCount = 0;
         _texture = 0;
         _stamp = 0;
         flags = 0;
@@ -88,13 +121,31 @@ internal sealed class UiRecording
 
     public void TexCoord(float u, float v) { _u = u; _v = v; }
 
+    /// <summary>The quads from here on belong to the element with this id (until the next mark).</summary>
+    public void MarkElement(int id)
+    {
+        if (_markCount == _marks.Length) Array.Resize(ref _marks, _marks.Length * 2);
+        _marks[_markCount++] = new Mark { id = id, quad = _count / 4 };
+    }
+
     public void Vertex2(float x, float y)
     {
-        // A run is cut only on a whole quad.
-        if (_count % 4 == 0 && (_drawCount == 0 || _draws[_drawCount - 1] is var d && (d.texture != _texture || d.stamp != _stamp || d.flags != flags)))
+        if (_count % 4 == 0)
         {
-            if (_drawCount == _draws.Length) Array.Resize(ref _draws, _draws.Length * 2);
-            _draws[_drawCount++] = new Draw { texture = _texture, stamp = _stamp, flags = flags, first = _count };
+            // A run is cut only on a whole quad.
+            if (_drawCount == 0 || _draws[_drawCount - 1] is var d && (d.texture != _texture || d.stamp != _stamp || d.flags != flags))
+            {
+                if (_drawCount == _draws.Length) Array.Resize(ref _draws, _draws.Length * 2);
+                _draws[_drawCount++] = new Draw { texture = _texture, stamp = _stamp, flags = flags, first = _count };
+            }
+            int q = _count / 4;
+            if (q == _states.Length)
+            {
+                Array.Resize(ref _states, q * 2);
+                Array.Resize(ref ages, q * 2);
+                Array.Resize(ref changes, q * 2);
+            }
+            _states[q] = new QuadState { texture = _texture, stamp = _stamp, flags = flags };
         }
         if (_count == _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
         _vertices[_count++] = new Vertex { x = x, y = y, u = _u, v = _v, rgba = _rgba };
@@ -115,43 +166,33 @@ internal sealed class UiRecording
             _tints[_tintCount++] = new Tint { from = from, to = _count, x0 = x0, y0 = y0, x1 = x1, y1 = y1, rgba = r | (uint)g << 8 | (uint)b << 16 | (uint)a << 24 };
     }
 
-    /// <summary>True when a shape among the first <paramref name="end"/> vertices paints the whole box opaque, so the
-    /// picture there is opaque whatever else was drawn.</summary>
-    public bool CoveredWhole(int end, float x0, float y0, float x1, float y1)
+    /// <summary>True when a shape among the vertices in [from, to) paints the whole box opaque, so the picture of
+    /// those vertices is opaque there whatever else they draw.</summary>
+    public bool CoveredWhole(int from, int to, float x0, float y0, float x1, float y1)
     {
         for (int i = 0; i < _coverCount; i++)
         {
             ref var c = ref _covers[i];
-            if (c.at < end && c.x0 <= x0 && c.y0 <= y0 && c.x1 >= x1 && c.y1 >= y1) return true;
+            if (c.at >= from && c.at < to && c.x0 <= x0 && c.y0 <= y0 && c.x1 >= x1 && c.y1 >= y1) return true;
         }
         return false;
     }
 
-    /// <summary>How many vertices (whole quads) from the start the two recordings draw alike.</summary>
-    public int SameAs(UiRecording other)
+    /// <summary>True when <paramref name="n"/> quads from quad <paramref name="q"/> draw exactly as the other
+    /// recording's from quad <paramref name="oq"/> (places, colours, picture coordinates, texture and shading).</summary>
+    public bool SameQuads(int q, UiRecording other, int oq, int n)
     {
-        var a = MemoryMarshal.AsBytes(vertices);
-        var b = MemoryMarshal.AsBytes(other.vertices);
-        int same = a.CommonPrefixLength(b) / Marshal.SizeOf<Vertex>();
-        int n = Math.Min(_drawCount, other._drawCount);
-        for (int i = 0; i < n; i++)
-        {
-            ref var x = ref _draws[i];
-            ref var y = ref other._draws[i];
-            if (x.first >= same) break;
-            if (x.texture != y.texture || x.stamp != y.stamp || x.flags != y.flags || x.first != y.first) { same = Math.Min(same, x.first); break; }
-            if (x.count != y.count) { same = Math.Min(same, x.first + Math.Min(x.count, y.count)); break; }
-        }
-        return same - same % 4;
+        if (!_states.AsSpan(q, n).SequenceEqual(other._states.AsSpan(oq, n))) return false;
+        return MemoryMarshal.AsBytes(_vertices.AsSpan(4 * q, 4 * n)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(4 * oq, 4 * n)));
     }
 
-    /// <summary>Window pixels the quads in [0, end) cover, each counted by its bounds (overlaps count twice), and their
-    /// bounds together.</summary>
-    public float Area(int end, out float x0, out float y0, out float x1, out float y1)
+    /// <summary>Window pixels the vertices in [from, to) cover, each quad counted by its bounds (overlaps count twice),
+    /// and their bounds together.</summary>
+    public float Area(int from, int to, out float x0, out float y0, out float x1, out float y1)
     {
         x0 = y0 = float.MaxValue; x1 = y1 = float.MinValue;
         float sum = 0;
-        for (int q = 0; q + 3 < end; q += 4)
+        for (int q = from; q + 3 < to; q += 4)
         {
             float qx0 = float.MaxValue, qy0 = float.MaxValue, qx1 = float.MinValue, qy1 = float.MinValue;
             for (int k = q; k < q + 4; k++)
@@ -168,8 +209,9 @@ internal sealed class UiRecording
     /// <summary>Vertices per rlgl batch check: well under the batch's size, so a check never splits a quad.</summary>
     private const int Chunk = 1024;
 
-    /// <summary>Sends the vertices in [from, to) to rlgl's batch, shading as recorded.</summary>
-    public void Play(int from, int to, PlainPixels plain)
+    /// <summary>Sends the vertices in [from, to) to rlgl's batch, shading as recorded. <paramref name="keeping"/>: drawn
+    /// into a kept picture (<see cref="UiCache"/>), whose blending premultiplied pictures must be laid in with too.</summary>
+    public void Play(int from, int to, PlainPixels plain, bool keeping = false)
     {
         for (int i = 0; i < _drawCount; i++)
         {
@@ -178,6 +220,8 @@ internal sealed class UiRecording
             if (start >= end) continue;
             if ((d.flags & Plain) != 0) plain.Begin(); else plain.End();
             plain.Opaque((d.flags & Opaque) != 0);
+            bool pre = (d.flags & Premultiplied) != 0;
+            if (pre) Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
             Rlgl.SetTexture(d.texture);
             for (int c = start; c < end; c += Chunk)
             {
@@ -196,7 +240,19 @@ internal sealed class UiRecording
                 }
                 Rlgl.End();
             }
+            if (pre) Blending(keeping);
         }
         plain.End();
+    }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>Sets the blending quads are drawn with: over the window, or into a kept picture (colour source over,
+    /// coverage one plus what is left of the old, so the picture holds its colours premultiplied by their coverage).</summary>
+    public static void Blending(bool keeping)
+    {
+        if (!keeping) { Rlgl.SetBlendMode(BlendMode.Alpha); return; }
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 }

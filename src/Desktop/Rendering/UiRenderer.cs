@@ -10,7 +10,9 @@ namespace WhiskerRush.Desktop.Rendering;
 /// <summary>
 /// Draws a canvas's tree: depth first, parent before children, inactive branches skipped. Rectangles are
 /// in the 1080 x 1920 reference space and land in the letterboxed viewport. A pressed button and what it
-/// holds draw slightly smaller; a button that cannot be pressed dims with its contents.
+/// holds draw slightly smaller; a button that cannot be pressed dims with its contents. Each canvas is recorded and
+/// kept (<see cref="UiCache"/>); a branch that keeps turning is kept upright and laid as one turned quad
+/// (<see cref="TurnedLayer"/>).
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -23,6 +25,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly PlainPixels _plain = new();
     private readonly Dictionary<Canvas, UiCache> _caches = new();
     private readonly List<Canvas> _gone = new();
+    private readonly Dictionary<UIRect, TurnedLayer> _layers = new();
+    private readonly List<UIRect> _goneLayers = new();
     private int _frame;
     private UiRecording _rec = null!;
     private readonly Vector2[] _outer = new Vector2[ShapePainter.MaxPoints];
@@ -65,7 +69,7 @@ internal sealed class UiRenderer : IDisposable
         cache.lastDrawn = _frame;
         _rec = ShapePainter.into = cache.recording;
         _rec.Clear();
-        Walk(canvas.transform, Place.Identity, false);
+        Walk(canvas.transform, Place.Identity, false, false);
         cache.Present(_plain);
     }
 
@@ -73,8 +77,17 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>What the kept pictures of every canvas hold.</summary>
     public long cacheBytes
     {
-        get { long n = 0; foreach (var c in _caches.Values) n += c.bytes; return n; }
+        get
+        {
+            long n = 0;
+            foreach (var c in _caches.Values) n += c.bytes;
+            foreach (var l in _layers.Values) n += l.bytes;
+            return n;
+        }
     }
+
+    /// <summary>The kept upright picture of a turned branch (for tests).</summary>
+    public TurnedLayer? LayerOf(UIRect rect) => _layers.TryGetValue(rect, out var l) && l.turning ? l : null;
 
     public UiCache? CacheOf(Canvas canvas) => _caches.TryGetValue(canvas, out var c) ? c : null;
 
@@ -89,12 +102,22 @@ internal sealed class UiRenderer : IDisposable
             _caches[_gone[i]].Dispose();
             _caches.Remove(_gone[i]);
         }
+        _goneLayers.Clear();
+        foreach (var kv in _layers)
+            if (_frame - kv.Value.lastSeen > idleFrames) _goneLayers.Add(kv.Key);
+        for (int i = 0; i < _goneLayers.Count; i++)
+        {
+            _layers[_goneLayers[i]].Dispose();
+            _layers.Remove(_goneLayers[i]);
+        }
     }
 
     public void Dispose()
     {
         foreach (var c in _caches.Values) c.Dispose();
         _caches.Clear();
+        foreach (var l in _layers.Values) l.Dispose();
+        _layers.Clear();
         _plain.Dispose();
     }
 
@@ -149,10 +172,12 @@ internal sealed class UiRenderer : IDisposable
         for (int i = 0; i < children.Count; i++) Occluders(children[i], viewport, minArea, into);
     }
 
-    private void Walk(Transform t, Place place, bool dim)
+    /// <param name="upright">the branch is being recorded into its turned layer: its own rotation is left out</param>
+    private void Walk(Transform t, Place place, bool dim, bool upright)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
+        _rec.MarkElement(go.id);
         UIRect? rect = null; Image? image = null; Text? text = null; Slider? slider = null; Button? button = null;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
@@ -167,12 +192,14 @@ internal sealed class UiRenderer : IDisposable
             }
         }
         var saved = ShapePainter.turn;
-        if (rect != null && rect.rotation != 0f)
+        if (rect != null && rect.rotation != 0f && !upright)
         {
             // About the pivot as laid out; children turn with their parent.
             var r0 = rect.rect;
             var pivot = ToWindow(place.Map(new RectF(r0.x + r0.width * rect.pivot.X, r0.y + r0.height * rect.pivot.Y, 0, 0)));
-            ShapePainter.turn = Matrix3x2.CreateRotation(-rect.rotation * MathF.PI / 180f, new Vector2(pivot.x, pivot.y)) * saved;
+            var turn = Matrix3x2.CreateRotation(-rect.rotation * MathF.PI / 180f, new Vector2(pivot.x, pivot.y)) * saved;
+            if (Turning(rect) && UiCache.enabled) { DrawTurned(t, rect, place, dim, turn); return; }
+            ShapePainter.turn = turn;
         }
         if (rect != null)
         {
@@ -192,10 +219,76 @@ internal sealed class UiRenderer : IDisposable
             }
         }
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], place, dim);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], place, dim, false);
         if (button != null && rect != null && focus is { shown: true } f && f.focused == button)
+        {
+            _rec.MarkElement(~go.id);
             DrawFocusRing(ToWindow(place.Map(rect.rect)), (image?.cornerRadius ?? 0f) * _k * place.scale, _k * place.scale);
+        }
         ShapePainter.turn = saved;
+    }
+
+    /// <summary>Frames a turning branch's rotation must stay put before it is drawn as it is again (so a wheel at rest
+    /// looks exactly as one never turned).</summary>
+    private const int RestFrames = 30;
+
+    /// <summary>Whether a turned branch is drawn through its layer: while its rotation changes from frame to frame (a
+    /// branch turned once and left so, a slanted label, is drawn as it is).</summary>
+    private bool Turning(UIRect rect)
+    {
+        if (!_layers.TryGetValue(rect, out var layer))
+        {
+            _layers[rect] = new TurnedLayer { rotation = rect.rotation, lastSeen = _frame };
+            return false;
+        }
+        if (layer.rotation != rect.rotation && layer.lastSeen >= _frame - 1) { layer.turning = true; layer.still = 0; }
+        else if (layer.turning && ++layer.still > RestFrames) { layer.turning = false; layer.Dispose(); }
+        layer.rotation = rect.rotation;
+        layer.lastSeen = _frame;
+        return layer.turning;
+    }
+
+    /// <summary>A turning branch: recorded upright into its layer, which is drawn again only if that changed, and laid
+    /// as one quad under the branch's turn.</summary>
+    private void DrawTurned(Transform t, UIRect rect, Place place, bool dim, Matrix3x2 turn)
+    {
+        var layer = _layers[rect];
+        var outer = _rec;
+        var saved = ShapePainter.turn;
+        byte flags = _rec.flags;
+        _rec = ShapePainter.into = layer.Begin();
+        ShapePainter.turn = Matrix3x2.Identity;
+        Walk(t, place, dim, true);
+        ShapePainter.turn = saved;
+        _rec = ShapePainter.into = outer;
+        switch (layer.Update(_plain))
+        {
+            case TurnedLayer.State.DrawnNow:
+                ShapePainter.turn = turn;
+                Walk(t, place, dim, true);
+                ShapePainter.turn = saved;
+                break;
+            case TurnedLayer.State.Kept:
+                float x0 = layer.x, y0 = layer.y, x1 = x0 + layer.width, y1 = y0 + layer.height;
+                // Render textures are stored bottom up.
+                float tw = layer.textureWidth, th = layer.textureHeight;
+                _rec.flags = UiRecording.Premultiplied;
+                _rec.Texture(layer.texture, layer.version);
+                _rec.Color(255, 255, 255, 255);
+                Corner(x0, y0, 0, 1);
+                Corner(x0, y1, 0, 1 - layer.height / th);
+                Corner(x1, y1, layer.width / tw, 1 - layer.height / th);
+                Corner(x1, y0, layer.width / tw, 1);
+                break;
+        }
+        _rec.flags = flags;
+
+        void Corner(float x, float y, float u, float v)
+        {
+            var p = Vector2.Transform(new Vector2(x, y), turn);
+            _rec.TexCoord(u, v);
+            _rec.Vertex2(p.X, p.Y);
+        }
     }
 
     /// <summary>A gold ring with a dark rim around the focused button, breathing gently so the eye finds it.</summary>
