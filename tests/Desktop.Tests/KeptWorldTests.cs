@@ -2,6 +2,8 @@ using System.Numerics;
 using WhiskerRush.Desktop.Rendering;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
+using WhiskerRush.Platform.UI;
+using Image = WhiskerRush.Platform.UI.Image;
 using Color = Raylib_cs.Color;
 using PColor = WhiskerRush.Platform.Rendering.Color;
 using PMaterial = WhiskerRush.Platform.Rendering.Material;
@@ -113,6 +115,54 @@ public class KeptWorldTests
         var whole = Whole(window);
         Assert.Equal(0, Differing(kept, whole));
         Assert.DoesNotContain(kept, c => c.R > 200 && c.G < 40 && c.B < 40);
+    }
+
+    [Fact]
+    public void A_panel_sliding_over_the_world_leaves_the_kept_picture_standing_and_uncovers_it_as_drawn()
+    {
+        using var x = X11Display.Start(Width, Height);
+        using var window = new RendererWindow(x, Width, Height, "kept world");
+        Build();
+        var ui = new GameObject("Menu");
+        ui.AddComponent<Canvas>();
+        ui.AddComponent<UIRect>().Fill();
+        var panel = new GameObject("Panel", ui.transform);
+        var rect = panel.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.62f), new Vector2(1080, 700), Vector2.Zero);
+        panel.AddComponent<Image>().color = new PColor(250, 240, 225, 255);
+        for (int i = 0; i < 8; i++) window.Frame();
+        Assert.Equal(KeptWorld.Use.Kept, window.renderer.keptWorld.use);
+        Assert.DoesNotContain(window.Frame(), IsBall);
+        Color[] kept = [];
+        for (int i = 0; i < 12; i++)
+        {
+            rect.anchoredPosition += new Vector2(0, 80);
+            kept = window.Frame();
+            // Not drawn again: what stands is the same, wherever the panel lies over it.
+            Assert.Equal(KeptWorld.Use.Kept, window.renderer.keptWorld.use);
+            Assert.Equal(0, Differing(kept, Whole(window)));
+        }
+        Assert.Contains(kept, IsBall);
+    }
+
+    private static bool IsBall(Color c) => c.R > 150 && c.G > 120 && c.B < 60;
+
+    [Fact]
+    public void At_a_lower_render_scale_the_picture_is_kept_for_the_scaled_world_and_a_move_shows_in_the_next_frame()
+    {
+        using var x = X11Display.Start(Width, Height);
+        using var window = new RendererWindow(x, Width, Height, "kept world");
+        window.host.engine.screen.renderScale = 0.5f;
+        var s = Build();
+        for (int i = 0; i < 8; i++) window.Frame();
+        var before = window.Frame();
+        Assert.Equal(KeptWorld.Use.Kept, window.renderer.keptWorld.use);
+        Assert.Equal(0, Differing(before, Whole(window)));
+
+        s.ball.transform.position += new Vector3(-0.5f, 0.3f, 0);
+        var kept = window.Frame();
+        var whole = Whole(window);
+        Assert.True(Differing(before, whole) > 100, "the move did not change the picture");
+        Assert.Equal(0, Differing(kept, whole));
     }
 
     /// <summary>The same frame drawn whole, nothing kept.</summary>

@@ -62,6 +62,8 @@ internal sealed class KeptWorld : IDisposable
         public Matrix4x4 matrix;
         public Bounds bounds;
         public int track;
+        /// <summary>Behind the UI's opaque panels: kept, but never drawn live.</summary>
+        public bool hidden;
     }
 
     private readonly Dictionary<MeshRenderer, int> _index = new(ReferenceEqualityComparer.Instance);
@@ -92,7 +94,7 @@ internal sealed class KeptWorld : IDisposable
     {
         use = Use.None;
         // One pass a frame: a second camera draws whole.
-        if (!enabled || _target.failed || _begun) return false;
+        if (_target.failed || _begun) return false;
         _begun = true;
         var look = new Look(camera, view.viewProjection, view.position, camera.backgroundColor, s.sunDirection, s.sunColor, s.ambient,
             s.fog, s.fogStart, s.fogEnd, s.fogColor, destination, x, y, w, h);
@@ -103,12 +105,12 @@ internal sealed class KeptWorld : IDisposable
         return true;
     }
 
-    /// <summary>A renderer the pass would draw.</summary>
-    public void Offer(MeshRenderer r, PMaterial material, GpuMesh mesh, in Matrix4x4 matrix, in Bounds bounds)
+    /// <summary>A renderer the pass would draw (when not <paramref name="hidden"/> behind the UI).</summary>
+    public void Offer(MeshRenderer r, PMaterial material, GpuMesh mesh, in Matrix4x4 matrix, in Bounds bounds, bool hidden)
     {
         if (_offerCount == _offers.Length) Array.Resize(ref _offers, _offers.Length * 2);
         ref var o = ref _offers[_offerCount++];
-        o.material = material; o.mesh = mesh; o.matrix = matrix; o.bounds = bounds;
+        o.material = material; o.mesh = mesh; o.matrix = matrix; o.bounds = bounds; o.hidden = hidden;
         o.track = Follow(r, material, mesh, matrix);
     }
 
@@ -147,6 +149,20 @@ internal sealed class KeptWorld : IDisposable
     /// <summary>Decides what the pass keeps, draws into the picture and draws live (into <paramref name="live"/>).</summary>
     public void Sort(DrawOrder live, Vector3 eye)
     {
+        if (!enabled)
+        {
+            // Drawn whole, the renderers still followed: the picture holds for the next frame if nothing changed.
+            for (int i = 0; i < _offerCount; i++)
+            {
+                ref var o = ref _offers[i];
+                if (!o.hidden) live.Add(o.material, o.mesh, o.matrix, o.bounds, eye);
+            }
+            use = Use.None;
+            liveCount = live.itemCount;
+            _offerCount = 0;
+            _keptSeen = 0;
+            return;
+        }
         int standing = 0, standingSolid = 0, takeIns = 0, unkept = 0;
         bool valid = _valid && _keptSeen == _keptCount && _look == _keptLook;
         // A camera on the move keeps nothing (a run).
@@ -189,7 +205,7 @@ internal sealed class KeptWorld : IDisposable
                     _keptCount++;
                     _keptBlended |= o.material.transparent;
                 }
-                else live.Add(o.material, o.mesh, o.matrix, o.bounds, eye);
+                else if (!o.hidden) live.Add(o.material, o.mesh, o.matrix, o.bounds, eye);
             }
             order.Finish();
             _keptLook = _look;
@@ -201,7 +217,7 @@ internal sealed class KeptWorld : IDisposable
             for (int i = 0; i < _offerCount; i++)
             {
                 ref var o = ref _offers[i];
-                if (_tracks[o.track].keptIn != _build) live.Add(o.material, o.mesh, o.matrix, o.bounds, eye);
+                if (_tracks[o.track].keptIn != _build && !o.hidden) live.Add(o.material, o.mesh, o.matrix, o.bounds, eye);
             }
             use = Use.Kept;
         }
@@ -210,7 +226,7 @@ internal sealed class KeptWorld : IDisposable
             for (int i = 0; i < _offerCount; i++)
             {
                 ref var o = ref _offers[i];
-                live.Add(o.material, o.mesh, o.matrix, o.bounds, eye);
+                if (!o.hidden) live.Add(o.material, o.mesh, o.matrix, o.bounds, eye);
             }
         }
         _valid = use != Use.None;

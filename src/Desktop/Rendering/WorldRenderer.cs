@@ -175,11 +175,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var lb = mesh.localBounds;
             var wb = Bounds.Transform(lb.center, lb.size, m);
             if (!view.Sees(wb)) continue;
-            if (occluders is { count: > 0 } o && view.ScreenBox(wb, out var box) && o.Hides(box)) continue;
+            // Hidden, it is left out of the live drawing; a kept picture takes it in all the same, so a panel sliding over
+            // the world does not change what stands.
+            bool hidden = occluders is { count: > 0 } o && view.ScreenBox(wb, out var box) && o.Hides(box);
+            if (hidden && keep == null) continue;
             if (mesh.far != null) mesh = mesh.ForDistance(wb.DistanceTo(view.position));
             var gpu = _meshes.Get(mesh);
             if (gpu == null) continue;
-            if (keep != null) keep.Offer(r, r.material ?? _fallback, gpu, m, wb);
+            if (keep != null) keep.Offer(r, r.material ?? _fallback, gpu, m, wb, hidden);
             else _order.Add(r.material ?? _fallback, gpu, m, wb, view.position);
         }
         keep?.Sort(_order, view.position);
