@@ -16,6 +16,9 @@ public sealed class FrameProfile
     /// <summary>The renderer's window-sized textures at the last frame (they follow the window down as well as up).</summary>
     public long windowTextureBytes;
 
+    /// <summary>Measured frames whose drawing was left out: the back buffer already held their picture.</summary>
+    public int framesReused;
+
     private static readonly string[] PhaseNames = ["update", "world", "ui", "raster", "present"];
     private static readonly string[] CountNames = ["drawCalls", "instances", "triangles"];
 
@@ -103,6 +106,7 @@ public sealed class FrameProfile
             sb.Append(c, $",\"{CountNames[k]}\":{{\"median\":{median},\"max\":{max}}}");
         }
         if (_frames > 1) sb.Append(c, $",\"cpuMsPerFrame\":{(_cpuAtLast - _cpuAtFirst).TotalMilliseconds / (_frames - 1):0.###}");
+        sb.Append(c, $",\"framesReused\":{framesReused}");
         sb.Append(c, $",\"windowTexturesMB\":{windowTextureBytes / (1024.0 * 1024.0):0.#}");
         return sb.ToString();
     }

@@ -136,9 +136,11 @@ internal static class WindowLoop
             profile?.Lap(FrameProfile.Phase.Update);
 
             Raylib.BeginDrawing();
-            renderer.Draw(engine);
+            // A screenshot asked for draws its frame; the one at the end is of a frame the back buffer holds either way.
+            bool keyShot = shotKey.TakeRequest();
+            bool drawn = renderer.Draw(engine, mayReuse: shot == null && !keyShot);
             if (shot != null) Screenshot.Save(shot);
-            if (shotKey.TakeRequest()) shotKey.Done(Screenshot.SaveTaken(session.dataDir, engine.device.clock.Now));
+            if (keyShot) shotKey.Done(Screenshot.SaveTaken(session.dataDir, engine.device.clock.Now));
             bool lastFrame = closing || session.ShouldStop(dt);
             if (lastFrame && o.screenshot != null) Screenshot.Save(o.screenshot);
             if (profile != null)
@@ -162,6 +164,7 @@ internal static class WindowLoop
                     profile.Add(FrameProfile.Count.DrawCalls, renderer.drawCalls);
                     profile.Add(FrameProfile.Count.Instances, renderer.instances);
                     profile.Add(FrameProfile.Count.Triangles, renderer.triangles);
+                    if (!drawn) profile.framesReused++;
                     profile.End();
                 }
                 if (profile != null) profile.windowTextureBytes = renderer.windowTextureBytes;

@@ -330,7 +330,7 @@ public class UiCacheTests
         finally { Raylib.UnloadImage(image); }
     }
 
-    private static int Differing(Color[] a, Color[] b, int tolerance)
+    internal static int Differing(Color[] a, Color[] b, int tolerance)
     {
         int n = 0;
         for (int i = 0; i < a.Length; i++)

@@ -25,6 +25,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ScaledWorld _scaled = new();
     private readonly KeptWorld _kept = new();
     private readonly List<Camera> _cameras = new();
+    private readonly SameFrame _same = new();
+    private List<UiCache> _recorded = new(), _lastRecorded = new();
     private int _frames;
 
     public int drawCalls => _world.drawCalls;
@@ -49,7 +51,12 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Milliseconds a frame may spend uploading ahead for a scene that is loading.</summary>
     private const double AheadBudgetMs = 3.0;
 
-    public void Draw(Engine engine)
+    /// <summary>Frames left undrawn because the back buffer already held their picture.</summary>
+    public int framesReused => _same.reused;
+
+    /// <summary>Draws the frame, or leaves it out (false) when the back buffer already holds its very picture.
+    /// <paramref name="mayReuse"/> false always draws.</summary>
+    public bool Draw(Engine engine, bool mayReuse = true)
     {
         UploadAhead(engine.render);
         var vp = engine.screen.viewport;
@@ -68,6 +75,23 @@ internal sealed class FrameRenderer : IDisposable
         // that clears the whole window itself (the models over a canvas clear their own depth).
         bool wholeWindow = vp.x <= 0.5f && vp.y <= 0.5f && vp.xMax >= Raylib.GetRenderWidth() - 0.5f && vp.yMax >= fbHeight - 0.5f;
         bool cameraClears = _cameras.Count > 0 && _cameras[0].clearFlags == CameraClear.Color;
+        _ui.focus = engine.ui.focus;
+        _ui.realtime = engine.clock.realtimeD;
+        // Over no world, the canvases are recorded before anything is drawn, so that a frame the same as the last need
+        // not be; over the world they are recorded while its pixels are shaded.
+        bool early = _occluders.coversAll, same = false;
+        if (early)
+        {
+            profile?.Lap(FrameProfile.Phase.World);
+            same = Record(canvases, vp);
+            profile?.Lap(FrameProfile.Phase.Ui);
+        }
+        if (_same.Reuse(same && mayReuse, Raylib.GetRenderWidth(), fbHeight, vp, engine.screen.renderScale))
+        {
+            EndFrame();
+            return false;
+        }
+        _same.Drawn(same);
         if (!wholeWindow || !(_occluders.coversAll || cameraClears)) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         if (!_occluders.coversAll)
         {
@@ -79,21 +103,45 @@ internal sealed class FrameRenderer : IDisposable
         _handoff.Now();
         profile?.Lap(FrameProfile.Phase.World);
 
-        _ui.focus = engine.ui.focus;
-        _ui.realtime = engine.clock.realtimeD;
-        _ui.BeginFrame();
-        for (int i = 0; i < canvases.Count; i++)
+        if (!early) Record(canvases, vp);
+        for (int i = 0, k = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (!canvas.isActiveAndEnabled) continue;
-            _ui.Draw(canvas, vp);
+            _ui.Present(_recorded[k++]);
             if (canvas.renderMode != CanvasMode.Camera) continue;
             var cam = canvas.worldCamera != null && canvas.worldCamera.isActiveAndEnabled ? canvas.worldCamera : Camera.main;
             if (cam != null) _world.Draw(engine.render, cam, vp, fbHeight, false, true);
         }
         Rlgl.DrawRenderBatchActive();
         profile?.Lap(FrameProfile.Phase.Ui);
+        EndFrame();
+        return true;
+    }
 
+    /// <summary>Records every active canvas for this frame; true when each would draw just what it drew last frame, and
+    /// nothing else (no models over a camera canvas) is drawn with them.</summary>
+    private bool Record(List<Canvas> canvases, RectF vp)
+    {
+        (_recorded, _lastRecorded) = (_lastRecorded, _recorded);
+        _recorded.Clear();
+        _ui.BeginFrame();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        bool same = true;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.isActiveAndEnabled) continue;
+            var cache = _ui.Record(canvas, vp);
+            same &= canvas.renderMode != CanvasMode.Camera && _recorded.Count < _lastRecorded.Count
+                && ReferenceEquals(_lastRecorded[_recorded.Count], cache) && cache.RepeatsLast(w, h);
+            _recorded.Add(cache);
+        }
+        return same && _recorded.Count == _lastRecorded.Count;
+    }
+
+    private void EndFrame()
+    {
         _fonts.NextFrame();
         _kept.EndFrame();
         if (++_frames % CollectEvery == 0)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace WhiskerRush.Desktop.Rendering;
@@ -88,6 +89,18 @@ internal sealed class UiCache : IDisposable
         get { int n = 0; foreach (var r in _runs) if (r.used) n++; return n; }
     }
 
+    /// <summary>The last frame laid all of its recording over from kept textures, nothing drawn live.</summary>
+    private bool _allKept;
+
+    /// <summary>This frame's recording (not yet presented) is the last frame's, element by element, and the last frame
+    /// laid all of it over from kept textures in a window of this size: it is the very picture the last frame drew.</summary>
+    public bool RepeatsLast(int w, int h)
+    {
+        int n = _now.quads;
+        if (!enabled || n != _last.quads || !MemoryMarshal.AsBytes(_now.marks).SequenceEqual(MemoryMarshal.AsBytes(_last.marks))) return false;
+        return n == 0 || (_allKept && w == _width && h == _height && _now.SameQuads(0, _last, 0, n));
+    }
+
     /// <summary>Draws the frame's recording: the kept runs from their textures where they still hold, the rest live.</summary>
     public void Present(PlainPixels plain)
     {
@@ -99,6 +112,7 @@ internal sealed class UiCache : IDisposable
         for (int i = 0; i < _runs.Length; i++) Follow(_runs[i]);
         if (!enabled) foreach (var r in _runs) r.used = false;
         else KeepNew(plain);
+        _allKept = enabled;
         Draw(plain);
         foreach (var r in _runs)
             if (r.retiring) { r.retiring = false; r.used = false; }
@@ -326,9 +340,9 @@ internal sealed class UiCache : IDisposable
             foreach (var r in _runs)
                 if (r.used && !r.retiring && r.first >= at && (next == null || r.first < next.first)) next = r;
             int stop = next?.first ?? nq;
-            if (stop > at) _now.Play(4 * at, 4 * stop, plain);
+            if (stop > at) { _now.Play(4 * at, 4 * stop, plain); _allKept = false; }
             if (next == null) return;
-            if (next.drawn == _frame) StandIn(next, plain);
+            if (next.drawn == _frame) { StandIn(next, plain); _allKept = false; }
             else { LayOver(next, plain); next.busy = _frame; }
             at = next.end;
         }

@@ -61,7 +61,10 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Starts a frame (the caches' clock).</summary>
     public void BeginFrame() => _frame++;
 
-    public void Draw(Canvas canvas, RectF viewport)
+    public void Draw(Canvas canvas, RectF viewport) => Record(canvas, viewport).Present(_plain);
+
+    /// <summary>Records the canvas's picture for this frame without drawing it (<see cref="Present"/> draws it).</summary>
+    public UiCache Record(Canvas canvas, RectF viewport)
     {
         _viewport = viewport;
         _k = viewport.width / Screen.ReferenceWidth;
@@ -70,8 +73,10 @@ internal sealed class UiRenderer : IDisposable
         _rec = ShapePainter.into = cache.recording;
         _rec.Clear();
         Walk(canvas.transform, Place.Identity, false, false);
-        cache.Present(_plain);
+        return cache;
     }
+
+    public void Present(UiCache cache) => cache.Present(_plain);
 
     /// <summary>The cache of a canvas drawn this frame (for tests and the profile).</summary>
     /// <summary>What the kept pictures of every canvas hold.</summary>
