@@ -9,6 +9,8 @@ public class UncoveredPartsTests
 {
     private const int W = 54, H = 96;
     private static readonly RectF Play = new(0, 0, W, H);
+    // The pixels along a panel's edge are copied all the same (the UI smooths its edges).
+    private const int Edge = 2;
 
     public static TheoryData<string, float[]> Panels => new()
     {
@@ -18,6 +20,7 @@ public class UncoveredPartsTests
         { "two overlapping, one off the edge", [5, 10, 30, 50, 20, 40, 60, 80] },
         { "side by side over the same rows", [0, 20, 20, 60, 30, 20, 54, 60] },
         { "between pixels", [10.4f, 10.6f, 20.5f, 30.2f] },
+        { "thinner than its edges", [10, 10, 13, 50] },
     };
 
     [Theory]
@@ -40,7 +43,7 @@ public class UncoveredPartsTests
                 float top = H - y - 1;
                 bool covered = false;
                 for (int i = 0; i < panels.Length; i += 4)
-                    covered |= x >= panels[i] && x + 1 <= panels[i + 2] && top >= panels[i + 1] && top + 1 <= panels[i + 3];
+                    covered |= x >= panels[i] + Edge && x + 1 <= panels[i + 2] - Edge && top >= panels[i + 1] + Edge && top + 1 <= panels[i + 3] - Edge;
                 Assert.True(hits[y * W + x] == (covered ? 0 : 1), $"{what}: pixel {x},{y} copied {hits[y * W + x]} times");
             }
         Assert.True(parts.count <= 8, $"{what}: {parts.count} parts");

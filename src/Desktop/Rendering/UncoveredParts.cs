@@ -26,7 +26,7 @@ internal sealed class UncoveredParts
         for (int i = 0; occluders != null && i < occluders.count; i++)
         {
             var o = occluders[i];
-            // Only pixels wholly inside a panel are left out (give or take the rounding of its edges to device units).
+            // Only pixels well inside a panel are left out.
             int x0 = Math.Max(0, Inner((o.X + 1f) * 0.5f * w)), x1 = Math.Min(w, Outer((o.Z + 1f) * 0.5f * w));
             int y0 = Math.Max(0, Inner((o.Y + 1f) * 0.5f * h)), y1 = Math.Min(h, Outer((o.W + 1f) * 0.5f * h));
             if (x1 > x0 && y1 > y0) _covered[n++] = new Rect { x0 = x0, y0 = y0, x1 = x1, y1 = y1 };
@@ -55,9 +55,13 @@ internal sealed class UncoveredParts
         }
     }
 
+    /// <summary>Pixels left to be copied inside a panel's edge: the UI smooths its edges over about a pixel, and what lies
+    /// under a pixel it only partly covers shows through.</summary>
+    private const int Edge = 2;
+    // Give or take the rounding of the edge to device units and back.
     private const float Slack = 1f / 256;
-    private static int Inner(float edge) => (int)MathF.Ceiling(edge - Slack);
-    private static int Outer(float edge) => (int)MathF.Floor(edge + Slack);
+    private static int Inner(float edge) => (int)MathF.Ceiling(edge - Slack) + Edge;
+    private static int Outer(float edge) => (int)MathF.Floor(edge + Slack) - Edge;
 
     private void Band(int y0, int y1, int spans, int w)
     {
