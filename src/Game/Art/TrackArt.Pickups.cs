@@ -15,8 +15,11 @@ public static partial class TrackArt
     public static Mesh Coin(float lift = PickupLift) => Cached(Key("Coin", lift), () => WithFar(level =>
     {
         var sb = new ShapeBuilder { shade = 0.12f };
-        // Far away the paw print is a speck and three quarters of the rim's segments keep it round; in the fog, half.
-        Far(sb, level, 0.75f, 0.5f, 0.5f);
+        // A little way off eleven of the rim's sixteen sides and fewer on the paw print keep both round; farther the
+        // paw print is a speck and goes; farther still the rim keeps eight sides.
+        if (level == 1) sb.Far(0.7f, 0f);
+        else if (level == 2) sb.Far(0.7f);
+        else if (level == 3) sb.Far(0.5f);
         sb.At(V(0, lift, 0));
         CoinBody(sb, 0.6f, Palette.GoldDark, Palette.Gold, Palette.GoldLight);
         foreach (float s in new[] { -1f, 1f })
@@ -31,10 +34,18 @@ public static partial class TrackArt
             }
         }
         return sb.Build("Coin");
-    }, CoinFarFrom));
+    }, CoinMidFrom, CoinFarFrom, CoinFartherFrom));
 
-    /// <summary>From this far away coins are drawn as their far copy.</summary>
+    /// <summary>From this far away coins are drawn with fewer segments: an eleven-sided rim lies within 0.013 of the
+    /// sixteen-sided one, under a pixel at 1080 x 1920.</summary>
+    public const float CoinMidFrom = 25f;
+
+    /// <summary>From this far away coins are drawn without their paw print.</summary>
     public const float CoinFarFrom = 40f;
+
+    /// <summary>From this far away coins keep half their rim's sides: eight sides lie within 0.03 of eleven, under a pixel
+    /// at 1080 x 1920.</summary>
+    public const float CoinFartherFrom = 80f;
 
     private static void CoinBody(ShapeBuilder sb, float r, Color rim, Color face, Color inner)
     {

@@ -50,17 +50,19 @@ public static partial class TrackArt
         return m;
     }
 
-    /// <summary>A model built three times by the same steps: near (0), as a far copy drawn from <paramref name="farFrom"/>
-    /// away (1), and plainer still from <see cref="FartherFrom"/> (2), where the fog begins.</summary>
-    private static Mesh WithFar(Func<int, Mesh> build, float farFrom)
+    /// <summary>A model built once per level by the same steps: near (0), then level k drawn from <paramref name="from"/>[k - 1]
+    /// away, each plainer than the one before; the last where the fog begins (<see cref="FartherFrom"/>) or nearer.</summary>
+    private static Mesh WithFar(Func<int, Mesh> build, params float[] from)
     {
         var near = build(0);
-        var far = near.far = build(1);
-        far.name = near.name + "_far";
-        near.farFrom = farFrom;
-        far.far = build(2);
-        far.far.name = near.name + "_farther";
-        far.farFrom = FartherFrom;
+        var m = near;
+        for (int level = 1; level <= from.Length; level++)
+        {
+            m.farFrom = from[level - 1];
+            m.far = build(level);
+            m.far.name = near.name + (level == from.Length ? "_farther" : level == 1 ? "_far" : "_far" + level);
+            m = m.far;
+        }
         return near;
     }
 
@@ -83,7 +85,7 @@ public static partial class TrackArt
     /// A train car from z = 0 (its front face, toward the runner) to z = 25, 5 wide (x -2.5..2.5) and
     /// 5 high; the roof's top is flat at y = 5 to run along. Red or green livery.
     /// </summary>
-    public static Mesh TrainCar(bool red) => Cached(red ? "TrainRed" : "TrainGreen", () => WithFar(level => BuildTrain(red, level), TrainFarFrom));
+    public static Mesh TrainCar(bool red) => Cached(red ? "TrainRed" : "TrainGreen", () => WithFar(level => BuildTrain(red, level), TrainFarFrom, FartherFrom));
 
     private static Mesh BuildTrain(bool red, int level)
     {
@@ -175,11 +177,13 @@ public static partial class TrackArt
     /// A ramp wagon 25 long and 5 wide whose sloped deck rises from y = 0 at its front (z = 0) to
     /// y = 5 at z = 25, so a runner can ride up onto the trains behind it.
     /// </summary>
-    public static Mesh SlantTrain() => Cached("SlantTrain", BuildSlant);
+    public static Mesh SlantTrain() => Cached("SlantTrain", () => WithFar(BuildSlant, TrainFarFrom));
 
-    private static Mesh BuildSlant()
+    private static Mesh BuildSlant(int level)
     {
         var sb = new ShapeBuilder { viewers = RunCameraFromLane };
+        // Far off its portholes and painted wheels keep half their sides, as a train's do; nothing is left out.
+        if (level == 1) sb.Far(0.5f, 0f);
         float L = TrainLength, hw = TrainWidth / 2, H = TrainHeight;
         var body = Color.Hex("3f7fd9");
         var dark = Color.Hex("2c5fae");
@@ -272,9 +276,10 @@ public static partial class TrackArt
     }
 
     /// <summary>A low striped barrier, about 5 wide and 2.5 high, on A-frame legs; its front at z = -0.15.</summary>
-    public static Mesh SmallBarricade() => Cached("SmallBarricade", () =>
+    public static Mesh SmallBarricade() => Cached("SmallBarricade", () => WithFar(level =>
     {
         var sb = new ShapeBuilder { viewers = RunCameraFromLane };
+        BarricadeFar(sb, level);
         for (int s = -1; s <= 1; s += 2)
         {
             float x = s * 2.15f;
@@ -290,12 +295,13 @@ public static partial class TrackArt
         StripedBoard(sb, -2.5f, 2.5f, 1.65f, 2.3f, -0.15f, 0.05f, Palette.StripeWhite, Palette.StripeRed);
         StripedBoard(sb, -2.5f, 2.5f, 0.85f, 1.4f, -0.15f, 0.05f, Palette.StripeWhite, Palette.StripeRed);
         return sb.Build("SmallBarricade");
-    });
+    }, BarricadeFarFrom));
 
     /// <summary>A striped bar on two posts: the bar spans y 1.6..3.2 (slide under it), posts at x = ±2.7.</summary>
-    public static Mesh LargeBarricade() => Cached("LargeBarricade", () =>
+    public static Mesh LargeBarricade() => Cached("LargeBarricade", () => WithFar(level =>
     {
         var sb = new ShapeBuilder { viewers = RunCameraFromLane };
+        BarricadeFar(sb, level);
         for (int s = -1; s <= 1; s += 2)
         {
             float x = s * 2.75f;
@@ -319,5 +325,14 @@ public static partial class TrackArt
             sb.Pop();
         }
         return sb.Build("LargeBarricade");
-    });
+    }, BarricadeFarFrom));
+
+    /// <summary>From this far away barricades' lamps and posts keep half their segments: a lamp of eight sides and four lie
+    /// within 0.04 of each other, a pixel at 1080 x 1920. Nothing is left out: the lamps are the warning.</summary>
+    public const float BarricadeFarFrom = 60f;
+
+    private static void BarricadeFar(ShapeBuilder sb, int level)
+    {
+        if (level == 1) sb.Far(0.5f, 0f);
+    }
 }

@@ -141,13 +141,26 @@ public class ArtMeshTests
         AssertFartherCopyStandsIn(near.far!, near.farFrom);
     }
 
-    // The far copy's own far copy, drawn from where the fog begins.
+    [Theory]
+    [InlineData("SlantTrain")]
+    [InlineData("SmallBarricade")]
+    [InlineData("LargeBarricade")]
+    public void The_ramp_and_barricades_have_a_plainer_far_copy(string name)
+    {
+        var near = Named(name);
+        AssertFarCopyStandsIn(near, 0.8f);
+        Assert.Null(near.far!.far);
+    }
+
+    // The far copy's own far copies, each plainer and drawn from farther; the last from where the fog begins or nearer.
     private static void AssertFartherCopyStandsIn(Mesh far, float nearFarFrom)
     {
-        AssertFarCopyStandsIn(far, 0.75f);
-        Assert.True(far.farFrom > nearFarFrom, far.name);
-        Assert.Equal(TrackArt.FartherFrom, far.farFrom);
-        Assert.Null(far.far!.far);
+        for (var m = far; m.far != null; nearFarFrom = m.farFrom, m = m.far)
+        {
+            AssertFarCopyStandsIn(m, 0.75f);
+            Assert.True(m.farFrom > nearFarFrom, m.name);
+            if (m.far.far == null) Assert.InRange(m.farFrom, nearFarFrom, TrackArt.FartherFrom);
+        }
     }
 
     [Fact]
