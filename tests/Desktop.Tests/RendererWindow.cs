@@ -43,7 +43,12 @@ internal sealed class RendererWindow : IDisposable
     }
 
     /// <summary>One frame, not read back.</summary>
-    public void Draw()
+    public void Draw() => Draw(host, renderer);
+
+    /// <summary>One frame, read back.</summary>
+    public Color[] Frame() => Frame(host, renderer);
+
+    public static void Draw(HeadlessHost host, FrameRenderer renderer)
     {
         host.Step();
         Raylib.BeginDrawing();
@@ -51,8 +56,7 @@ internal sealed class RendererWindow : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>One frame, read back.</summary>
-    public Color[] Frame()
+    public static Color[] Frame(HeadlessHost host, FrameRenderer renderer)
     {
         host.Step();
         Raylib.BeginDrawing();

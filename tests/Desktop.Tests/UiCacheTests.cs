@@ -228,18 +228,8 @@ public class UiCacheTests
     }
 
     [Fact]
-    public void A_popup_over_what_lies_under_it_is_laid_over_as_drawn_and_a_new_backdrop_shows_in_the_next_frame()
-    {
-        using var x = X11Display.Start(Width, Height);
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        SetDisplay(x.name);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "ui cache");
-        WhiskerRush.Desktop.Native.Gl.Load();
-        try
+    public void A_popup_over_what_lies_under_it_is_laid_over_as_drawn_and_a_new_backdrop_shows_in_the_next_frame() => InWindow(host =>
         {
-            using var host = new HeadlessHost();
-            host.engine.screen.Resize(Width, Height);
             // Under the popup, a canvas of its own in stripes (as the world would be); over it, a see-through backdrop
             // and a card: most of the window is the backdrop's colour alone over the stripes.
             var under = new GameObject("Under");
@@ -281,14 +271,7 @@ public class UiCacheTests
             UiCache.enabled = true;
             Assert.True(Differing(laidOver, live, 0) > Width * Height / 2, "the new backdrop did not change the picture");
             Assert.Equal(0, Differing(cached, live, 6));
-        }
-        finally
-        {
-            UiCache.enabled = true;
-            Raylib.CloseWindow();
-            SetDisplay(display);
-        }
-    }
+        });
 
     // GLFW reads the process's own environment, which .NET's copy does not change.
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
@@ -303,32 +286,9 @@ public class UiCacheTests
         if (name == null) NativeUnsetenv("DISPLAY"); else NativeSetenv("DISPLAY", name, 1);
     }
 
-    private static void Draw(HeadlessHost host, FrameRenderer renderer)
-    {
-        host.Step();
-        Raylib.BeginDrawing();
-        renderer.Draw(host.engine);
-        Raylib.EndDrawing();
-    }
+    private static void Draw(HeadlessHost host, FrameRenderer renderer) => RendererWindow.Draw(host, renderer);
 
-    private static Color[] Frame(HeadlessHost host, FrameRenderer renderer)
-    {
-        host.Step();
-        Raylib.BeginDrawing();
-        renderer.Draw(host.engine);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        try
-        {
-            var pixels = new Color[image.Width * image.Height];
-            for (int y = 0; y < image.Height; y++)
-                for (int x = 0; x < image.Width; x++)
-                    pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
-            return pixels;
-        }
-        finally { Raylib.UnloadImage(image); }
-    }
+    private static Color[] Frame(HeadlessHost host, FrameRenderer renderer) => RendererWindow.Frame(host, renderer);
 
     internal static int Differing(Color[] a, Color[] b, int tolerance)
     {
