@@ -90,7 +90,7 @@ internal sealed class RendererWindow : IDisposable
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "unsetenv")]
     private static extern int NativeUnsetenv(string name);
 
-    private static void SetDisplay(string? name)
+    public static void SetDisplay(string? name)
     {
         Environment.SetEnvironmentVariable("DISPLAY", name);
         if (name == null) NativeUnsetenv("DISPLAY"); else NativeSetenv("DISPLAY", name, 1);

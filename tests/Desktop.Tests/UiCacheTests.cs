@@ -273,18 +273,7 @@ public class UiCacheTests
             Assert.Equal(0, Differing(cached, live, 6));
         });
 
-    // GLFW reads the process's own environment, which .NET's copy does not change.
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
-    private static extern int NativeSetenv(string name, string value, int overwrite);
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "unsetenv")]
-    private static extern int NativeUnsetenv(string name);
-
-    private static void SetDisplay(string? name)
-    {
-        Environment.SetEnvironmentVariable("DISPLAY", name);
-        if (name == null) NativeUnsetenv("DISPLAY"); else NativeSetenv("DISPLAY", name, 1);
-    }
+    private static void SetDisplay(string? name) => RendererWindow.SetDisplay(name);
 
     private static void Draw(HeadlessHost host, FrameRenderer renderer) => RendererWindow.Draw(host, renderer);
 
