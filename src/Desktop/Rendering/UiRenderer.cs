@@ -59,7 +59,11 @@ internal sealed class UiRenderer : IDisposable
     public double realtime;
 
     /// <summary>Starts a frame (the caches' clock).</summary>
-    public void BeginFrame() => _frame++;
+    public void BeginFrame()
+    {
+        _frame++;
+        UiCache.NextFrame();
+    }
 
     public void Draw(Canvas canvas, RectF viewport) => Record(canvas, viewport).Present(_plain);
 
