@@ -90,6 +90,9 @@ internal sealed class UiCache : IDisposable
     /// <summary>Where this frame's picture of the canvas is recorded.</summary>
     public UiRecording recording => _now;
 
+    /// <summary>Quads of the picture last presented.</summary>
+    public int presentedQuads => _last.quads;
+
     /// <summary>Vertices of this frame laid over from textures (0: none).</summary>
     public int keptVertices
     {
