@@ -55,22 +55,20 @@ internal sealed class ShapePainter
     private static uint _whiteTexture;
     private static float _whiteU = 0.5f, _whiteV = 0.5f;
 
-    /// <summary>Where plain shapes take their white from.</summary>
-    public readonly record struct White(uint texture, float u, float v);
-
-    /// <summary>The white plain shapes are drawn with now (a shape recorded again puts back what it left).</summary>
-    public static White white
-    {
-        get => new(_whiteTexture, _whiteU, _whiteV);
-        set { _whiteTexture = value.texture; _whiteU = value.u; _whiteV = value.v; }
-    }
-
     /// <summary>Plain shapes take their white from this face's atlas from now on.</summary>
     public static void UseWhiteOf(FontFace face)
     {
         _whiteTexture = face.font.Texture.Id;
         _whiteU = (face.atlasWidth - 1.5f) / face.atlasWidth;
         _whiteV = (face.atlasHeight - 1.5f) / face.atlasHeight;
+    }
+
+    /// <summary>The white plain shapes take now (to record a branch twice from the same start, or to put back what a
+    /// copied element's shapes left).</summary>
+    public static (uint texture, float u, float v) white
+    {
+        get => (_whiteTexture, _whiteU, _whiteV);
+        set => (_whiteTexture, _whiteU, _whiteV) = value;
     }
 
     /// <summary>A texture about to be unloaded is no longer the white one.</summary>
