@@ -34,6 +34,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The standing part of the picture, kept for the world's first pass of a frame.</summary>
     public KeptWorld? kept;
     private readonly UncoveredParts _uncovered = new();
+    /// <summary>Where the models over a canvas lie on the screen, this pass.</summary>
+    private ScreenExtent _extent;
 
     /// <summary>Draw calls, instances and triangles of the last frame (for tuning).</summary>
     public int drawCalls, instancesDrawn, trianglesDrawn;
@@ -64,8 +66,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         uint destination = 0;
         var keep = kept;
         if (keep != null && (!colour || uiLayerOnly || !keep.Begin(state, camera, view, destination = (uint)Gl.GetInteger(Gl.DrawFramebufferBinding), vx, vy, vw, vh))) keep = null;
-        Collect(state, view, mask, keep);
+        _extent = uiLayerOnly ? ScreenExtent.Empty : default;
+        Collect(state, view, mask, keep, uiLayerOnly);
         _pass++;
+        int sx = 0, sy = 0, sw = vw, sh = vh;
+        if (uiLayerOnly && !ModelsOverCanvas(state, view, mask, vw, vh, out sx, out sy, out sw, out sh)) return;
         Rlgl.EnableScissorTest();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -83,7 +88,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             else keep.Drop();
         }
         Rlgl.Viewport(vx, vy, vw, vh);
-        Rlgl.Scissor(vx, vy, vw, vh);
+        Rlgl.Scissor(vx + sx, vy + sy, sw, sh);
         bool copied = keep?.use is KeptWorld.Use.Drawn or KeptWorld.Use.Kept;
         if (copied)
         {
@@ -107,6 +112,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>Where the models over a canvas and their effects draw (viewport pixels from its lower left); false when
+    /// nothing is to be drawn. Their depth is cleared, and they are drawn, only there; what came before them is handed to
+    /// the rasteriser first, so the canvas's pixels are laid while they are submitted.</summary>
+    private bool ModelsOverCanvas(RenderState state, in ViewMath view, int mask, int vw, int vh, out int x, out int y, out int w, out int h)
+    {
+        _effects.Extent(state, view, mask, ref _extent);
+        w = h = 0;
+        if (!_extent.Pixels(vw, vh, out x, out y, out int x1, out int y1)) return false;
+        w = x1 - x; h = y1 - y;
+        _handoff.Now();
+        return true;
     }
 
     private static void Clear(Camera camera, bool colour)
@@ -159,7 +177,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableTexture();
     }
 
-    private void Collect(RenderState state, in ViewMath view, int mask, KeptWorld? keep)
+    private void Collect(RenderState state, in ViewMath view, int mask, KeptWorld? keep, bool extent)
     {
         _order.Clear();
         var list = state.renderers;
@@ -184,6 +202,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (gpu == null) continue;
             if (keep != null) keep.Offer(r, r.material ?? _fallback, gpu, m, wb, hidden);
             else _order.Add(r.material ?? _fallback, gpu, m, wb, view.position);
+            if (extent) _extent.Add(view, wb);
         }
         keep?.Sort(_order, view.position);
         _order.Finish();
