@@ -34,23 +34,7 @@ public class MenuModelsTests
     private static Color[] Redraw(RendererWindow window, bool clipped)
     {
         ScreenExtent.enabled = clipped;
-        try
-        {
-            Raylib.BeginDrawing();
-            window.renderer.Draw(window.host.engine, mayReuse: false);
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-            try
-            {
-                var pixels = new Color[image.Width * image.Height];
-                for (int y = 0; y < image.Height; y++)
-                    for (int xx = 0; xx < image.Width; xx++)
-                        pixels[y * image.Width + xx] = Raylib.GetImageColor(image, xx, y);
-                return pixels;
-            }
-            finally { Raylib.UnloadImage(image); }
-        }
+        try { return window.Redraw(); }
         finally { ScreenExtent.enabled = true; }
     }
 

@@ -59,8 +59,16 @@ internal sealed class RendererWindow : IDisposable
     public static Color[] Frame(HeadlessHost host, FrameRenderer renderer)
     {
         host.Step();
+        return Drawn(host, renderer, true);
+    }
+
+    /// <summary>The frame as it stands drawn again, nothing stepped, read back.</summary>
+    public Color[] Redraw() => Drawn(host, renderer, false);
+
+    private static Color[] Drawn(HeadlessHost host, FrameRenderer renderer, bool mayReuse)
+    {
         Raylib.BeginDrawing();
-        renderer.Draw(host.engine);
+        renderer.Draw(host.engine, mayReuse);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
