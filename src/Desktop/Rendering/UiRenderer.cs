@@ -16,7 +16,7 @@ namespace WhiskerRush.Desktop.Rendering;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private const float PressedScale = 0.94f;
+    public const float PressedScale = 0.94f;
 
     private readonly GpuTextureCache _textures;
     private readonly FontSet _fonts;
