@@ -59,7 +59,11 @@ internal sealed class UiRenderer : IDisposable
     public double realtime;
 
     /// <summary>Starts a frame (the caches' clock).</summary>
-    public void BeginFrame() => _frame++;
+    public void BeginFrame()
+    {
+        _frame++;
+        UiCache.NextFrame();
+    }
 
     public void Draw(Canvas canvas, RectF viewport) => Record(canvas, viewport).Present(_plain);
 
@@ -237,8 +241,8 @@ internal sealed class UiRenderer : IDisposable
     /// looks exactly as one never turned).</summary>
     private const int RestFrames = 30;
 
-    /// <summary>Whether a turned branch is drawn through its layer: while its rotation changes from frame to frame (a
-    /// branch turned once and left so, a slanted label, is drawn as it is).</summary>
+    /// <summary>Whether a turned branch is drawn through its layer: while its rotation changes from frame to frame, and at
+    /// rest after it has turned (a branch turned once and left so, a slanted label, is drawn as it is).</summary>
     private bool Turning(UIRect rect)
     {
         if (!_layers.TryGetValue(rect, out var layer))
@@ -246,53 +250,86 @@ internal sealed class UiRenderer : IDisposable
             _layers[rect] = new TurnedLayer { rotation = rect.rotation, lastSeen = _frame };
             return false;
         }
-        if (layer.rotation != rect.rotation && layer.lastSeen >= _frame - 1) { layer.turning = true; layer.still = 0; }
-        else if (layer.turning && ++layer.still > RestFrames) { layer.turning = false; layer.Dispose(); }
+        if (layer.rotation != rect.rotation && layer.lastSeen >= _frame - 1) { layer.turning = true; layer.resting = false; layer.still = 0; }
+        else if (layer.turning && ++layer.still > RestFrames) { layer.turning = false; layer.resting = true; }
         layer.rotation = rect.rotation;
         layer.lastSeen = _frame;
-        return layer.turning;
+        return layer.turning || layer.resting;
     }
 
     /// <summary>A turning branch: recorded upright into its layer, which is drawn again only if that changed, and laid
-    /// as one quad under the branch's turn.</summary>
+    /// as one quad under the branch's turn. At rest: laid from its picture as it stands, or while that is being drawn,
+    /// from the upright one still, turned, if that still holds it (else drawn as it is).</summary>
     private void DrawTurned(Transform t, UIRect rect, Place place, bool dim, Matrix3x2 turn)
     {
         var layer = _layers[rect];
+        byte flags = _rec.flags;
+        var state = TurnedLayer.State.Stale;
+        if (layer.resting)
+        {
+            // Plain shapes take the white of the last text drawn: the upright recording starts from where it did while turning.
+            var white = ShapePainter.white;
+            Into(layer.BeginStanding(), t, place, dim, turn);
+            if (layer.UpdateStanding(_plain) == TurnedLayer.State.Kept)
+            {
+                var p = layer.standing;
+                Lay(p, p.x, p.y, Matrix3x2.Identity);
+                _rec.flags = flags;
+                return;
+            }
+            var after = ShapePainter.white;
+            ShapePainter.white = white;
+            Into(layer.Begin(), t, place, dim, Matrix3x2.Identity);
+            state = layer.Check(_plain);
+            ShapePainter.white = after;
+        }
+        else
+        {
+            Into(layer.Begin(), t, place, dim, Matrix3x2.Identity);
+            state = layer.Update(_plain);
+        }
+        if (state == TurnedLayer.State.Kept) Lay(layer.upright, layer.upright.x, layer.upright.y, turn);
+        else if (state != TurnedLayer.State.Empty)
+        {
+            var saved = ShapePainter.turn;
+            ShapePainter.turn = turn;
+            Walk(t, place, dim, true);
+            ShapePainter.turn = saved;
+        }
+        _rec.flags = flags;
+    }
+
+    /// <summary>Records the branch into a layer's recording, under <paramref name="turn"/>.</summary>
+    private void Into(UiRecording into, Transform t, Place place, bool dim, Matrix3x2 turn)
+    {
         var outer = _rec;
         var saved = ShapePainter.turn;
-        byte flags = _rec.flags;
-        _rec = ShapePainter.into = layer.Begin();
-        ShapePainter.turn = Matrix3x2.Identity;
+        _rec = ShapePainter.into = into;
+        ShapePainter.turn = turn;
         Walk(t, place, dim, true);
         ShapePainter.turn = saved;
         _rec = ShapePainter.into = outer;
-        switch (layer.Update(_plain))
-        {
-            case TurnedLayer.State.DrawnNow:
-                ShapePainter.turn = turn;
-                Walk(t, place, dim, true);
-                ShapePainter.turn = saved;
-                break;
-            case TurnedLayer.State.Kept:
-                float x0 = layer.x, y0 = layer.y, x1 = x0 + layer.width, y1 = y0 + layer.height;
-                // Render textures are stored bottom up.
-                float tw = layer.textureWidth, th = layer.textureHeight;
-                _rec.flags = UiRecording.Premultiplied;
-                _rec.Texture(layer.texture, layer.version);
-                _rec.Color(255, 255, 255, 255);
-                Corner(x0, y0, 0, 1);
-                Corner(x0, y1, 0, 1 - layer.height / th);
-                Corner(x1, y1, layer.width / tw, 1 - layer.height / th);
-                Corner(x1, y0, layer.width / tw, 1);
-                break;
-        }
-        _rec.flags = flags;
+    }
+
+    /// <summary>A layer's picture as one quad, its top left corner at (x0, y0) before <paramref name="turn"/>.</summary>
+    private void Lay(TurnedLayer.Picture p, float x0, float y0, Matrix3x2 turn)
+    {
+        float x1 = x0 + p.width, y1 = y0 + p.height;
+        // Render textures are stored bottom up.
+        float tw = p.textureWidth, th = p.textureHeight;
+        _rec.flags = UiRecording.Premultiplied;
+        _rec.Texture(p.texture, p.version);
+        _rec.Color(255, 255, 255, 255);
+        Corner(x0, y0, 0, 1);
+        Corner(x0, y1, 0, 1 - p.height / th);
+        Corner(x1, y1, p.width / tw, 1 - p.height / th);
+        Corner(x1, y0, p.width / tw, 1);
 
         void Corner(float x, float y, float u, float v)
         {
-            var p = Vector2.Transform(new Vector2(x, y), turn);
+            var q = Vector2.Transform(new Vector2(x, y), turn);
             _rec.TexCoord(u, v);
-            _rec.Vertex2(p.X, p.Y);
+            _rec.Vertex2(q.X, q.Y);
         }
     }
 
