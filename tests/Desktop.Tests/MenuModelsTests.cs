@@ -30,12 +30,14 @@ public class MenuModelsTests
         return window;
     }
 
-    /// <summary>This frame as it stands, drawn again (nothing stepped), with the models clipped to where they are or not.</summary>
+    /// <summary>This frame as it stands, drawn again (nothing stepped), with the models clipped to where they are or not;
+    /// the canvases drawn live, so that a run of them kept in between does not round the two pictures apart.</summary>
     private static Color[] Redraw(RendererWindow window, bool clipped)
     {
         ScreenExtent.enabled = clipped;
+        UiCache.enabled = false;
         try { return window.Redraw(); }
-        finally { ScreenExtent.enabled = true; }
+        finally { ScreenExtent.enabled = true; UiCache.enabled = true; }
     }
 
     private static int Differing(Color[] a, Color[] b)
@@ -60,7 +62,7 @@ public class MenuModelsTests
             window.host.Step();
             if (f % 15 != 0) { window.Draw(); continue; }
             var clipped = Redraw(window, true);
-            Assert.Equal(0, Differing(clipped, Redraw(window, false)));
+            Assert.True(Differing(clipped, Redraw(window, false)) == 0, $"frame {f} differs from the frame drawn whole");
             if (last != null && Differing(last, clipped) > 50) moved++;
             last = clipped;
         }
@@ -71,12 +73,12 @@ public class MenuModelsTests
         window.host.Step(30);
         Assert.Equal("CharacterSelection", ScenarioRunner.Value(window.host.engine, "menuState"));
         var before = Redraw(window, true);
-        Assert.Equal(0, Differing(before, Redraw(window, false)));
+        Assert.True(Differing(before, Redraw(window, false)) == 0, "the cat screen differs from the frame drawn whole");
         window.host.Tap("Next");
         window.host.Step();
         var next = Redraw(window, true);
         Assert.True(Differing(before, next) > 500, "the next cat did not show");
-        Assert.Equal(0, Differing(next, Redraw(window, false)));
+        Assert.True(Differing(next, Redraw(window, false)) == 0, "the next cat differs from the frame drawn whole");
     }
 
     [Fact]
