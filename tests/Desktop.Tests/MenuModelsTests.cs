@@ -36,7 +36,7 @@ public class MenuModelsTests
     {
         ScreenExtent.enabled = clipped;
         UiCache.enabled = false;
-        try { return window.Redraw(); }
+        try { return RendererWindow.Frame(window.host, window.renderer, step: false); }
         finally { ScreenExtent.enabled = true; UiCache.enabled = true; }
     }
 
