@@ -48,7 +48,7 @@ public class MenuModelsTests
         return n;
     }
 
-    /// <summary>Over 3.5 s the start screen's cat changes pose twice, each time with its sparkle; then on the cat screen the
+    /// <summary>Over 4.5 s the start screen's cat changes pose, with its sparkle; then on the cat screen the
     /// next cat is shown.</summary>
     [Fact]
     public void Every_frame_of_the_menu_cats_is_the_frame_drawn_over_the_whole_window()
@@ -57,10 +57,11 @@ public class MenuModelsTests
         using var window = StartScreen(x);
         Color[]? last = null;
         int moved = 0;
-        for (int f = 0; f < 210; f++)
+        // A second for the screen's faces and uploads, made ahead on a worker, to be in.
+        for (int f = 0; f < 270; f++)
         {
             window.host.Step();
-            if (f % 15 != 0) { window.Draw(); continue; }
+            if (f < 60 || f % 15 != 0) { window.Draw(); continue; }
             var clipped = Redraw(window, true);
             Assert.True(Differing(clipped, Redraw(window, false)) == 0, $"frame {f} differs from the frame drawn whole");
             if (last != null && Differing(last, clipped) > 50) moved++;
