@@ -35,7 +35,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public KeptWorld? kept;
     private readonly UncoveredParts _uncovered = new();
     /// <summary>Leaves out what the fog swallows whole where it cannot be told from the sky (off only to compare pictures).</summary>
-    public bool skipFoggedOut = true;
+    public static bool skipFoggedOut = true;
     private Deferred[] _foggedOut = new Deferred[64];
 
     /// <summary>A renderer wholly in the fog, drawn only if something the fog leaves alone may lie behind it.</summary>
