@@ -37,6 +37,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Leaves out what the fog swallows whole where it cannot be told from the sky (off only to compare pictures).</summary>
     public static bool skipFoggedOut = true;
     private Deferred[] _foggedOut = new Deferred[64];
+    /// <summary>From this far off a fogged slice of a big mesh is left out as a whole renderer would be.</summary>
+    private float _foggedFrom = float.PositiveInfinity;
 
     /// <summary>A renderer wholly in the fog, drawn only if something the fog leaves alone may lie behind it.</summary>
     private struct Deferred
@@ -164,7 +166,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             ref var first = ref order.items[order.order[run.first]];
             Bind(state, view, first.material);
-            if (run.count == 1 && !run.blended && first.mesh.sliceFirst != null) DrawSlices(first.mesh, first.matrix, run.first, view);
+            if (run.count == 1 && !run.blended && first.mesh.sliceFirst != null) DrawSlices(first.mesh, first.matrix, run.first, view, first.material.fog ? _foggedFrom : float.PositiveInfinity);
             else DrawInstances(first.mesh, run.first, run.count, 0, first.mesh.indexCount);
         }
         Rlgl.EnableColorBlend();
@@ -216,6 +218,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (keep != null) keep.Offer(r, material, gpu, m, wb, hidden);
             else _order.Add(material, gpu, m, wb, view.position);
         }
+        _foggedFrom = foggedOut ? MathF.Max(state.fogEnd, clearReach) : float.PositiveInfinity;
         for (int i = 0; i < deferred; i++)
         {
             ref var d = ref _foggedOut[i];
@@ -278,14 +281,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (program == _pixelLit) Rlgl.EnableTexture(_textures.Get(m.mainTexture));
     }
 
-    /// <summary>A big mesh, drawn only where its slices meet the view; neighbouring slices go as one draw.</summary>
-    private void DrawSlices(GpuMesh mesh, in Matrix4x4 m, int instance, in ViewMath view)
+    /// <summary>A big mesh, drawn only where its slices meet the view and the fog leaves something of them; neighbouring
+    /// slices go as one draw.</summary>
+    private void DrawSlices(GpuMesh mesh, in Matrix4x4 m, int instance, in ViewMath view, float foggedFrom)
     {
         var first = mesh.sliceFirst!; var count = mesh.sliceCount!; var boxes = mesh.sliceBounds!;
         int runStart = -1, runCount = 0;
         for (int s = 0; s < first.Length; s++)
         {
-            bool seen = count[s] > 0 && view.Sees(Bounds.Transform(boxes[s].center, boxes[s].size, m));
+            var box = Bounds.Transform(boxes[s].center, boxes[s].size, m);
+            bool seen = count[s] > 0 && view.Sees(box) && box.DistanceTo(view.position) < foggedFrom;
             if (seen)
             {
                 if (runStart < 0) { runStart = first[s]; runCount = 0; }
