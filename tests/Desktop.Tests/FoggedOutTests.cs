@@ -21,6 +21,7 @@ public class FoggedOutTests
     {
         public Camera camera = null!;
         public GameObject beyond = null!, before = null!;
+        public int rowTriangles;
     }
 
     private static GameObject Thing(string name, Vector3 size, PColor colour, PMaterial material, Vector3 at)
@@ -50,6 +51,13 @@ public class FoggedOutTests
         // Past the fog's end: one behind the band, half over the sky; one in front of the band.
         s.beyond = Thing("Beyond", new Vector3(20, 16, 2), new PColor(60, 60, 200), world, new Vector3(-15, 0, 130));
         s.before = Thing("Before", new Vector3(12, 4, 2), new PColor(60, 200, 60), world, new Vector3(10, 0, 70));
+        // A row of posts big enough to be cut into cells, from in front of the band to well behind it.
+        var row = new ShapeBuilder();
+        for (int i = 0; i < 40; i++) row.Box(new Vector3(3, -1, 80 + i * 3), new Vector3(0.5f, 2, 0.5f), new PColor(150, 110, 70));
+        var posts = new GameObject("Posts");
+        var mesh = row.Build("posts");
+        s.rowTriangles = mesh.indices.Length / 3;
+        MeshRenderer.Add(posts, mesh, world);
         return s;
     }
 
@@ -81,15 +89,17 @@ public class FoggedOutTests
             var (left, leftTriangles) = Frame(window, true);
             Assert.Equal(all.Length, left.Length);
             Assert.Equal(0, Differing(all, left));
-            // Against a sky of the fog's colour only the box behind the band goes; the one in front of it stays.
-            Assert.Equal(skyIsFogColour ? allTriangles - 12 : allTriangles, leftTriangles);
+            // Against a sky of the fog's colour the box behind the band goes, and the cells of the row behind it; the box
+            // in front of the band stays, and the row's cells in front of it.
+            if (skyIsFogColour) Assert.InRange(leftTriangles, allTriangles - 12 - s.rowTriangles + 1, allTriangles - 12 - 1);
+            else Assert.Equal(allTriangles, leftTriangles);
             // The one in front of the band shows as the fog's colour over it, below the horizon.
             Assert.True(FogBelowHorizon(left) > 1000);
 
             // Moved in front of the band too, it is drawn again.
             s.beyond.transform.position = new Vector3(-15, 0, 60);
             var (moved, movedTriangles) = Frame(window, true);
-            Assert.Equal(allTriangles, movedTriangles);
+            Assert.Equal(skyIsFogColour ? leftTriangles + 12 : allTriangles, movedTriangles);
             Assert.Equal(0, Differing(Frame(window, false).pixels, moved));
         }
         finally { KeptWorld.enabled = true; }
