@@ -204,6 +204,64 @@ public class UiCacheTests
         });
     }
 
+    [Fact]
+    public void A_wheel_that_stops_is_laid_from_its_picture_as_it_stands_and_turns_again_from_the_upright_one() => InWindow(host =>
+        {
+            var m = Build();
+            var labelObject = new GameObject("Label", m.wheel.transform);
+            labelObject.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.3f), new Vector2(220, 90), Vector2.Zero);
+            var label = labelObject.AddComponent<Text>();
+            label.text = "500";
+            label.fontSize = 70;
+            label.color = PColor.White;
+            label.outlineColor = new PColor(40, 20, 60, 255);
+            using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
+            for (int i = 0; i < 6; i++) Frame(host, renderer);
+            var cache = renderer.ui.CacheOf(m.canvas)!;
+            int asItIs = cache.presentedQuads;
+            for (int i = 0; i < 10; i++) { m.wheel.rotation += 3; Draw(host, renderer); }
+            var layer = renderer.ui.LayerOf(m.wheel)!;
+            int version = layer.version;
+            int turning = cache.presentedQuads;
+            Assert.True(turning < asItIs, "the turning wheel is not one quad in its canvas");
+
+            // Stopped: after a while it is laid from its picture as it stands, still one quad in the canvas, whose runs
+            // stay kept; the picture is the one drawing the wheel as it is would give, and steady frames allocate nothing.
+            for (int i = 0; i < 40; i++) Draw(host, renderer);
+            Assert.Null(renderer.ui.LayerOf(m.wheel));
+            Assert.Equal(turning, cache.presentedQuads);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++) Draw(host, renderer);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            Assert.True(cache.keptRuns >= 1 && cache.keptVertices >= 4 * (turning - 1), $"{cache.keptVertices} vertices kept of {4 * turning}");
+            var standing = Frame(host, renderer);
+            UiCache.enabled = false;
+            var live = Frame(host, renderer);
+            UiCache.enabled = true;
+            Assert.Equal(0, Differing(standing, live, 6));
+
+            // Turning again lays the upright picture drawn before the stop.
+            m.wheel.rotation += 3;
+            Draw(host, renderer);
+            m.wheel.rotation += 3;
+            Draw(host, renderer);
+            Assert.Equal(version, renderer.ui.LayerOf(m.wheel)!.version);
+
+            // At rest again, a change on the wheel shows in the very next frame, and in its picture once it holds.
+            for (int i = 0; i < 40; i++) Draw(host, renderer);
+            label.text = "1000";
+            var changed = Frame(host, renderer);
+            for (int i = 0; i < 3; i++) Draw(host, renderer);
+            var redrawn = Frame(host, renderer);
+            Assert.Equal(turning, cache.presentedQuads);
+            UiCache.enabled = false;
+            live = Frame(host, renderer);
+            UiCache.enabled = true;
+            Assert.True(Differing(standing, live, 40) > 200, "the new label did not change the picture");
+            Assert.Equal(0, Differing(changed, live, 6));
+            Assert.Equal(0, Differing(redrawn, live, 6));
+        });
+
     /// <summary>Runs a test in a real window on a display of its own, with the engine's screen its size.</summary>
     private static void InWindow(Action<HeadlessHost> test)
     {

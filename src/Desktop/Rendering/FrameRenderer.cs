@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
@@ -37,6 +38,7 @@ internal sealed class FrameRenderer : IDisposable
     public int triangles => _world.trianglesDrawn;
     internal UiRenderer ui => _ui;
     internal KeptWorld keptWorld => _kept;
+    internal FontSet fonts => _fonts;
     /// <summary>Lapped after the world and after the UI when set (--profile).</summary>
     public FrameProfile? profile;
 
@@ -49,7 +51,7 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>Milliseconds a frame may spend uploading ahead for a scene that is loading.</summary>
-    private const double AheadBudgetMs = 3.0;
+    private const double AheadBudgetMs = 2.0;
 
     /// <summary>Frames left undrawn because the back buffer already held their picture.</summary>
     public int framesReused => _same.reused;
@@ -58,8 +60,8 @@ internal sealed class FrameRenderer : IDisposable
     /// <paramref name="mayReuse"/> false always draws.</summary>
     public bool Draw(Engine engine, bool mayReuse = true)
     {
-        UploadAhead(engine.render);
         var vp = engine.screen.viewport;
+        UploadAhead(engine.render, vp);
         // rlgl's own framebuffer size is not updated on resize; raylib's render size is.
         int fbHeight = Raylib.GetRenderHeight();
         _world.drawCalls = 0;
@@ -170,25 +172,28 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>The driver builds its mipmap machinery on the first mipmapped upload (a tenth of a second on software GL):
-    /// done once right after the first frame is shown, it never stalls a moving frame later.</summary>
-    public void WarmUp()
+    private void UploadAhead(RenderState render, RectF vp)
     {
-        var t = new WhiskerRush.Platform.Rendering.Texture("WarmUp", 4, 4);
-        for (int i = 0; i < t.pixels.Length; i++) t.pixels[i] = new WhiskerRush.Platform.Rendering.Color(255, 255, 255, 255);
-        t.version++;
-        _textures.Get(t);
-    }
-
-    private void UploadAhead(RenderState render)
-    {
-        if (render.meshesAhead.IsEmpty && render.texturesAhead.IsEmpty) return;
-        long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(AheadBudgetMs * System.Diagnostics.Stopwatch.Frequency / 1000.0);
-        while (System.Diagnostics.Stopwatch.GetTimestamp() < until)
+        // Text sizes become faces of this window's size, rasterised on a worker; only their textures are left to the frames.
+        float k = vp.width / Screen.ReferenceWidth;
+        while (render.textSizesAhead.TryDequeue(out var size))
+        {
+            _fonts.Ahead(size.fontSize * k);
+            if (size.onButton) _fonts.Ahead(size.fontSize * k * UiRenderer.PressedScale);
+        }
+        if (render.meshesAhead.IsEmpty && render.texturesAhead.IsEmpty && !_fonts.aheadPending) return;
+        // A face's texture takes the frame's budget (and more, for the big ones).
+        if (_fonts.UploadOneAhead()) return;
+        long until = Stopwatch.GetTimestamp() + (long)(AheadBudgetMs * Stopwatch.Frequency / 1000.0);
+        // The next upload is taken to cost what the last did: one that would not fit waits for the next frame.
+        for (long now = Stopwatch.GetTimestamp(), last = 0; now + last < until;)
         {
             if (render.texturesAhead.TryDequeue(out var t)) _textures.Get(t);
             else if (render.meshesAhead.TryDequeue(out var m)) _meshes.Get(m);
             else return;
+            long then = Stopwatch.GetTimestamp();
+            last = then - now;
+            now = then;
         }
     }
 

@@ -26,6 +26,12 @@ internal sealed class UiCache : IDisposable
     /// <summary>Changes in a row, each within <see cref="Settled"/> frames of the one before, that make a quad restless (one
     /// change soon after it first appeared is a screen settling, not a counter).</summary>
     private const byte Restless = 2;
+    /// <summary>Times a kept quad may change and be kept again before each further keep waits twice as long (up to
+    /// <see cref="Settled"/> times 8): a counter that ticks now and then is drawn live rather than kept at every tick.</summary>
+    private const int MostBackoff = 3;
+    /// <summary>Frames after a kept run is let go before the canvas keeps again, so that its pieces and what came in its
+    /// place are drawn into one texture, not one by one in frames of their own.</summary>
+    private const int Regroup = Steady;
     /// <summary>Kept runs worth a texture: this many vertices, or big panels covering at least their own bounds in pixels
     /// (a lone small quad is cheaper drawn than laid over).</summary>
     private const int WorthVertices = 400;
@@ -54,6 +60,13 @@ internal sealed class UiCache : IDisposable
     }
 
     private UiRecording _now = new(), _last = new();
+    /// <summary>Per quad of this frame's and the last frame's recording: how often it changed while kept.</summary>
+    private byte[] _breaks = new byte[4096], _lastBreaks = new byte[4096];
+    /// <summary>No keeping before this frame (see <see cref="Regroup"/>).</summary>
+    private int _keepFrom;
+    /// <summary>Frames of the whole UI (all canvases) and the last in which any canvas drew a run into a texture: a frame
+    /// draws at most one, so two canvases that change together do not both pay for it in the same frame.</summary>
+    private static int _uiFrame, _drewAt = -1;
     private readonly Run[] _runs = new Run[MaxRuns];
     private Dictionary<int, int> _lastMarks = new(), _nowMarks = new();
     private int[] _toNow = new int[4096], _elementToNow = new int[1024];
@@ -76,6 +89,9 @@ internal sealed class UiCache : IDisposable
 
     /// <summary>Where this frame's picture of the canvas is recorded.</summary>
     public UiRecording recording => _now;
+
+    /// <summary>Quads of the picture last presented.</summary>
+    public int presentedQuads => _last.quads;
 
     /// <summary>Vertices of this frame laid over from textures (0: none).</summary>
     public int keptVertices
@@ -101,6 +117,9 @@ internal sealed class UiCache : IDisposable
         return n == 0 || (_allKept && w == _width && h == _height && _now.SameQuads(0, _last, 0, n));
     }
 
+    /// <summary>Once a frame of the whole UI, before its canvases are presented.</summary>
+    public static void NextFrame() => _uiFrame++;
+
     /// <summary>Draws the frame's recording: the kept runs from their textures where they still hold, the rest live.</summary>
     public void Present(PlainPixels plain)
     {
@@ -123,6 +142,7 @@ internal sealed class UiCache : IDisposable
         }
         (_now, _last) = (_last, _now);
         (_nowMarks, _lastMarks) = (_lastMarks, _nowMarks);
+        (_breaks, _lastBreaks) = (_lastBreaks, _breaks);
     }
 
     /// <summary>Matches this frame's quads with the last frame's, element by element: a quad of the same element, at the
@@ -135,6 +155,7 @@ internal sealed class UiCache : IDisposable
         if (_toNow.Length < lq) _toNow = new int[Math.Max(lq, _toNow.Length * 2)];
         Array.Fill(_toNow, -1, 0, lq);
         if (_elementToNow.Length < last.marks.Length) _elementToNow = new int[Math.Max(last.marks.Length, _elementToNow.Length * 2)];
+        if (_breaks.Length < nq) _breaks = new byte[Math.Max(nq, _breaks.Length * 2)];
         Array.Fill(_elementToNow, -1, 0, last.marks.Length);
         _nowMarks.Clear();
         var marks = now.marks;
@@ -147,7 +168,14 @@ internal sealed class UiCache : IDisposable
             if (!_lastMarks.TryGetValue(marks[m].id, out int lm)) { New(q0, q1, 0); continue; }
             _elementToNow[lm] = m;
             int o0 = lastMarks[lm].quad, o1 = lm + 1 < lastMarks.Length ? lastMarks[lm + 1].quad : lq;
-            if (o1 - o0 != q1 - q0) { New(q0, q1, Restless); continue; }
+            if (o1 - o0 != q1 - q0)
+            {
+                // A counter whose digits grew is the same counter: its record of changes while kept goes on.
+                New(q0, q1, Restless);
+                byte b = Broken(o0, o1);
+                Array.Fill(_breaks, b, q0, q1 - q0);
+                continue;
+            }
             for (int k = 0; k < q1 - q0; k++)
             {
                 int q = q0 + k, o = o0 + k;
@@ -155,12 +183,14 @@ internal sealed class UiCache : IDisposable
                 {
                     now.ages[q] = (byte)Math.Min(255, last.ages[o] + 1);
                     now.changes[q] = last.changes[o];
+                    _breaks[q] = _lastBreaks[o];
                     _toNow[o] = q;
                 }
                 else
                 {
                     now.ages[q] = 0;
                     now.changes[q] = last.ages[o] < Settled ? (byte)Math.Min(255, last.changes[o] + 1) : (byte)1;
+                    _breaks[q] = Broken(o, o + 1);
                 }
             }
         }
@@ -171,7 +201,24 @@ internal sealed class UiCache : IDisposable
 
     private void New(int q0, int q1, byte changes)
     {
-        for (int q = q0; q < q1; q++) { _now.ages[q] = 0; _now.changes[q] = changes; }
+        for (int q = q0; q < q1; q++) { _now.ages[q] = 0; _now.changes[q] = changes; _breaks[q] = 0; }
+    }
+
+    /// <summary>The record of changes while kept for the last frame's quads [o0, o1), now that they changed: one more if
+    /// a kept run held one of them; none if they had stood still for as long as an age counts (a long rest forgives).</summary>
+    private byte Broken(int o0, int o1)
+    {
+        int most = 0;
+        bool kept = false, rested = true;
+        for (int o = o0; o < o1; o++)
+        {
+            most = Math.Max(most, _lastBreaks[o]);
+            rested &= _last.ages[o] == 255;
+            foreach (var r in _runs)
+                if (r.used && o >= r.first && o < r.end) { kept = true; break; }
+        }
+        if (rested) most = 0;
+        return (byte)Math.Min(MostBackoff + 1, most + (kept ? 1 : 0));
     }
 
     /// <summary>A kept run holds while every one of its quads is still there, unchanged and in the same order (the quads
@@ -179,10 +226,15 @@ internal sealed class UiCache : IDisposable
     private void Follow(Run r)
     {
         if (!r.used) return;
-        if (!Moved(r, out int first, out int end)) { r.used = false; return; }
-        bool same = end - first == r.end - r.first;
+        bool same = Moved(r, out int first, out int end) && end - first == r.end - r.first;
         for (int k = 0; same && k < r.end - r.first; k++) same = _toNow[r.first + k] == first + k;
-        if (!same) { r.used = false; return; }
+        if (!same)
+        {
+            r.used = false;
+            // A wait that has begun is not put off further: a canvas whose runs keep breaking still keeps.
+            if (_keepFrom <= _frame) _keepFrom = _frame + Regroup;
+            return;
+        }
         r.first = first;
         r.end = end;
     }
@@ -227,7 +279,15 @@ internal sealed class UiCache : IDisposable
 
     private bool Soon(int q) => q >= 0 && q < _now.quads && !Ready(q) && _now.ages[q] >= 1 && _now.changes[q] < Restless;
 
-    private bool Ready(int q) => _inRun[q] || _now.ages[q] >= Settled || (_now.ages[q] >= Steady && _now.changes[q] < Restless);
+    private bool Ready(int q) => _inRun[q] || _now.ages[q] >= Wait(q);
+
+    /// <summary>Frames quad <paramref name="q"/> must have stayed the same before it is kept.</summary>
+    private int Wait(int q)
+    {
+        int wait = _now.changes[q] < Restless ? Steady : Settled;
+        int breaks = _breaks[q];
+        return breaks == 0 ? wait : Math.Max(wait, Settled << Math.Min(breaks - 1, MostBackoff));
+    }
 
     /// <summary>Keeps the runs of ready quads not kept whole yet (a quad kept in a run counts as ready): each is put
     /// together in a fresh texture, one range a frame: the quads no run holds drawn, the runs there laid in from their
@@ -239,7 +299,8 @@ internal sealed class UiCache : IDisposable
         Array.Clear(_inRun, 0, nq);
         foreach (var r in _runs)
             if (r.used) Array.Fill(_inRun, true, r.first, r.end - r.first);
-        bool drawn = false;
+        // One run drawn into a texture a frame, in all canvases together, and none while a broken run regroups.
+        bool drawn = _drewAt == _uiFrame || _frame < _keepFrom;
         int q = 0;
         while (q < nq)
         {
@@ -261,6 +322,7 @@ internal sealed class UiCache : IDisposable
             if (into == null) continue;
             PutTogether(into, start, q, plain);
             drawn = true;
+            _drewAt = _uiFrame;
         }
     }
 

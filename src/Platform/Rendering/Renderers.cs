@@ -90,6 +90,10 @@ public static class RenderSettings
     public static Color sunColor { get => S.sunColor; set => S.sunColor = value; }
 }
 
+/// <summary>A text size a coming screen will draw: the text's font size (UI reference units), and whether it sits on a
+/// button (which draws it a little smaller while pressed).</summary>
+public readonly record struct TextSizeAhead(float fontSize, bool onButton);
+
 /// <summary>What the backend draws: the live renderers, cameras, effects and 3D texts.</summary>
 public sealed class RenderState
 {
@@ -97,6 +101,9 @@ public sealed class RenderState
     /// Safe to fill from another thread.</summary>
     public readonly System.Collections.Concurrent.ConcurrentQueue<Mesh> meshesAhead = new();
     public readonly System.Collections.Concurrent.ConcurrentQueue<Texture> texturesAhead = new();
+    /// <summary>Text sizes a coming screen will draw, so the backend can make their glyphs ahead. Safe to fill from
+    /// another thread.</summary>
+    public readonly System.Collections.Concurrent.ConcurrentQueue<TextSizeAhead> textSizesAhead = new();
 
     public readonly List<MeshRenderer> renderers = new();
     public readonly List<Camera> cameras = new();

@@ -2,6 +2,7 @@ using WhiskerRush.Game.Core;
 using WhiskerRush.Game.Scenes.Loading;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Hosting;
+using WhiskerRush.Platform.Rendering;
 
 namespace WhiskerRush.Game.Tests;
 
@@ -22,5 +23,11 @@ public class GameScenePreloadTests
         // What the rehearsal drew waits to be uploaded ahead of the real scene.
         Assert.True(host.engine.render.meshesAhead.Count > 10, $"meshes {host.engine.render.meshesAhead.Count} textures {host.engine.render.texturesAhead.Count}");
         Assert.True(host.engine.render.texturesAhead.Count > 5);
+        var sizes = host.engine.render.textSizesAhead.ToArray();
+        Assert.Equal(sizes.Length, sizes.Distinct().Count());
+        // The start screen's title and PLAY, and the app-open ad's title, which is made only when it is shown.
+        Assert.Contains(new TextSizeAhead(150, false), sizes);
+        Assert.Contains(new TextSizeAhead(110, true), sizes);
+        Assert.Contains(new TextSizeAhead(170, false), sizes);
     }
 }

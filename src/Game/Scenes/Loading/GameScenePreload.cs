@@ -1,3 +1,5 @@
+using WhiskerRush.Game.Menus;
+using WhiskerRush.Game.Services.HouseAds;
 using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.Rendering;
@@ -35,6 +37,37 @@ public sealed class GameScenePreload
         engine.FindAll(images);
         foreach (var img in images)
             if (img.sprite != null && seenTextures.Add(img.sprite)) target.texturesAhead.Enqueue(img.sprite);
+        QueueTextSizes(engine, target, hiddenOnly: false);
+    }
+
+    /// <summary>The screens and ads' cards are made afresh at each showing: one of each is made here, so that the sizes of
+    /// their texts and their shared pictures go ahead with the scene's.</summary>
+    private static void BuildUnshown(Engine engine)
+    {
+        if (MenuManager.Instance is { } menus)
+        {
+            foreach (var m in menus.menus)
+            {
+                try { m.template.Spawn(); }
+                catch (Exception) { /* a screen that cannot be made out of its moment is made when shown, as before */ }
+            }
+        }
+        HouseAdCards.BuildEach(new GameObject("AdCards").AddComponent<Canvas>().transform);
+    }
+
+    /// <summary>The sizes of the engine's texts go to the upload queue, each once; <paramref name="hiddenOnly"/> leaves out
+    /// those drawn already (their glyphs are made as they are drawn).</summary>
+    public static void QueueTextSizes(Engine engine, RenderState target, bool hiddenOnly)
+    {
+        var texts = new List<Text>();
+        engine.FindAll(texts);
+        var seen = new HashSet<TextSizeAhead>();
+        foreach (var t in texts)
+        {
+            if (hiddenOnly && t.isActiveAndEnabled) continue;
+            var size = new TextSizeAhead(t.fontSize, t.gameObject.GetComponentInParent<Button>() != null);
+            if (seen.Add(size)) target.textSizesAhead.Enqueue(size);
+        }
     }
 
     public static GameScenePreload Start(int scene)
@@ -53,6 +86,7 @@ public sealed class GameScenePreload
                 SceneRegistry.RegisterAll();
                 engine.scenes.LoadNow(scene);
                 for (int i = 0; i < WarmFrames; i++) engine.Frame(1f / 60f);
+                BuildUnshown(engine);
                 HandOver(engine, target);
             }
             catch (Exception)

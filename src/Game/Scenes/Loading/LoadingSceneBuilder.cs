@@ -85,6 +85,8 @@ public static class LoadingSceneBuilder
         var cam = camObject.AddComponent<Camera>();
         cam.backgroundColor = Color.Hex("8fd3ff");
         RenderSettings.fog = false;
+        // The story and the consent card come later: in a window their glyphs are made meanwhile.
+        if (!LaunchState.Current.bootOptions.headless) GameScenePreload.QueueTextSizes(Engine.Current, Engine.Current.render, hiddenOnly: true);
         return r;
     }
 

@@ -17,6 +17,17 @@ internal static class HouseAdCards
     private static readonly Color BadgeYellow = Color.Hex("ffd166");
     private static readonly Color Muted = Color.Hex("5a5470");
 
+    /// <summary>One of each card the network shows, built under <paramref name="canvas"/> (a throwaway scene's: what they
+    /// will draw is known before the first is shown).</summary>
+    public static void BuildEach(Transform canvas)
+    {
+        var art = new HouseAdArt();
+        foreach (var kind in (ReadOnlySpan<HouseAdKind>)[HouseAdKind.Interstitial, HouseAdKind.Rewarded, HouseAdKind.RewardedInterstitial, HouseAdKind.AppOpen])
+            FullScreen(canvas, kind, HouseAdFeature.Town, art, () => { });
+        foreach (var size in (ReadOnlySpan<AdSize>)[AdSize.Banner, AdSize.MediumRectangle])
+            Banner(canvas, size, AdPosition.Top, 0, HouseAdFeature.Town, art);
+    }
+
     // ---- full screen ----
 
     public static HouseAdCard FullScreen(Transform canvas, HouseAdKind kind, HouseAdFeature f, HouseAdArt art, Action onClose)
