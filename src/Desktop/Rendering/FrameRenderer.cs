@@ -172,16 +172,6 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>The driver builds its mipmap machinery on the first mipmapped upload (a tenth of a second on software GL):
-    /// done once right after the first frame is shown, it never stalls a moving frame later.</summary>
-    public void WarmUp()
-    {
-        var t = new WhiskerRush.Platform.Rendering.Texture("WarmUp", 4, 4);
-        for (int i = 0; i < t.pixels.Length; i++) t.pixels[i] = new WhiskerRush.Platform.Rendering.Color(255, 255, 255, 255);
-        t.version++;
-        _textures.Get(t);
-    }
-
     private void UploadAhead(RenderState render, RectF vp)
     {
         // Text sizes become faces of this window's size, rasterised on a worker; only their textures are left to the frames.
