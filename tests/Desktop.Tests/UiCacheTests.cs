@@ -205,6 +205,33 @@ public class UiCacheTests
     }
 
     [Fact]
+    public void A_counter_that_ticks_inside_a_kept_picture_is_drawn_again_there_alone_and_the_picture_stays_kept() => InWindow(host =>
+        {
+            var m = Build();
+            using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
+            for (int i = 0; i < 8; i++) Frame(host, renderer);
+            var kept = renderer.ui.CacheOf(m.canvas)!;
+            int runs = kept.keptRuns;
+            Assert.True(runs >= 1 && kept.keptVertices > 100, "a still menu is not kept");
+
+            // Digits of one width, so the count of quads stays put, and a width that changes: both stay kept.
+            string[] counts = ["1200", "1250", "1300", "999", "1000", "1010"];
+            for (int i = 0; i < counts.Length; i++)
+            {
+                m.title.text = counts[i];
+                var cached = Frame(host, renderer);
+                Assert.Equal(runs, kept.keptRuns);
+                UiCache.enabled = false;
+                var live = Frame(host, renderer);
+                UiCache.enabled = true;
+                Assert.Equal(0, Differing(cached, live, 6));
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) { m.title.text = i % 2 == 0 ? "1020" : "1030"; Draw(host, renderer); }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        });
+
+    [Fact]
     public void A_wheel_that_stops_is_laid_from_its_picture_as_it_stands_and_turns_again_from_the_upright_one() => InWindow(host =>
         {
             var m = Build();

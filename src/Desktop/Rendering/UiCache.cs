@@ -32,6 +32,8 @@ internal sealed class UiCache : IDisposable
     /// <summary>Frames after a kept run is let go before the canvas keeps again, so that its pieces and what came in its
     /// place are drawn into one texture, not one by one in frames of their own.</summary>
     private const int Regroup = Steady;
+    /// <summary>A kept run is drawn again where it changed when that is at most this share of the window (1 / n).</summary>
+    private const int PatchShare = 6;
     /// <summary>Kept runs worth a texture: this many vertices, or big panels covering at least their own bounds in pixels
     /// (a lone small quad is cheaper drawn than laid over).</summary>
     private const int WorthVertices = 400;
@@ -128,7 +130,7 @@ internal sealed class UiCache : IDisposable
         // Textures of another window size are let go at once: kept from a huge window they would hold their memory for good.
         if (w != _width || h != _height) { Release(); _width = w; _height = h; }
         Compare();
-        for (int i = 0; i < _runs.Length; i++) Follow(_runs[i]);
+        for (int i = 0; i < _runs.Length; i++) Follow(_runs[i], plain);
         if (!enabled) foreach (var r in _runs) r.used = false;
         else KeepNew(plain);
         _allKept = enabled;
@@ -223,11 +225,12 @@ internal sealed class UiCache : IDisposable
 
     /// <summary>A kept run holds while every one of its quads is still there, unchanged and in the same order (the quads
     /// of elements before it may have grown or shrunk).</summary>
-    private void Follow(Run r)
+    private void Follow(Run r, PlainPixels plain)
     {
         if (!r.used) return;
-        bool same = Moved(r, out int first, out int end) && end - first == r.end - r.first;
+        bool moved = Moved(r, out int first, out int end), same = moved && end - first == r.end - r.first;
         for (int k = 0; same && k < r.end - r.first; k++) same = _toNow[r.first + k] == first + k;
+        if (!same && moved && Patch(r, first, end, plain)) return;
         if (!same)
         {
             r.used = false;
@@ -237,6 +240,65 @@ internal sealed class UiCache : IDisposable
         }
         r.first = first;
         r.end = end;
+    }
+
+    /// <summary>A run whose elements are all still there, one after the other, but some of whose quads changed (a counter,
+    /// a label, a colour): drawn again in its texture only within the bounds of what changed, from clear there, every
+    /// quad of the run that touches them in its order; the rest of its pixels stand. It is laid over in this very frame
+    /// (its reads then wait for the rasteriser, which costs far less than drawing all of it live). False, and the run is
+    /// let go, where what changed covers too much of the window to be worth it.</summary>
+    private bool Patch(Run r, int first, int end, PlainPixels plain)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int o = r.first; o < r.end; o++)
+            if (_toNow[o] < 0) Grow(_last, o, ref x0, ref y0, ref x1, ref y1);
+        for (int q = first; q < end; q++)
+            if (_now.ages[q] == 0) Grow(_now, q, ref x0, ref y0, ref x1, ref y1);
+        // A pixel round it for soft edges that reach past a quad's corners.
+        int bx0 = Math.Max(0, (int)MathF.Floor(x0) - 1), by0 = Math.Max(0, (int)MathF.Floor(y0) - 1);
+        int bx1 = Math.Min(_width, (int)MathF.Ceiling(x1) + 1), by1 = Math.Min(_height, (int)MathF.Ceiling(y1) + 1);
+        if (bx1 <= bx0 || by1 <= by0 || (long)(bx1 - bx0) * (by1 - by0) * PatchShare > (long)_width * _height) return false;
+        Raylib.BeginTextureMode(r.target);
+        Raylib.BeginScissorMode(bx0, by0, bx1 - bx0, by1 - by0);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        UiRecording.Blending(true);
+        var v = _now.vertices;
+        for (int q = first; q < end;)
+        {
+            if (!Touches(v, q, bx0, by0, bx1, by1)) { q++; continue; }
+            int from = q;
+            while (q < end && Touches(v, q, bx0, by0, bx1, by1)) q++;
+            _now.Play(4 * from, 4 * q, plain, keeping: true);
+        }
+        UiRecording.Blending(false);
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        r.first = first;
+        r.end = end;
+        r.busy = _frame;
+        r.tiles.Find(_now, 4 * first, 4 * end, _width, _height);
+        return true;
+    }
+
+    private static void Grow(UiRecording rec, int q, ref float x0, ref float y0, ref float x1, ref float y1)
+    {
+        var v = rec.vertices;
+        for (int k = 4 * q; k < 4 * q + 4; k++)
+        {
+            x0 = Math.Min(x0, v[k].x); y0 = Math.Min(y0, v[k].y);
+            x1 = Math.Max(x1, v[k].x); y1 = Math.Max(y1, v[k].y);
+        }
+    }
+
+    private static bool Touches(ReadOnlySpan<UiRecording.Vertex> v, int q, int x0, int y0, int x1, int y1)
+    {
+        float qx0 = float.MaxValue, qy0 = float.MaxValue, qx1 = float.MinValue, qy1 = float.MinValue;
+        for (int k = 4 * q; k < 4 * q + 4; k++)
+        {
+            qx0 = Math.Min(qx0, v[k].x); qy0 = Math.Min(qy0, v[k].y);
+            qx1 = Math.Max(qx1, v[k].x); qy1 = Math.Max(qy1, v[k].y);
+        }
+        return qx1 >= x0 && qx0 <= x1 && qy1 >= y0 && qy0 <= y1;
     }
 
     /// <summary>Where the run's quads are in this frame's recording, if the elements that drew them are all there still,
