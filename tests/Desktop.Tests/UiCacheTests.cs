@@ -229,6 +229,15 @@ public class UiCacheTests
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 20; i++) { m.title.text = i % 2 == 0 ? "1020" : "1030"; Draw(host, renderer); }
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+
+            // Once it stands still its kept picture is drawn again, and shows it as drawing it live does.
+            for (int i = 0; i < 30; i++) Draw(host, renderer);
+            var still = Frame(host, renderer);
+            Assert.Equal(runs, kept.keptRuns);
+            UiCache.enabled = false;
+            var stillLive = Frame(host, renderer);
+            UiCache.enabled = true;
+            Assert.Equal(0, Differing(still, stillLive, 6));
         });
 
     [Fact]
