@@ -26,7 +26,7 @@ internal sealed class UiCache : IDisposable
     /// <summary>Changes in a row, each within <see cref="Settled"/> frames of the one before, that make a quad restless (one
     /// change soon after it first appeared is a screen settling, not a counter).</summary>
     private const byte Restless = 2;
-    /// <summary>Times a kept quad may change and be kept again before each further keep waits twice as long (up to
+    /// <summary>From its second change while kept, each further keep of a quad waits twice as long (up to
     /// <see cref="Settled"/> times 8): a counter that ticks now and then is drawn live rather than kept at every tick.</summary>
     private const int MostBackoff = 3;
     /// <summary>Frames after a kept run is let go before the canvas keeps again, so that its pieces and what came in its
@@ -248,7 +248,7 @@ internal sealed class UiCache : IDisposable
                 if (r.used && o >= r.first && o < r.end) { kept = true; break; }
         }
         if (rested) most = 0;
-        return (byte)Math.Min(MostBackoff + 1, most + (kept ? 1 : 0));
+        return (byte)Math.Min(MostBackoff + 2, most + (kept ? 1 : 0));
     }
 
     /// <summary>A kept run holds while every one of its quads is still there, unchanged and in the same order (the quads
@@ -487,8 +487,9 @@ internal sealed class UiCache : IDisposable
     private int Wait(int q)
     {
         int wait = _now.changes[q] < Restless ? Steady : Settled;
+        // Changed once while kept is a screen that moved on; again, a part that keeps changing.
         int breaks = _breaks[q];
-        return breaks == 0 ? wait : Math.Max(wait, Settled << Math.Min(breaks - 1, MostBackoff));
+        return breaks < 2 ? wait : Math.Max(wait, Settled << Math.Min(breaks - 2, MostBackoff));
     }
 
     /// <summary>Keeps the runs of ready quads not kept whole yet (a quad kept in a run counts as ready): each is put
