@@ -221,10 +221,7 @@ public class UiCacheTests
                 m.title.text = counts[i];
                 var cached = Frame(host, renderer);
                 Assert.Equal(runs, kept.keptRuns);
-                UiCache.enabled = false;
-                var live = Frame(host, renderer);
-                UiCache.enabled = true;
-                Assert.Equal(0, Differing(cached, live, 6));
+                Assert.Equal(0, Differing(cached, Live(host, renderer), 6));
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 20; i++) { m.title.text = i % 2 == 0 ? "1020" : "1030"; Draw(host, renderer); }
@@ -234,10 +231,7 @@ public class UiCacheTests
             for (int i = 0; i < 30; i++) Draw(host, renderer);
             var still = Frame(host, renderer);
             Assert.Equal(runs, kept.keptRuns);
-            UiCache.enabled = false;
-            var stillLive = Frame(host, renderer);
-            UiCache.enabled = true;
-            Assert.Equal(0, Differing(still, stillLive, 6));
+            Assert.Equal(0, Differing(still, Live(host, renderer), 6));
         });
 
     [Fact]
@@ -271,10 +265,7 @@ public class UiCacheTests
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
             Assert.True(cache.keptRuns >= 1 && cache.keptVertices >= 4 * (turning - 1), $"{cache.keptVertices} vertices kept of {4 * turning}");
             var standing = Frame(host, renderer);
-            UiCache.enabled = false;
-            var live = Frame(host, renderer);
-            UiCache.enabled = true;
-            Assert.Equal(0, Differing(standing, live, 6));
+            Assert.Equal(0, Differing(standing, Live(host, renderer), 6));
 
             // Turning again lays the upright picture drawn before the stop.
             m.wheel.rotation += 3;
@@ -290,9 +281,7 @@ public class UiCacheTests
             for (int i = 0; i < 3; i++) Draw(host, renderer);
             var redrawn = Frame(host, renderer);
             Assert.Equal(turning, cache.presentedQuads);
-            UiCache.enabled = false;
-            live = Frame(host, renderer);
-            UiCache.enabled = true;
+            var live = Live(host, renderer);
             Assert.True(Differing(standing, live, 40) > 200, "the new label did not change the picture");
             Assert.Equal(0, Differing(changed, live, 6));
             Assert.Equal(0, Differing(redrawn, live, 6));
@@ -372,6 +361,14 @@ public class UiCacheTests
     private static void Draw(HeadlessHost host, FrameRenderer renderer) => RendererWindow.Draw(host, renderer);
 
     private static Color[] Frame(HeadlessHost host, FrameRenderer renderer) => RendererWindow.Frame(host, renderer);
+
+    /// <summary>The frame as drawn without the cache.</summary>
+    private static Color[] Live(HeadlessHost host, FrameRenderer renderer)
+    {
+        UiCache.enabled = false;
+        try { return Frame(host, renderer); }
+        finally { UiCache.enabled = true; }
+    }
 
     internal static int Differing(Color[] a, Color[] b, int tolerance)
     {
