@@ -6,23 +6,22 @@ using WhiskerRush.Platform.Rendering;
 namespace WhiskerRush.Desktop.Tests;
 
 /// <summary>Font faces made ahead on a worker, in a real window: the same atlas and glyphs as one made in the frame
-/// that draws it, a big atlas given to the GPU over several frames.</summary>
+/// that draws it, one given its texture a frame.</summary>
 public class FontSetTests
 {
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");
 
-    /// <summary>Gives the faces asked for ahead their textures, one strip a call; the calls it took.</summary>
+    /// <summary>Gives the faces asked for ahead their textures, one a call; how many were given.</summary>
     private static int UploadAll(FontSet fonts)
     {
-        int calls = 0;
+        int given = 0;
         var wait = Stopwatch.StartNew();
         while (fonts.aheadPending)
         {
             Assert.True(wait.Elapsed < TimeSpan.FromSeconds(30), "the worker never finished");
-            fonts.UploadAhead(Stopwatch.GetTimestamp());
-            calls++;
+            if (fonts.UploadOneAhead()) given++;
         }
-        return calls;
+        return given;
     }
 
     private static unsafe byte[] Pixels(FontFace face)
@@ -33,10 +32,10 @@ public class FontSetTests
     }
 
     [Theory]
-    [InlineData(20f, false)]
-    [InlineData(70f, false)]
-    [InlineData(180f, true)]
-    public void A_face_made_ahead_is_the_face_made_when_drawn(float pixels, bool overFrames)
+    [InlineData(20f)]
+    [InlineData(70f)]
+    [InlineData(180f)]
+    public void A_face_made_ahead_is_the_face_made_when_drawn(float pixels)
     {
         using var x = X11Display.Start(320, 240);
         using var window = new RendererWindow(x, 320, 240, "fonts");
@@ -44,10 +43,8 @@ public class FontSetTests
         using var drawn = new FontSet(FontPath);
         ahead.Ahead(pixels);
         Assert.False(ahead.Has(pixels));
-        int calls = UploadAll(ahead);
+        Assert.Equal(1, UploadAll(ahead));
         Assert.True(ahead.Has(pixels));
-        // A big atlas (16 MB) goes up a strip at a time, not all in one frame.
-        if (overFrames) Assert.True(calls >= 16, $"{calls} calls");
 
         var a = ahead.Face(pixels);
         var d = drawn.Face(pixels);

@@ -56,11 +56,12 @@ internal sealed class RendererWindow : IDisposable
         Raylib.EndDrawing();
     }
 
-    public static Color[] Frame(HeadlessHost host, FrameRenderer renderer)
+    /// <param name="step">the engine runs a frame first; without it, the same model is drawn again (and always drawn)</param>
+    public static Color[] Frame(HeadlessHost host, FrameRenderer renderer, bool step = true)
     {
-        host.Step();
+        if (step) host.Step();
         Raylib.BeginDrawing();
-        renderer.Draw(host.engine);
+        renderer.Draw(host.engine, mayReuse: step);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

@@ -58,7 +58,7 @@ internal sealed unsafe class FontFace
 /// The game's one font, rasterised at a ladder of pixel sizes on demand. Text is drawn from the size at or
 /// just above the one it needs, so it is never blown up and never shrunk by more than about an eighth:
 /// crisp at any window size. Sizes a coming screen will need can be asked for ahead: their glyphs are rasterised
-/// and packed on a worker, and only the atlas's upload is left to a frame.
+/// and packed on a worker, and only the atlas's texture is left to a frame.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -68,17 +68,12 @@ internal sealed unsafe class FontSet : IDisposable
 
     /// <summary>Faces above this many pixels are not made ahead: each holds an atlas of 16 to 32 MB.</summary>
     public const int LargestAhead = 205;
-    /// <summary>Bytes of an atlas given to its texture at a time (a big atlas goes up over a few frames).</summary>
-    private const int StripBytes = 256 * 1024;
-
-    /// <summary>A face's glyphs rasterised and packed into an atlas image, waiting for its texture (given row by row).</summary>
+    /// <summary>A face's glyphs rasterised and packed into an atlas image, waiting for its texture.</summary>
     private sealed class Packed
     {
         public GlyphInfo* glyphs;
         public Rectangle* recs;
         public Image atlas;
-        public Texture2D texture;
-        public int rowsDone;
     }
 
     private readonly string _path;
@@ -135,8 +130,7 @@ internal sealed unsafe class FontSet : IDisposable
         bool wasAhead = _ahead[i] != null;
         var packed = _ahead[i] is { } t ? t.GetAwaiter().GetResult() : Pack(Sizes[i]);
         _ahead[i] = null;
-        while (!UploadStrip(packed)) { }
-        var face = _faces[i] = Finish(packed, Sizes[i]);
+        var face = _faces[i] = Upload(packed, Sizes[i]);
         // What was not asked for ahead stalls the frame that draws it: said, so that it can be.
         Log.Info($"font: the {Sizes[i]} px face made in frame {_frame} ({Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms{(wasAhead ? ", asked for ahead" : "")})");
         return face;
@@ -163,27 +157,20 @@ internal sealed unsafe class FontSet : IDisposable
         get { foreach (var t in _ahead) if (t != null) return true; return false; }
     }
 
-    /// <summary>Gives rasterised faces their textures, a strip at a time, until <paramref name="until"/> (a stopwatch
-    /// timestamp); at least one strip when one is ready.</summary>
-    public void UploadAhead(long until)
+    /// <summary>Gives the first rasterised face waiting for its texture the texture; false when none is ready. The cost is
+    /// the texture's memory being made (a few ms for the big sizes on software GL), so one a frame.</summary>
+    public bool UploadOneAhead()
     {
         for (int i = 0; i < _ahead.Length; i++)
         {
             if (_ahead[i] is not { IsCompleted: true } t) continue;
-            var packed = t.GetAwaiter().GetResult();
-            while (true)
-            {
-                if (UploadStrip(packed))
-                {
-                    _ahead[i] = null;
-                    _faces[i] = Finish(packed, Sizes[i]);
-                    // Counted as used now, so one that no screen draws is let go in time like any other.
-                    _lastUsed[i] = _frame;
-                    break;
-                }
-                if (Stopwatch.GetTimestamp() >= until) return;
-            }
+            _ahead[i] = null;
+            _faces[i] = Upload(t.GetAwaiter().GetResult(), Sizes[i]);
+            // Counted as used now, so one that no screen draws is let go in time like any other.
+            _lastUsed[i] = _frame;
+            return true;
         }
+        return false;
     }
 
     /// <summary>Unloads the sizes no text used in the last <paramref name="idleFrames"/> frames: after a huge window
@@ -224,27 +211,13 @@ internal sealed unsafe class FontSet : IDisposable
         return new Packed { glyphs = glyphs, recs = recs, atlas = atlas };
     }
 
-    /// <summary>Gives the atlas's next rows to its texture (made at the first); true when all of it is there.</summary>
-    private bool UploadStrip(Packed p)
+    private FontFace Upload(Packed p, int size)
     {
-        int w = p.atlas.Width, h = p.atlas.Height;
-        if (p.texture.Id == 0)
-        {
-            uint id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedGrayAlpha, 1);
-            if (id == 0) throw new InvalidOperationException($"could not load the font {_path}");
-            p.texture = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        }
-        int rows = Math.Min(h - p.rowsDone, Math.Max(1, StripBytes / (2 * w)));
-        Raylib.UpdateTextureRec(p.texture, new Rectangle(0, p.rowsDone, w, rows), (byte*)p.atlas.Data + (long)p.rowsDone * w * 2);
-        p.rowsDone += rows;
-        return p.rowsDone >= h;
-    }
-
-    private FontFace Finish(Packed p, int size)
-    {
+        var texture = Raylib.LoadTextureFromImage(p.atlas);
         Raylib.UnloadImage(p.atlas);
-        Raylib.SetTextureFilter(p.texture, TextureFilter.Bilinear);
-        var font = new Font { BaseSize = size, GlyphCount = _codepointCount, GlyphPadding = GlyphPadding, Texture = p.texture, Recs = p.recs, Glyphs = p.glyphs };
+        if (texture.Id == 0) throw new InvalidOperationException($"could not load the font {_path}");
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var font = new Font { BaseSize = size, GlyphCount = _codepointCount, GlyphPadding = GlyphPadding, Texture = texture, Recs = p.recs, Glyphs = p.glyphs };
         return new FontFace(font, size);
     }
 
@@ -260,7 +233,6 @@ internal sealed unsafe class FontSet : IDisposable
                 ((IAsyncResult)t).AsyncWaitHandle.WaitOne();
                 if (t.IsCompletedSuccessfully)
                 {
-                    if (t.Result.texture.Id != 0) Rlgl.UnloadTexture(t.Result.texture.Id);
                     Raylib.UnloadImage(t.Result.atlas);
                     Raylib.UnloadFontData(t.Result.glyphs, _codepointCount);
                     Raylib.MemFree(t.Result.recs);

@@ -172,19 +172,9 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>The driver builds its mipmap machinery on the first mipmapped upload (a tenth of a second on software GL):
-    /// done once right after the first frame is shown, it never stalls a moving frame later.</summary>
-    public void WarmUp()
-    {
-        var t = new WhiskerRush.Platform.Rendering.Texture("WarmUp", 4, 4);
-        for (int i = 0; i < t.pixels.Length; i++) t.pixels[i] = new WhiskerRush.Platform.Rendering.Color(255, 255, 255, 255);
-        t.version++;
-        _textures.Get(t);
-    }
-
     private void UploadAhead(RenderState render, RectF vp)
     {
-        // Text sizes become faces of this window's size, rasterised on a worker; only their upload is left to a frame.
+        // Text sizes become faces of this window's size, rasterised on a worker; only their textures are left to the frames.
         float k = vp.width / Screen.ReferenceWidth;
         while (render.textSizesAhead.TryDequeue(out var size))
         {
@@ -192,8 +182,9 @@ internal sealed class FrameRenderer : IDisposable
             if (size.onButton) _fonts.Ahead(size.fontSize * k * UiRenderer.PressedScale);
         }
         if (render.meshesAhead.IsEmpty && render.texturesAhead.IsEmpty && !_fonts.aheadPending) return;
+        // A face's texture takes the frame's budget (and more, for the big ones).
+        if (_fonts.UploadOneAhead()) return;
         long until = Stopwatch.GetTimestamp() + (long)(AheadBudgetMs * Stopwatch.Frequency / 1000.0);
-        _fonts.UploadAhead(until);
         // The next upload is taken to cost what the last did: one that would not fit waits for the next frame.
         for (long now = Stopwatch.GetTimestamp(), last = 0; now + last < until;)
         {

@@ -18,6 +18,7 @@ internal sealed unsafe class GpuTextureCache
 
     private readonly Dictionary<int, Entry> _textures = new();
     private readonly List<int> _dead = new();
+    private readonly MipChain _mips = new();
     private int _changes;
 
     /// <summary>The content stamp of the texture the last <see cref="Get"/> returned: new whenever an id is given
@@ -35,27 +36,33 @@ internal sealed unsafe class GpuTextureCache
         {
             if (e.version != t.version)
             {
-                fixed (PColor* p = t.pixels) Raylib.UpdateTexture(e.texture, p);
-                if (e.texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref e.texture);
-                e.version = t.version;
+                // New pixels are a new texture, its levels made as the first one's were.
+                Rlgl.UnloadTexture(e.texture.Id);
+                Upload(e, t);
                 e.stamp = ++_changes;
             }
             if (e.smooth != t.smooth) { SetFilter(e, t.smooth); e.stamp = ++_changes; }
             stamp = e.stamp;
             return e.texture.Id;
         }
-        e = new Entry { version = t.version, owner = new WeakReference<PTexture>(t), stamp = ++_changes };
-        fixed (PColor* p = t.pixels)
-        {
-            uint id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
-            e.texture = new Texture2D { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        }
-        // Mipmaps keep small, distant or scaled-down pictures from shimmering.
-        if (t.width > 1 && t.height > 1) Raylib.GenTextureMipmaps(ref e.texture);
-        SetFilter(e, t.smooth);
+        e = new Entry { owner = new WeakReference<PTexture>(t), stamp = ++_changes };
+        Upload(e, t);
         _textures[t.id] = e;
         stamp = e.stamp;
         return e.texture.Id;
+    }
+
+    private void Upload(Entry e, PTexture t)
+    {
+        // Mipmaps keep small, distant or scaled-down pictures from shimmering.
+        int levels = t.width > 1 && t.height > 1 ? MipChain.LevelCount(t.width, t.height) : 1;
+        fixed (PColor* p = _mips.Build(t.pixels, t.width, t.height, levels))
+        {
+            uint id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, levels);
+            e.texture = new Texture2D { Id = id, Width = t.width, Height = t.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        e.version = t.version;
+        SetFilter(e, t.smooth);
     }
 
     private static void SetFilter(Entry e, bool smooth)

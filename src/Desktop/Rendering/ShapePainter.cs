@@ -63,7 +63,8 @@ internal sealed class ShapePainter
         _whiteV = (face.atlasHeight - 1.5f) / face.atlasHeight;
     }
 
-    /// <summary>The white plain shapes take now (to record a branch twice from the same start).</summary>
+    /// <summary>The white plain shapes take now (to record a branch twice from the same start, or to put back what a
+    /// copied element's shapes left).</summary>
     public static (uint texture, float u, float v) white
     {
         get => (_whiteTexture, _whiteU, _whiteV);

@@ -50,7 +50,7 @@ internal sealed class UiRecording
     }
 
     /// <summary>An opaque, unturned rectangle drawn from vertex <c>at</c> on: everything under it is hidden.</summary>
-    private struct Cover
+    public struct Cover
     {
         public int at;
         public float x0, y0, x1, y1;
@@ -70,6 +70,8 @@ internal sealed class UiRecording
     private int _tintCount;
 
     public ReadOnlySpan<Tint> tints => _tints.AsSpan(0, _tintCount);
+
+    public ReadOnlySpan<Cover> covers => _covers.AsSpan(0, _coverCount);
 
     private const int MaxCovers = 16;
     private readonly Cover[] _covers = new Cover[MaxCovers];
@@ -107,8 +109,13 @@ internal sealed class UiRecording
         changes = new byte[quads];
     }
 
+    /// <summary>Goes up at each <see cref="Clear"/>: a span of vertices noted earlier still holds what it held while
+    /// this is unchanged.</summary>
+    public int generation { get; private set; }
+
     public void Clear()
     {
+        generation++;
         _count = _drawCount = _coverCount = _markCount = _tintCount = 0;
         _texture = 0;
         _stamp = 0;
@@ -139,12 +146,7 @@ internal sealed class UiRecording
                 _draws[_drawCount++] = new Draw { texture = _texture, stamp = _stamp, flags = flags, first = _count };
             }
             int q = _count / 4;
-            if (q == _states.Length)
-            {
-                Array.Resize(ref _states, q * 2);
-                Array.Resize(ref ages, q * 2);
-                Array.Resize(ref changes, q * 2);
-            }
+            if (q == _states.Length) Room(q + 1);
             _states[q] = new QuadState { texture = _texture, stamp = _stamp, flags = flags };
         }
         if (_count == _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
@@ -152,19 +154,76 @@ internal sealed class UiRecording
         _draws[_drawCount - 1].count++;
     }
 
-    /// <summary>Notes that the shape about to be recorded paints this rectangle opaque.</summary>
-    public void Covers(float x0, float y0, float x1, float y1)
+    /// <summary>Room for this many quads.</summary>
+    private void Room(int quads)
     {
-        if (_coverCount < MaxCovers) _covers[_coverCount++] = new Cover { at = _count, x0 = x0, y0 = y0, x1 = x1, y1 = y1 };
+        if (quads <= _states.Length) return;
+        int n = Math.Max(quads, _states.Length * 2);
+        Array.Resize(ref _states, n);
+        Array.Resize(ref ages, n);
+        Array.Resize(ref changes, n);
+        if (_vertices.Length < 4 * n) Array.Resize(ref _vertices, 4 * n);
     }
+
+    /// <summary>Records again the quads another recording holds in vertices [first, first + count), exactly as they
+    /// were recorded there (places, colours, picture coordinates, texture and shading): the same as recording the
+    /// shapes that made them once more.</summary>
+    public void Append(UiRecording from, int first, int count)
+    {
+        if (count <= 0) return;
+        int q0 = first / 4, n = count / 4, at = _count / 4;
+        Room(at + n);
+        Array.Copy(from._vertices, first, _vertices, _count, count);
+        Array.Copy(from._states, q0, _states, at, n);
+        // The runs as recording them would cut them: where a quad's texture or shading differs from the last run's. The
+        // quads of one of the other's runs are all alike, so its runs are taken whole.
+        int end = first + count;
+        for (int i = from.RunAt(first); i < from._drawCount && from._draws[i].first < end; i++)
+        {
+            ref var r = ref from._draws[i];
+            int n0 = Math.Max(first, r.first), n1 = Math.Min(end, r.first + r.count);
+            if (_drawCount == 0 || _draws[_drawCount - 1] is var d && (d.texture != r.texture || d.stamp != r.stamp || d.flags != r.flags))
+            {
+                if (_drawCount == _draws.Length) Array.Resize(ref _draws, _draws.Length * 2);
+                _draws[_drawCount++] = new Draw { texture = r.texture, stamp = r.stamp, flags = r.flags, first = _count + (n0 - first) };
+            }
+            _draws[_drawCount - 1].count += n1 - n0;
+        }
+        _count += count;
+    }
+
+    /// <summary>The run that holds vertex <paramref name="v"/>.</summary>
+    private int RunAt(int v)
+    {
+        int lo = 0, hi = _drawCount - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (_draws[mid].first <= v) lo = mid; else hi = mid - 1;
+        }
+        return lo;
+    }
+
+    /// <summary>As <see cref="Covers"/>, for a shape recorded again from vertex <paramref name="at"/> on.</summary>
+    public void CoversFrom(int at, float x0, float y0, float x1, float y1)
+    {
+        if (_coverCount < MaxCovers) _covers[_coverCount++] = new Cover { at = at, x0 = x0, y0 = y0, x1 = x1, y1 = y1 };
+    }
+
+    /// <summary>As <see cref="Tinted"/>, for vertices [from, to) recorded again.</summary>
+    public void TintedBetween(int from, int to, float x0, float y0, float x1, float y1, uint rgba)
+    {
+        if (_tintCount < MaxTints && to > from)
+            _tints[_tintCount++] = new Tint { from = from, to = to, x0 = x0, y0 = y0, x1 = x1, y1 = y1, rgba = rgba };
+    }
+
+    /// <summary>Notes that the shape about to be recorded paints this rectangle opaque.</summary>
+    public void Covers(float x0, float y0, float x1, float y1) => CoversFrom(_count, x0, y0, x1, y1);
 
     /// <summary>Notes that the vertices from <paramref name="from"/> to now painted this rectangle in one see-through
     /// colour and nothing else.</summary>
-    public void Tinted(int from, float x0, float y0, float x1, float y1, byte r, byte g, byte b, byte a)
-    {
-        if (_tintCount < MaxTints && _count > from)
-            _tints[_tintCount++] = new Tint { from = from, to = _count, x0 = x0, y0 = y0, x1 = x1, y1 = y1, rgba = r | (uint)g << 8 | (uint)b << 16 | (uint)a << 24 };
-    }
+    public void Tinted(int from, float x0, float y0, float x1, float y1, byte r, byte g, byte b, byte a) =>
+        TintedBetween(from, _count, x0, y0, x1, y1, r | (uint)g << 8 | (uint)b << 16 | (uint)a << 24);
 
     /// <summary>True when a shape among the vertices in [from, to) paints the whole box opaque, so the picture of
     /// those vertices is opaque there whatever else they draw.</summary>

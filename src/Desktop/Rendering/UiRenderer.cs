@@ -4,6 +4,7 @@ using WhiskerRush.Platform;
 using WhiskerRush.Platform.Core;
 using WhiskerRush.Platform.UI;
 using PColor = WhiskerRush.Platform.Rendering.Color;
+using PTexture = WhiskerRush.Platform.Rendering.Texture;
 
 namespace WhiskerRush.Desktop.Rendering;
 
@@ -52,6 +53,23 @@ internal sealed class UiRenderer : IDisposable
         public RectF Map(RectF r) => new(r.x * scale + offset.X, r.y * scale + offset.Y, r.width * scale, r.height * scale);
     }
 
+    /// <summary>Where an element's children are laid out: its rectangle and its scale with its parents' (see
+    /// <see cref="UIRect.RectIn"/>), so the walk lays each element out once.</summary>
+    private readonly record struct Layout(RectF rect, float scale)
+    {
+        /// <summary>Where an element is laid out: in its parent's rectangle, or the whole reference space.</summary>
+        public static Layout Around(Transform t) =>
+            t.parent?.gameObject.GetComponent<UIRect>() is { } p ? new(p.rect, p.totalScale) : new(UIRect.Whole, 1f);
+
+        /// <summary>Where this element's children are laid out.</summary>
+        public Layout Inside(UIRect? rect, out RectF laid)
+        {
+            if (rect == null) { laid = default; return new(UIRect.Whole, 1f); }
+            laid = rect.RectIn(this.rect, scale);
+            return new(laid, rect.scale * scale);
+        }
+    }
+
     /// <summary>The keyboard and pad focus of the frame being drawn; its button gets a ring.</summary>
     public FocusNavigator? focus;
     /// <summary>The engine's unscaled seconds: the ring breathes with the game's frames (a paused game too, and the same
@@ -62,8 +80,12 @@ internal sealed class UiRenderer : IDisposable
     public void BeginFrame()
     {
         _frame++;
+        copied = 0;
         UiCache.NextFrame();
     }
+
+    /// <summary>Elements recorded by copying their last quads this frame.</summary>
+    public int copied { get; private set; }
 
     public void Draw(Canvas canvas, RectF viewport) => Record(canvas, viewport).Present(_plain);
 
@@ -76,7 +98,7 @@ internal sealed class UiRenderer : IDisposable
         cache.lastDrawn = _frame;
         _rec = ShapePainter.into = cache.recording;
         _rec.Clear();
-        Walk(canvas.transform, Place.Identity, false, false);
+        Walk(canvas.transform, Layout.Around(canvas.transform), Place.Identity, false, false);
         return cache;
     }
 
@@ -111,6 +133,10 @@ internal sealed class UiRenderer : IDisposable
             _caches[_gone[i]].Dispose();
             _caches.Remove(_gone[i]);
         }
+        _goneDrawn.Clear();
+        foreach (var kv in _drawn)
+            if (_frame - kv.Value.seen > idleFrames) _goneDrawn.Add(kv.Key);
+        for (int i = 0; i < _goneDrawn.Count; i++) _drawn.Remove(_goneDrawn[i]);
         _goneLayers.Clear();
         foreach (var kv in _layers)
             if (_frame - kv.Value.lastSeen > idleFrames) _goneLayers.Add(kv.Key);
@@ -147,10 +173,10 @@ internal sealed class UiRenderer : IDisposable
         _viewport = viewport;
         float min = UiOccluders.MinShare * viewport.width * viewport.height;
         for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].isActiveAndEnabled) Occluders(canvases[i].transform, viewport, min, into);
+            if (canvases[i].isActiveAndEnabled) Occluders(canvases[i].transform, Layout.Around(canvases[i].transform), viewport, min, into);
     }
 
-    private void Occluders(Transform t, RectF viewport, float minArea, UiOccluders into)
+    private void Occluders(Transform t, Layout around, RectF viewport, float minArea, UiOccluders into)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
@@ -168,21 +194,22 @@ internal sealed class UiRenderer : IDisposable
         }
         // A turned branch is left to the drawing.
         if (rect != null && rect.rotation != 0f) return;
+        var inside = around.Inside(rect, out var laid);
         if (image != null && rect != null && image.sprite == null && image.color.a == 255 && (image.gradientBottom is not { } gb || gb.a == 255)
             && (image.fillMethod == FillMethod.None || image.fillAmount >= 1f))
         {
-            var px = ToWindow(rect.rect);
+            var px = ToWindow(laid);
             // Round corners leave the rectangle inside them wholly painted.
             float inset = Math.Min(image.cornerRadius * _k, Math.Min(px.width, px.height) / 2f);
             float w = px.width - 2 * inset, h = px.height - 2 * inset;
             if (w * h >= minArea) into.Add(px.x + inset, px.y + inset, px.xMax - inset, px.yMax - inset, viewport);
         }
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) Occluders(children[i], viewport, minArea, into);
+        for (int i = 0; i < children.Count; i++) Occluders(children[i], inside, viewport, minArea, into);
     }
 
     /// <param name="upright">the branch is being recorded into its turned layer: its own rotation is left out</param>
-    private void Walk(Transform t, Place place, bool dim, bool upright)
+    private void Walk(Transform t, Layout around, Place place, bool dim, bool upright)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
@@ -200,41 +227,157 @@ internal sealed class UiRenderer : IDisposable
                 case Button b when b.enabled: button = b; break;
             }
         }
+        var inside = around.Inside(rect, out var laid);
         var saved = ShapePainter.turn;
         if (rect != null && rect.rotation != 0f && !upright)
         {
             // About the pivot as laid out; children turn with their parent.
-            var r0 = rect.rect;
+            var r0 = laid;
             var pivot = ToWindow(place.Map(new RectF(r0.x + r0.width * rect.pivot.X, r0.y + r0.height * rect.pivot.Y, 0, 0)));
             var turn = Matrix3x2.CreateRotation(-rect.rotation * MathF.PI / 180f, new Vector2(pivot.x, pivot.y)) * saved;
-            if (Turning(rect) && UiCache.enabled) { DrawTurned(t, rect, place, dim, turn); return; }
+            if (Turning(rect) && UiCache.enabled) { DrawTurned(t, around, rect, place, dim, turn); return; }
             ShapePainter.turn = turn;
         }
         if (rect != null)
         {
-            var r = rect.rect;
+            var r = laid;
             if (button != null)
             {
                 if (button.pressed && button.interactable) place = place.About(r.center, PressedScale);
                 if (!button.interactable) dim = true;
             }
-            if (image != null || text != null || slider != null)
-            {
-                var px = ToWindow(place.Map(r));
-                float k = _k * place.scale;
-                if (image != null) DrawImage(image, px, k, dim);
-                if (slider != null) DrawSlider(slider, px, dim);
-                if (text != null) DrawText(text, px, k, dim);
-            }
+            if (image != null || text != null || slider != null) DrawOwn(go.id, image, slider, text, ToWindow(place.Map(r)), _k * place.scale, dim);
         }
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], place, dim, false);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], inside, place, dim, false);
         if (button != null && rect != null && focus is { shown: true } f && f.focused == button)
         {
             _rec.MarkElement(~go.id);
-            DrawFocusRing(ToWindow(place.Map(rect.rect)), (image?.cornerRadius ?? 0f) * _k * place.scale, _k * place.scale);
+            DrawFocusRing(ToWindow(place.Map(laid)), (image?.cornerRadius ?? 0f) * _k * place.scale, _k * place.scale);
         }
         ShapePainter.turn = saved;
+    }
+
+    /// <summary>Off: every element's shapes and texts are laid out and recorded afresh each frame (to compare pictures and
+    /// costs); what they record is noted all the same, so a frame after it turns back on copies at once.</summary>
+    public static bool reuse = true;
+
+    /// <summary>Everything an element's own quads are made from: the same look records the same quads.</summary>
+    private readonly record struct Look(
+        RectF px, float k, bool dim, byte flags, (uint texture, float u, float v) white,
+        Image? image, PColor color, PColor? gradient, float outline, PColor outlineColor, PTexture? sprite, uint texture, int stamp,
+        int spriteWidth, int spriteHeight, bool preserveAspect, float cornerRadius, FillMethod fillMethod, float fillAmount, bool shadow,
+        Slider? slider, float value, PColor back, PColor fill, bool interactable,
+        Text? text, int version, PColor textColor, float fontSize, TextAnchor alignment, bool textShadow, PColor textOutline, FontFace? face);
+
+    /// <summary>What an element recorded last, and where: while its look is the same, those quads are copied instead
+    /// of laying the element out and cutting its shapes again.</summary>
+    private sealed class Drawn
+    {
+        public Look look;
+        public UiRecording from = null!;
+        public int generation, first, count, seen;
+        // The opaque and the tinted rectangle it noted (vertex places from its first).
+        public bool covers, tinted;
+        public int coverAt;
+        public float coverX0, coverY0, coverX1, coverY1;
+        public UiRecording.Tint tint;
+        public (uint texture, float u, float v) whiteAfter;
+        public byte flagsAfter;
+    }
+
+    private readonly Dictionary<int, Drawn> _drawn = new();
+    private readonly List<int> _goneDrawn = new();
+    /// <summary>The element being recorded afresh (null: none, or one not kept), for what it notes besides its quads.</summary>
+    private Drawn? _noting;
+
+    /// <summary>An element's image, slider and text, in that order: copied from its last recording when nothing it
+    /// is drawn from changed, else recorded afresh. Turned elements are always recorded afresh.</summary>
+    private void DrawOwn(int id, Image? image, Slider? slider, Text? text, RectF px, float k, bool dim)
+    {
+        if (ShapePainter.turned)
+        {
+            DrawParts(image, slider, text, px, k, dim);
+            return;
+        }
+        var look = LookOf(image, slider, text, px, k, dim);
+        if (_drawn.TryGetValue(id, out var d) && reuse && d.seen != _frame && d.look == look && d.from.generation == d.generation)
+        {
+            Replay(d);
+            d.seen = _frame;
+            copied++;
+            return;
+        }
+        if (d == null) _drawn[id] = d = new Drawn();
+        d.look = look;
+        d.seen = _frame;
+        d.covers = d.tinted = false;
+        d.first = _rec.count;
+        _noting = d;
+        DrawParts(image, slider, text, px, k, dim);
+        _noting = null;
+        Noted(d);
+    }
+
+    private void DrawParts(Image? image, Slider? slider, Text? text, RectF px, float k, bool dim)
+    {
+        if (image != null) DrawImage(image, px, k, dim);
+        if (slider != null) DrawSlider(slider, px, dim);
+        if (text != null) DrawText(text, px, k, dim);
+    }
+
+    private Look LookOf(Image? image, Slider? slider, Text? text, RectF px, float k, bool dim)
+    {
+        var look = new Look { px = px, k = k, dim = dim, flags = _rec.flags, white = ShapePainter.white };
+        if (image != null)
+        {
+            var sprite = image.sprite;
+            // The picture is asked for only where the image shows, as drawing it asks.
+            uint texture = sprite != null && ImageShows(image, px, dim) ? _textures.Get(sprite) : 0;
+            look = look with
+            {
+                image = image, color = image.color, gradient = image.gradientBottom, outline = image.outline, outlineColor = image.outlineColor,
+                sprite = sprite, texture = texture, stamp = texture != 0 ? _textures.stamp : 0, spriteWidth = sprite?.width ?? 0, spriteHeight = sprite?.height ?? 0,
+                preserveAspect = image.preserveAspect, cornerRadius = image.cornerRadius, fillMethod = image.fillMethod, fillAmount = image.fillAmount, shadow = image.shadow,
+            };
+        }
+        if (slider != null)
+            look = look with { slider = slider, value = slider.normalizedValue, back = slider.backColor, fill = slider.fillColor, interactable = slider.interactable };
+        if (text != null)
+        {
+            // The face is asked for as drawing asks for it, so it stays loaded while shown.
+            var face = TextPixels(text, k, dim) is float size ? _fonts.Face(size) : null;
+            look = look with
+            {
+                text = text, version = text.version, textColor = text.color, fontSize = text.fontSize, alignment = text.alignment,
+                textShadow = text.shadow, textOutline = text.outlineColor, face = face,
+            };
+        }
+        return look;
+    }
+
+    /// <summary>Notes what the element just recorded afresh left behind.</summary>
+    private void Noted(Drawn d)
+    {
+        d.from = _rec;
+        d.generation = _rec.generation;
+        d.count = _rec.count - d.first;
+        d.whiteAfter = ShapePainter.white;
+        d.flagsAfter = _rec.flags;
+    }
+
+    private void Replay(Drawn d)
+    {
+        int at = _rec.count;
+        _rec.Append(d.from, d.first, d.count);
+        if (d.covers) _rec.CoversFrom(at + d.coverAt, d.coverX0, d.coverY0, d.coverX1, d.coverY1);
+        if (d.tinted) _rec.TintedBetween(at + d.tint.from, at + d.tint.to, d.tint.x0, d.tint.y0, d.tint.x1, d.tint.y1, d.tint.rgba);
+        ShapePainter.white = d.whiteAfter;
+        _rec.flags = d.flagsAfter;
+        // From now on the copy is the one to copy.
+        d.from = _rec;
+        d.generation = _rec.generation;
+        d.first = at;
     }
 
     /// <summary>Frames a turning branch's rotation must stay put before it is laid from its picture as it stands (so a
@@ -261,7 +404,7 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>A turning branch: recorded upright into its layer, which is drawn again only if that changed, and laid
     /// as one quad under the branch's turn. At rest: laid from its picture as it stands, or while that is being drawn,
     /// from the upright one still, turned, if that still holds it (else drawn as it is).</summary>
-    private void DrawTurned(Transform t, UIRect rect, Place place, bool dim, Matrix3x2 turn)
+    private void DrawTurned(Transform t, Layout around, UIRect rect, Place place, bool dim, Matrix3x2 turn)
     {
         var layer = _layers[rect];
         byte flags = _rec.flags;
@@ -270,7 +413,7 @@ internal sealed class UiRenderer : IDisposable
         {
             // Plain shapes take the white of the last text drawn: the upright recording starts from where it did while turning.
             var white = ShapePainter.white;
-            Into(layer.BeginStanding(), t, place, dim, turn);
+            Into(layer.BeginStanding(), t, around, place, dim, turn);
             if (layer.UpdateStanding(_plain) == TurnedLayer.State.Kept)
             {
                 var p = layer.standing;
@@ -280,13 +423,13 @@ internal sealed class UiRenderer : IDisposable
             }
             var after = ShapePainter.white;
             ShapePainter.white = white;
-            Into(layer.Begin(), t, place, dim, Matrix3x2.Identity);
+            Into(layer.Begin(), t, around, place, dim, Matrix3x2.Identity);
             state = layer.Check(_plain);
             ShapePainter.white = after;
         }
         else
         {
-            Into(layer.Begin(), t, place, dim, Matrix3x2.Identity);
+            Into(layer.Begin(), t, around, place, dim, Matrix3x2.Identity);
             state = layer.Update(_plain);
         }
         if (state == TurnedLayer.State.Kept) Lay(layer.upright, layer.upright.x, layer.upright.y, turn);
@@ -294,20 +437,20 @@ internal sealed class UiRenderer : IDisposable
         {
             var saved = ShapePainter.turn;
             ShapePainter.turn = turn;
-            Walk(t, place, dim, true);
+            Walk(t, around, place, dim, true);
             ShapePainter.turn = saved;
         }
         _rec.flags = flags;
     }
 
     /// <summary>Records the branch into a layer's recording, under <paramref name="turn"/>.</summary>
-    private void Into(UiRecording into, Transform t, Place place, bool dim, Matrix3x2 turn)
+    private void Into(UiRecording into, Transform t, Layout around, Place place, bool dim, Matrix3x2 turn)
     {
         var outer = _rec;
         var saved = ShapePainter.turn;
         _rec = ShapePainter.into = into;
         ShapePainter.turn = turn;
-        Walk(t, place, dim, true);
+        Walk(t, around, place, dim, true);
         ShapePainter.turn = saved;
         _rec = ShapePainter.into = outer;
     }
@@ -360,13 +503,23 @@ internal sealed class UiRenderer : IDisposable
 
     private static PColor Dim(PColor c, bool dim) => dim ? new PColor((byte)(c.r * 0.62f), (byte)(c.g * 0.62f), (byte)(c.b * 0.62f), (byte)(c.a * 0.7f)) : c;
 
-    private void DrawImage(Image img, RectF r, float k, bool dim)
+    /// <summary>Whether an image draws anything at all.</summary>
+    private static bool ImageShows(Image img, RectF r, bool dim)
     {
         var top = Dim(img.color, dim);
         var bottom = img.gradientBottom is { } gb ? Dim(gb, dim) : top;
         bool hasOutline = img.outline > 0 && img.outlineColor.a > 0;
-        if (top.a == 0 && bottom.a == 0 && !hasOutline) return;
-        if (r.width <= 0 || r.height <= 0) return;
+        if (top.a == 0 && bottom.a == 0 && !hasOutline) return false;
+        if (r.width <= 0 || r.height <= 0) return false;
+        return !(img.fillMethod != FillMethod.None && Math.Clamp(img.fillAmount, 0f, 1f) <= 0f);
+    }
+
+    private void DrawImage(Image img, RectF r, float k, bool dim)
+    {
+        if (!ImageShows(img, r, dim)) return;
+        var top = Dim(img.color, dim);
+        var bottom = img.gradientBottom is { } gb ? Dim(gb, dim) : top;
+        bool hasOutline = img.outline > 0 && img.outlineColor.a > 0;
 
         var sprite = img.sprite;
         if (sprite != null && img.preserveAspect && sprite.width > 0 && sprite.height > 0)
@@ -378,7 +531,6 @@ internal sealed class UiRenderer : IDisposable
         float radius = Math.Min(img.cornerRadius * k, Math.Min(r.width, r.height) / 2f);
         int seg = ShapePainter.SegmentsFor(radius);
         float fill = img.fillMethod == FillMethod.None ? 1f : Math.Clamp(img.fillAmount, 0f, 1f);
-        if (fill <= 0f) return;
         bool whole = fill >= 1f;
 
         // Big shapes without a picture skip the batch's texel read; small ones stay in the batch.
@@ -398,11 +550,19 @@ internal sealed class UiRenderer : IDisposable
                 Opaque(opaque);
                 // What a kept picture may lay over without blending (see UiCache).
                 if (opaque && !ShapePainter.turned && r.width * r.height >= PlainPixels.MinArea)
-                    _rec.Covers(r.x + radius, r.y + radius, r.xMax - radius, r.yMax - radius);
+                {
+                    float x0 = r.x + radius, y0 = r.y + radius, x1 = r.xMax - radius, y1 = r.yMax - radius;
+                    if (_noting is { } d) { d.covers = true; d.coverAt = _rec.count - d.first; (d.coverX0, d.coverY0, d.coverX1, d.coverY1) = (x0, y0, x1, y1); }
+                    _rec.Covers(x0, y0, x1, y1);
+                }
                 int from = _rec.count;
                 ShapePainter.Fill(_outer, n, paint);
                 if (!opaque && sprite == null && top == bottom && !ShapePainter.turned && (_rec.flags & UiRecording.Plain) != 0)
-                    _rec.Tinted(from, r.x + radius, r.y + radius, r.xMax - radius, r.yMax - radius, top.r, top.g, top.b, top.a);
+                {
+                    uint rgba = top.r | (uint)top.g << 8 | (uint)top.b << 16 | (uint)top.a << 24;
+                    if (_noting is { } d) { d.tinted = true; d.tint = new UiRecording.Tint { from = from - d.first, to = _rec.count - d.first, x0 = r.x + radius, y0 = r.y + radius, x1 = r.xMax - radius, y1 = r.yMax - radius, rgba = rgba }; }
+                    _rec.TintedBetween(from, _rec.count, r.x + radius, r.y + radius, r.xMax - radius, r.yMax - radius, rgba);
+                }
                 Opaque(false);
                 if (radius >= 1f && sprite == null) Feather(r, radius, seg, n, top, bottom);
             }
@@ -531,14 +691,19 @@ internal sealed class UiRenderer : IDisposable
     private ShapePainter.Paint Solid(PColor c, RectF box) =>
         new() { top = c, bottom = c, box = box, texture = 0, uvBox = box };
 
+    /// <summary>The pixel height a text is drawn at, or null when it draws nothing.</summary>
+    private static float? TextPixels(Text t, float k, bool dim)
+    {
+        if (t.chars.Length == 0 || Dim(t.color, dim).a == 0) return null;
+        float px = t.fontSize * k;
+        return px < 2f ? null : px;
+    }
+
     private void DrawText(Text t, RectF r, float k, bool dim)
     {
+        if (TextPixels(t, k, dim) is not float px) return;
         var s = t.chars;
-        if (s.Length == 0) return;
         var color = Dim(t.color, dim);
-        if (color.a == 0) return;
-        float px = t.fontSize * k;
-        if (px < 2f) return;
         var face = _fonts.Face(px);
         Plain(false);
         _layout.Layout(s, face, px, r, t.alignment, true);

@@ -22,37 +22,31 @@ public sealed class UIRect : Behaviour
     {
         get
         {
-            var parentRect = ParentRect();
-            float ax0 = parentRect.x + parentRect.width * anchorMin.X, ax1 = parentRect.x + parentRect.width * anchorMax.X;
-            float ay0 = parentRect.y + parentRect.height * anchorMin.Y, ay1 = parentRect.y + parentRect.height * anchorMax.Y;
-            float w = (ax1 - ax0) + sizeDelta.X, h = (ay1 - ay0) + sizeDelta.Y;
-            float px = ax0 + (ax1 - ax0) * pivot.X + anchoredPosition.X;
-            float py = ay0 + (ay1 - ay0) * pivot.Y + anchoredPosition.Y;
-            float s = TotalScale();
-            return new RectF(px - w * pivot.X * s, py - h * pivot.Y * s, w * s, h * s);
+            var p = Parent();
+            return RectIn(p?.rect ?? Whole, p?.totalScale ?? 1f);
         }
     }
 
-    private float TotalScale()
+    /// <summary>The rectangle laid out in its parent's, given the parent's rectangle and its <see cref="totalScale"/> (1
+    /// without a parent UIRect): a walk down the tree lays each element out from its parent's instead of from the root.</summary>
+    public RectF RectIn(RectF parentRect, float parentScale)
     {
-        float s = scale;
-        for (var t = transform.parent; t != null; t = t.parent)
-        {
-            var r = t.gameObject.GetComponent<UIRect>();
-            if (r == null) break;
-            s *= r.scale;
-        }
-        return s;
+        float ax0 = parentRect.x + parentRect.width * anchorMin.X, ax1 = parentRect.x + parentRect.width * anchorMax.X;
+        float ay0 = parentRect.y + parentRect.height * anchorMin.Y, ay1 = parentRect.y + parentRect.height * anchorMax.Y;
+        float w = (ax1 - ax0) + sizeDelta.X, h = (ay1 - ay0) + sizeDelta.Y;
+        float px = ax0 + (ax1 - ax0) * pivot.X + anchoredPosition.X;
+        float py = ay0 + (ay1 - ay0) * pivot.Y + anchoredPosition.Y;
+        float s = scale * parentScale;
+        return new RectF(px - w * pivot.X * s, py - h * pivot.Y * s, w * s, h * s);
     }
 
-    private RectF ParentRect()
-    {
-        var p = transform.parent;
-        if (p == null) return new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
-        var pr = p.gameObject.GetComponent<UIRect>();
-        if (pr != null) return pr.rect;
-        return new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
-    }
+    /// <summary>Its scale times its parents' (up to the first without a UIRect).</summary>
+    public float totalScale => scale * (Parent()?.totalScale ?? 1f);
+
+    /// <summary>The rectangle of the whole reference space, where an element without a parent UIRect is laid out.</summary>
+    public static RectF Whole => new(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
+
+    private UIRect? Parent() => transform.parent?.gameObject.GetComponent<UIRect>();
 
     /// <summary>Stretches over the whole parent.</summary>
     public UIRect Fill()
