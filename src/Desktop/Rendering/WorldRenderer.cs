@@ -34,6 +34,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The standing part of the picture, kept for the world's first pass of a frame.</summary>
     public KeptWorld? kept;
     private readonly UncoveredParts _uncovered = new();
+    /// <summary>Leaves out what the fog swallows whole where it cannot be told from the sky (off only to compare pictures).</summary>
+    public static bool skipFoggedOut = true;
+    private Deferred[] _foggedOut = new Deferred[64];
+    /// <summary>From this far off a fogged slice of a big mesh is left out as a whole renderer would be.</summary>
+    private float _foggedFrom = float.PositiveInfinity;
+
+    /// <summary>A renderer wholly in the fog, drawn only if something the fog leaves alone may lie behind it.</summary>
+    private struct Deferred
+    {
+        public MeshRenderer renderer;
+        public GpuMesh gpu;
+        public Matrix4x4 matrix;
+        public Bounds bounds;
+        public float near;
+        public bool hidden;
+    }
 
     /// <summary>Draw calls, instances and triangles of the last frame (for tuning).</summary>
     public int drawCalls, instancesDrawn, trianglesDrawn;
@@ -64,7 +80,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         uint destination = 0;
         var keep = kept;
         if (keep != null && (!colour || uiLayerOnly || !keep.Begin(state, camera, view, destination = (uint)Gl.GetInteger(Gl.DrawFramebufferBinding), vx, vy, vw, vh))) keep = null;
-        Collect(state, view, mask, keep);
+        // Past the fog's end a fogged model is the fog's colour all over; where the camera clears to that colour too it
+        // shows only against what the fog leaves alone (the sky's band, the sun) in front of which it stands.
+        bool foggedOut = skipFoggedOut && colour && state.fog && SameRgb(camera.backgroundColor, state.fogColor);
+        Collect(state, view, mask, keep, foggedOut);
         _pass++;
         Rlgl.EnableScissorTest();
         Rlgl.EnableDepthTest();
@@ -147,7 +166,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             ref var first = ref order.items[order.order[run.first]];
             Bind(state, view, first.material);
-            if (run.count == 1 && !run.blended && first.mesh.sliceFirst != null) DrawSlices(first.mesh, first.matrix, run.first, view);
+            if (run.count == 1 && !run.blended && first.mesh.sliceFirst != null) DrawSlices(first.mesh, first.matrix, run.first, view, first.material.fog ? _foggedFrom : float.PositiveInfinity);
             else DrawInstances(first.mesh, run.first, run.count, 0, first.mesh.indexCount);
         }
         Rlgl.EnableColorBlend();
@@ -159,9 +178,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableTexture();
     }
 
-    private void Collect(RenderState state, in ViewMath view, int mask, KeptWorld? keep)
+    private static bool SameRgb(Platform.Rendering.Color a, Platform.Rendering.Color b) => a.r == b.r && a.g == b.g && a.b == b.b;
+
+    private void Collect(RenderState state, in ViewMath view, int mask, KeptWorld? keep, bool foggedOut)
     {
         _order.Clear();
+        int deferred = 0;
+        // How far the farthest of what the fog leaves alone reaches.
+        float clearReach = 0f;
         var list = state.renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -179,15 +203,51 @@ internal sealed unsafe class WorldRenderer : IDisposable
             // the world does not change what stands.
             bool hidden = occluders is { count: > 0 } o && view.ScreenBox(wb, out var box) && o.Hides(box);
             if (hidden && keep == null) continue;
-            if (mesh.far != null) mesh = mesh.ForDistance(wb.DistanceTo(view.position));
+            float near = wb.DistanceTo(view.position);
+            if (mesh.far != null) mesh = mesh.ForDistance(near);
             var gpu = _meshes.Get(mesh);
             if (gpu == null) continue;
-            if (keep != null) keep.Offer(r, r.material ?? _fallback, gpu, m, wb, hidden);
-            else _order.Add(r.material ?? _fallback, gpu, m, wb, view.position);
+            var material = r.material ?? _fallback;
+            if (foggedOut && material.fog && near >= state.fogEnd)
+            {
+                if (deferred == _foggedOut.Length) Array.Resize(ref _foggedOut, deferred * 2);
+                _foggedOut[deferred++] = new Deferred { renderer = r, gpu = gpu, matrix = m, bounds = wb, near = near, hidden = hidden };
+                continue;
+            }
+            if (foggedOut && !material.fog && (!hidden || keep != null)) clearReach = MathF.Max(clearReach, Reach(gpu, m, wb, view));
+            if (keep != null) keep.Offer(r, material, gpu, m, wb, hidden);
+            else _order.Add(material, gpu, m, wb, view.position);
+        }
+        _foggedFrom = foggedOut ? MathF.Max(state.fogEnd, clearReach) : float.PositiveInfinity;
+        for (int i = 0; i < deferred; i++)
+        {
+            ref var d = ref _foggedOut[i];
+            // Wholly behind all of that, it would be the fog's colour over the fog's colour.
+            if (d.near >= clearReach) { d.renderer = null!; d.gpu = null!; continue; }
+            var material = d.renderer.material ?? _fallback;
+            if (keep != null) keep.Offer(d.renderer, material, d.gpu, d.matrix, d.bounds, d.hidden);
+            else _order.Add(material, d.gpu, d.matrix, d.bounds, view.position);
+            d.renderer = null!; d.gpu = null!;
         }
         keep?.Sort(_order, view.position);
         _order.Finish();
     }
+
+    /// <summary>How far from the camera the mesh reaches within the view (by its slices' boxes when it has them).</summary>
+    private static float Reach(GpuMesh gpu, in Matrix4x4 m, in Bounds wb, in ViewMath view)
+    {
+        if (gpu.sliceBounds is not { } boxes) return Farthest(wb, view.position);
+        float reach = 0f;
+        for (int s = 0; s < boxes.Length; s++)
+        {
+            if (gpu.sliceCount![s] == 0) continue;
+            var box = Bounds.Transform(boxes[s].center, boxes[s].size, m);
+            if (view.Sees(box)) reach = MathF.Max(reach, Farthest(box, view.position));
+        }
+        return reach;
+    }
+
+    private static float Farthest(in Bounds b, Vector3 p) => Vector3.Max(Vector3.Abs(p - b.min), Vector3.Abs(p - b.max)).Length();
 
     private void Upload(DrawOrder drawOrder)
     {
@@ -221,14 +281,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (program == _pixelLit) Rlgl.EnableTexture(_textures.Get(m.mainTexture));
     }
 
-    /// <summary>A big mesh, drawn only where its slices meet the view; neighbouring slices go as one draw.</summary>
-    private void DrawSlices(GpuMesh mesh, in Matrix4x4 m, int instance, in ViewMath view)
+    /// <summary>A big mesh, drawn only where its slices meet the view and the fog leaves something of them; neighbouring
+    /// slices go as one draw.</summary>
+    private void DrawSlices(GpuMesh mesh, in Matrix4x4 m, int instance, in ViewMath view, float foggedFrom)
     {
         var first = mesh.sliceFirst!; var count = mesh.sliceCount!; var boxes = mesh.sliceBounds!;
         int runStart = -1, runCount = 0;
         for (int s = 0; s < first.Length; s++)
         {
-            bool seen = count[s] > 0 && view.Sees(Bounds.Transform(boxes[s].center, boxes[s].size, m));
+            var box = Bounds.Transform(boxes[s].center, boxes[s].size, m);
+            bool seen = count[s] > 0 && view.Sees(box) && box.DistanceTo(view.position) < foggedFrom;
             if (seen)
             {
                 if (runStart < 0) { runStart = first[s]; runCount = 0; }
