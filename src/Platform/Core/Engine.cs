@@ -375,14 +375,18 @@ public sealed class Engine : IDisposable
     private void RunStarts()
     {
         // Start in creation order; objects made during a Start are started in the same pass.
+        bool gone = false;
         for (int i = 0; i < _unstarted.Count; i++)
         {
             var b = _unstarted[i];
-            if (b.started || b.removed) continue;
+            if (b.started || b.removed) { gone = true; continue; }
             if (!b.isActiveAndEnabled || !b.awoken) continue;
             b.started = true;
+            gone = true;
             try { b.Start(); } catch (Exception ex) { Log.Error($"Start of {b.GetType().Name} on '{b.gameObject.name}' failed: {ex}"); }
         }
+        // Most frames start nothing: the hidden screens' behaviours wait as they were.
+        if (!gone) return;
         int w = 0;
         for (int i = 0; i < _unstarted.Count; i++)
             if (!_unstarted[i].started && !_unstarted[i].removed) _unstarted[w++] = _unstarted[i];
