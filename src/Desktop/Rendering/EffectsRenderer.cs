@@ -36,6 +36,30 @@ internal sealed unsafe class EffectsRenderer : IDisposable
         return false;
     }
 
+    /// <summary>Takes in where the effects of a pass of this mask draw (a 3D text: anywhere).</summary>
+    public void Extent(RenderState state, in ViewMath view, int mask, ref ScreenExtent extent)
+    {
+        for (int i = 0; i < state.texts.Count; i++)
+            if (Shown(state.texts[i].gameObject, mask) && state.texts[i].text.Length > 0) { extent.Whole(); return; }
+        var right = view.right * 0.5f;
+        var up = view.up * 0.5f;
+        for (int e = 0; e < state.particles.Count; e++)
+        {
+            var fx = state.particles[e];
+            if (!Shown(fx.gameObject, mask)) continue;
+            var ps = fx.particles;
+            var m = fx.transform.localToWorldMatrix;
+            for (int i = 0; i < ps.Length; i++)
+            {
+                if (!Quad(fx, m, ps[i], right, up, out var pos, out var r, out var u)) continue;
+                extent.Add(view, pos - r + u);
+                extent.Add(view, pos - r - u);
+                extent.Add(view, pos + r - u);
+                extent.Add(view, pos + r + u);
+            }
+        }
+    }
+
     public void Draw(RenderState state, in ViewMath view, int mask)
     {
         if (!Shows(state, mask)) return;
@@ -77,12 +101,9 @@ internal sealed unsafe class EffectsRenderer : IDisposable
             for (int i = 0; i < ps.Length; i++)
             {
                 ref var p = ref ps[i];
-                if (p.life <= 0 || p.age >= p.life || p.size <= 0) continue;
+                if (!Quad(fx, m, p, right, up, out var pos, out var r, out var u)) continue;
                 float fade = 1f - p.age / p.life;
                 var c = p.color;
-                var pos = fx.local ? Vector3.Transform(p.position, m) : p.position;
-                var r = right * p.size;
-                var u = up * p.size;
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Color4ub(c.r, c.g, c.b, (byte)(c.a * fade));
                 Corner(pos - r + u, 0, 0);
@@ -93,6 +114,17 @@ internal sealed unsafe class EffectsRenderer : IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    /// <summary>A live particle's centre and the half sides of its camera-facing quad.</summary>
+    private static bool Quad(ParticleEffect fx, in Matrix4x4 m, in ParticleEffect.Particle p, Vector3 right, Vector3 up, out Vector3 pos, out Vector3 r, out Vector3 u)
+    {
+        pos = r = u = default;
+        if (p.life <= 0 || p.age >= p.life || p.size <= 0) return false;
+        pos = fx.local ? Vector3.Transform(p.position, m) : p.position;
+        r = right * p.size;
+        u = up * p.size;
+        return true;
     }
 
     private static void Corner(Vector3 p, float u, float v)

@@ -34,6 +34,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The standing part of the picture, kept for the world's first pass of a frame.</summary>
     public KeptWorld? kept;
     private readonly UncoveredParts _uncovered = new();
+    /// <summary>Where the models over a canvas lie on the screen, this pass.</summary>
+    private ScreenExtent _extent;
     /// <summary>Leaves out what the fog swallows whole where it cannot be told from the sky (off only to compare pictures).</summary>
     public static bool skipFoggedOut = true;
     private Deferred[] _foggedOut = new Deferred[64];
@@ -83,8 +85,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Past the fog's end a fogged model is the fog's colour all over; where the camera clears to that colour too it
         // shows only against what the fog leaves alone (the sky's band, the sun) in front of which it stands.
         bool foggedOut = skipFoggedOut && colour && state.fog && SameRgb(camera.backgroundColor, state.fogColor);
-        Collect(state, view, mask, keep, foggedOut);
+        _extent = uiLayerOnly ? ScreenExtent.Empty : default;
+        Collect(state, view, mask, keep, foggedOut, uiLayerOnly);
         _pass++;
+        int sx = 0, sy = 0, sw = vw, sh = vh;
+        if (uiLayerOnly && !ModelsOverCanvas(state, view, mask, vw, vh, out sx, out sy, out sw, out sh)) return;
         Rlgl.EnableScissorTest();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -102,7 +107,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             else keep.Drop();
         }
         Rlgl.Viewport(vx, vy, vw, vh);
-        Rlgl.Scissor(vx, vy, vw, vh);
+        Rlgl.Scissor(vx + sx, vy + sy, sw, sh);
         bool copied = keep?.use is KeptWorld.Use.Drawn or KeptWorld.Use.Kept;
         if (copied)
         {
@@ -126,6 +131,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>Where the models over a canvas and their effects draw (viewport pixels from its lower left); false when
+    /// nothing is to be drawn. Their depth is cleared, and they are drawn, only there; what came before them is handed to
+    /// the rasteriser first, so the canvas's pixels are laid while they are submitted.</summary>
+    private bool ModelsOverCanvas(RenderState state, in ViewMath view, int mask, int vw, int vh, out int x, out int y, out int w, out int h)
+    {
+        _effects.Extent(state, view, mask, ref _extent);
+        w = h = 0;
+        if (!_extent.Pixels(vw, vh, out x, out y, out int x1, out int y1)) return false;
+        w = x1 - x; h = y1 - y;
+        _handoff.Now();
+        return true;
     }
 
     private static void Clear(Camera camera, bool colour)
@@ -180,7 +198,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private static bool SameRgb(Platform.Rendering.Color a, Platform.Rendering.Color b) => a.r == b.r && a.g == b.g && a.b == b.b;
 
-    private void Collect(RenderState state, in ViewMath view, int mask, KeptWorld? keep, bool foggedOut)
+    private void Collect(RenderState state, in ViewMath view, int mask, KeptWorld? keep, bool foggedOut, bool extent)
     {
         _order.Clear();
         int deferred = 0;
@@ -217,6 +235,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (foggedOut && !material.fog && (!hidden || keep != null)) clearReach = MathF.Max(clearReach, Reach(gpu, m, wb, view));
             if (keep != null) keep.Offer(r, material, gpu, m, wb, hidden);
             else _order.Add(material, gpu, m, wb, view.position);
+            if (extent) _extent.Add(view, wb);
         }
         _foggedFrom = foggedOut ? MathF.Max(state.fogEnd, clearReach) : float.PositiveInfinity;
         for (int i = 0; i < deferred; i++)
