@@ -71,13 +71,6 @@ public static class LoadingSceneBuilder
         music.volume = Menus.MainMenuScreen.MenuMusicVolume;
         loader.main_Clip = music;
 
-        // In a window the game scene is prepared on a worker thread while the bar fills; the switch waits for it.
-        if (!LaunchState.Current.bootOptions.headless)
-        {
-            var preload = GameScenePreload.Start(GameOptions.MainScene);
-            loader.gameSceneReady = () => preload.done;
-        }
-
         r.story = Story(canvasObject.transform, loader);
         ConsentCard.Build(canvasObject.transform, loader);
 
@@ -85,8 +78,15 @@ public static class LoadingSceneBuilder
         var cam = camObject.AddComponent<Camera>();
         cam.backgroundColor = Color.Hex("8fd3ff");
         RenderSettings.fog = false;
-        // The story and the consent card come later: in a window their glyphs are made meanwhile.
-        if (!LaunchState.Current.bootOptions.headless) GameScenePreload.QueueTextSizes(Engine.Current, Engine.Current.render, hiddenOnly: true);
+        if (!LaunchState.Current.bootOptions.headless)
+        {
+            // The story and the consent card come later: their glyphs are made meanwhile.
+            GameScenePreload.QueueTextSizes(Engine.Current, Engine.Current.render, hiddenOnly: true);
+            // The game scene is prepared on a worker thread while the bar fills; the switch waits for it. Started once
+            // this scene is built, as both paint into the same shared picture caches.
+            var preload = GameScenePreload.Start(GameOptions.MainScene);
+            loader.gameSceneReady = () => preload.done;
+        }
         return r;
     }
 
