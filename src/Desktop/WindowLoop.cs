@@ -151,7 +151,7 @@ internal static class WindowLoop
             }
             Raylib.EndDrawing();
             profile?.Lap(FrameProfile.Phase.Present);
-            if (session.stats.frames == 0) session.stats.FirstFramePresented();
+            if (session.stats.frames == 0) { session.stats.FirstFramePresented(); renderer.WarmUp(); }
 
             if (!closing && shot == null)
             {

@@ -18,6 +18,7 @@ public unsafe class MipChainTests
     [InlineData(400, 400)]
     [InlineData(7, 5)]
     [InlineData(2, 9)]
+    [InlineData(254, 127)]
     public void Each_level_is_the_one_the_GL_makes(int width, int height)
     {
         using var x = X11Display.Start(320, 240);
@@ -35,6 +36,7 @@ public unsafe class MipChainTests
         var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         try
         {
+            Assert.True(MipChain.Exact(width, height));
             Raylib.GenTextureMipmaps(ref texture);
             int levels = MipChain.LevelCount(width, height);
             Assert.Equal(texture.Mipmaps, levels);
@@ -49,4 +51,12 @@ public unsafe class MipChainTests
         }
         finally { Rlgl.UnloadTexture(id); }
     }
+
+    [Theory]
+    [InlineData(478, 459, false)]
+    [InlineData(558, 120, false)]
+    [InlineData(512, 256, true)]
+    [InlineData(100, 100, true)]
+    public void Pictures_whose_wide_levels_are_odd_are_left_to_the_GL(int width, int height, bool exact) =>
+        Assert.Equal(exact, MipChain.Exact(width, height));
 }

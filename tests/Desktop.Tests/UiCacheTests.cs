@@ -205,6 +205,36 @@ public class UiCacheTests
     }
 
     [Fact]
+    public void A_counter_that_ticks_inside_a_kept_picture_is_drawn_again_there_alone_and_the_picture_stays_kept() => InWindow(host =>
+        {
+            var m = Build();
+            using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
+            for (int i = 0; i < 8; i++) Frame(host, renderer);
+            var kept = renderer.ui.CacheOf(m.canvas)!;
+            int runs = kept.keptRuns;
+            Assert.True(runs >= 1 && kept.keptVertices > 100, "a still menu is not kept");
+
+            // Digits of one width, so the count of quads stays put, and a width that changes: both stay kept.
+            string[] counts = ["1200", "1250", "1300", "999", "1000", "1010"];
+            for (int i = 0; i < counts.Length; i++)
+            {
+                m.title.text = counts[i];
+                var cached = Frame(host, renderer);
+                Assert.Equal(runs, kept.keptRuns);
+                Assert.Equal(0, Differing(cached, Live(host, renderer), 6));
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) { m.title.text = i % 2 == 0 ? "1020" : "1030"; Draw(host, renderer); }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+
+            // Once it stands still its kept picture is drawn again, and shows it as drawing it live does.
+            for (int i = 0; i < 30; i++) Draw(host, renderer);
+            var still = Frame(host, renderer);
+            Assert.Equal(runs, kept.keptRuns);
+            Assert.Equal(0, Differing(still, Live(host, renderer), 6));
+        });
+
+    [Fact]
     public void A_wheel_that_stops_is_laid_from_its_picture_as_it_stands_and_turns_again_from_the_upright_one() => InWindow(host =>
         {
             var m = Build();
@@ -235,10 +265,7 @@ public class UiCacheTests
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
             Assert.True(cache.keptRuns >= 1 && cache.keptVertices >= 4 * (turning - 1), $"{cache.keptVertices} vertices kept of {4 * turning}");
             var standing = Frame(host, renderer);
-            UiCache.enabled = false;
-            var live = Frame(host, renderer);
-            UiCache.enabled = true;
-            Assert.Equal(0, Differing(standing, live, 6));
+            Assert.Equal(0, Differing(standing, Live(host, renderer), 6));
 
             // Turning again lays the upright picture drawn before the stop.
             m.wheel.rotation += 3;
@@ -254,9 +281,7 @@ public class UiCacheTests
             for (int i = 0; i < 3; i++) Draw(host, renderer);
             var redrawn = Frame(host, renderer);
             Assert.Equal(turning, cache.presentedQuads);
-            UiCache.enabled = false;
-            live = Frame(host, renderer);
-            UiCache.enabled = true;
+            var live = Live(host, renderer);
             Assert.True(Differing(standing, live, 40) > 200, "the new label did not change the picture");
             Assert.Equal(0, Differing(changed, live, 6));
             Assert.Equal(0, Differing(redrawn, live, 6));
@@ -336,6 +361,14 @@ public class UiCacheTests
     private static void Draw(HeadlessHost host, FrameRenderer renderer) => RendererWindow.Draw(host, renderer);
 
     private static Color[] Frame(HeadlessHost host, FrameRenderer renderer) => RendererWindow.Frame(host, renderer);
+
+    /// <summary>The frame as drawn without the cache.</summary>
+    private static Color[] Live(HeadlessHost host, FrameRenderer renderer)
+    {
+        UiCache.enabled = false;
+        try { return Frame(host, renderer); }
+        finally { UiCache.enabled = true; }
+    }
 
     internal static int Differing(Color[] a, Color[] b, int tolerance)
     {

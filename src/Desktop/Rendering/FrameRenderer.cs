@@ -172,6 +172,9 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>Once, right after the first frame is shown.</summary>
+    public void WarmUp() => _textures.WarmUp();
+
     private void UploadAhead(RenderState render, RectF vp)
     {
         // Text sizes become faces of this window's size, rasterised on a worker; only their textures are left to the frames.

@@ -55,14 +55,27 @@ internal sealed unsafe class GpuTextureCache
     private void Upload(Entry e, PTexture t)
     {
         // Mipmaps keep small, distant or scaled-down pictures from shimmering.
-        int levels = t.width > 1 && t.height > 1 ? MipChain.LevelCount(t.width, t.height) : 1;
+        bool mipmapped = t.width > 1 && t.height > 1, ours = mipmapped && MipChain.Exact(t.width, t.height);
+        int levels = ours ? MipChain.LevelCount(t.width, t.height) : 1;
         fixed (PColor* p = _mips.Build(t.pixels, t.width, t.height, levels))
         {
             uint id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, levels);
             e.texture = new Texture2D { Id = id, Width = t.width, Height = t.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
+        if (mipmapped && !ours) Raylib.GenTextureMipmaps(ref e.texture);
         e.version = t.version;
         SetFilter(e, t.smooth);
+    }
+
+    /// <summary>The driver builds its mipmap machinery on its first mipmaps (a tenth of a second on software GL): asked
+    /// for once, right after the first frame is shown, it never stalls a moving frame later.</summary>
+    public void WarmUp()
+    {
+        var white = stackalloc PColor[16];
+        for (int i = 0; i < 16; i++) white[i] = PColor.White;
+        var t = new Texture2D { Id = Rlgl.LoadTexture(white, 4, 4, PixelFormat.UncompressedR8G8B8A8, 1), Width = 4, Height = 4, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.GenTextureMipmaps(ref t);
+        Rlgl.UnloadTexture(t.Id);
     }
 
     private static void SetFilter(Entry e, bool smooth)

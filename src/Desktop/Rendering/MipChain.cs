@@ -7,13 +7,25 @@ namespace WhiskerRush.Desktop.Rendering;
 /// A picture's mipmaps made on the CPU, each level filtered from the one above as the software GL's own mipmap
 /// generation does (bilinear taps at each texel's centre, weights in 256ths rounded to nearest), so the texture is the
 /// same. Asking the GL for them costs a millisecond a texture there (a blit per level, each waited for); this costs
-/// microseconds. The buffers are kept for the next picture.
+/// microseconds. The buffers are kept for the next picture. Where a level above is odd and wide, the GL's own taps
+/// fall where float rounding parts from ours: such pictures are left to the GL (<see cref="Exact"/>).
 /// </summary>
 internal sealed class MipChain
 {
     private PColor[] _levels = [];
     private int[] _x0 = [], _x1 = [], _wx = [];
     private int[] _y0 = [], _y1 = [], _wy = [];
+
+    /// <summary>Odd levels up to this wide are filtered exactly as the GL filters them.</summary>
+    private const int WidestOddExact = 127;
+
+    /// <summary>Whether every level of a picture of this size comes out as the GL's own.</summary>
+    public static bool Exact(int width, int height)
+    {
+        for (int w = width, h = height; w > 1 || h > 1; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            if ((w % 2 == 1 && w > WidestOddExact) || (h % 2 == 1 && h > WidestOddExact)) return false;
+        return true;
+    }
 
     /// <summary>Levels down to 1 x 1 for a picture of this size.</summary>
     public static int LevelCount(int width, int height) => 1 + BitOperations.Log2((uint)Math.Max(width, height));

@@ -26,12 +26,14 @@ internal sealed class UiCache : IDisposable
     /// <summary>Changes in a row, each within <see cref="Settled"/> frames of the one before, that make a quad restless (one
     /// change soon after it first appeared is a screen settling, not a counter).</summary>
     private const byte Restless = 2;
-    /// <summary>Times a kept quad may change and be kept again before each further keep waits twice as long (up to
+    /// <summary>From its second change while kept, each further keep of a quad waits twice as long (up to
     /// <see cref="Settled"/> times 8): a counter that ticks now and then is drawn live rather than kept at every tick.</summary>
     private const int MostBackoff = 3;
     /// <summary>Frames after a kept run is let go before the canvas keeps again, so that its pieces and what came in its
     /// place are drawn into one texture, not one by one in frames of their own.</summary>
     private const int Regroup = Steady;
+    /// <summary>A kept run is drawn again where it changed when that is at most this share of the window (1 / n).</summary>
+    private const int PatchShare = 6;
     /// <summary>Kept runs worth a texture: this many vertices, or big panels covering at least their own bounds in pixels
     /// (a lone small quad is cheaper drawn than laid over).</summary>
     private const int WorthVertices = 400;
@@ -57,7 +59,33 @@ internal sealed class UiCache : IDisposable
         public bool retiring;
         public RenderTexture2D target;
         public readonly KeptTiles tiles = new();
+        /// <summary>Some of its quads changed since its texture was drawn, all of them within <see cref="boxes"/>, each
+        /// covered by an opaque quad of the run: laid over, it is mended by drawing each box again from that quad on (see
+        /// <see cref="Mend"/>) until its texture is drawn again there.</summary>
+        public bool stale => boxCount > 0;
+        public readonly Box[] boxes = new Box[MaxBoxes];
+        public int boxCount;
+        /// <summary>The frame its quads last changed.</summary>
+        public int changed;
     }
+
+    /// <summary>Where a kept run changed: window pixels [x0, x1) x [y0, y1), and the run's last quad that covers them opaquely.</summary>
+    private struct Box
+    {
+        public int x0, y0, x1, y1, cover;
+
+        public readonly bool Meets(in Box b) => b.x0 <= x1 && b.x1 >= x0 && b.y0 <= y1 && b.y1 >= y0;
+
+        public void Join(in Box b) { x0 = Math.Min(x0, b.x0); y0 = Math.Min(y0, b.y0); x1 = Math.Max(x1, b.x1); y1 = Math.Max(y1, b.y1); }
+
+        public readonly long area => (long)(x1 - x0) * (y1 - y0);
+    }
+
+    /// <summary>Places a stale run keeps apart; past them they are joined.</summary>
+    private const int MaxBoxes = 4;
+    /// <summary>This frame's changes in a run, an element at a time.</summary>
+    private readonly Box[] _changes = new Box[MaxBoxes];
+    private readonly int[] _changeIds = new int[MaxBoxes];
 
     private UiRecording _now = new(), _last = new();
     /// <summary>Per quad of this frame's and the last frame's recording: how often it changed while kept.</summary>
@@ -128,11 +156,13 @@ internal sealed class UiCache : IDisposable
         // Textures of another window size are let go at once: kept from a huge window they would hold their memory for good.
         if (w != _width || h != _height) { Release(); _width = w; _height = h; }
         Compare();
-        for (int i = 0; i < _runs.Length; i++) Follow(_runs[i]);
+        for (int i = 0; i < _runs.Length; i++) Follow(_runs[i], plain);
         if (!enabled) foreach (var r in _runs) r.used = false;
         else KeepNew(plain);
         _allKept = enabled;
+        foreach (var r in _runs) if (r.used && r.stale) _allKept = false;
         Draw(plain);
+        if (enabled) Refresh(plain);
         foreach (var r in _runs)
             if (r.retiring) { r.retiring = false; r.used = false; }
         foreach (var r in _runs)
@@ -218,25 +248,197 @@ internal sealed class UiCache : IDisposable
                 if (r.used && o >= r.first && o < r.end) { kept = true; break; }
         }
         if (rested) most = 0;
-        return (byte)Math.Min(MostBackoff + 1, most + (kept ? 1 : 0));
+        return (byte)Math.Min(MostBackoff + 2, most + (kept ? 1 : 0));
     }
 
     /// <summary>A kept run holds while every one of its quads is still there, unchanged and in the same order (the quads
-    /// of elements before it may have grown or shrunk).</summary>
-    private void Follow(Run r)
+    /// of elements before it may have grown or shrunk); or while what changed in it can be mended over its texture, or
+    /// drawn again in it alone (see <see cref="Change"/>).</summary>
+    private void Follow(Run r, PlainPixels plain)
     {
-        if (!r.used) return;
-        bool same = Moved(r, out int first, out int end) && end - first == r.end - r.first;
+        if (!r.used) { r.boxCount = 0; return; }
+        bool moved = Moved(r, out int first, out int end), same = moved && end - first == r.end - r.first;
         for (int k = 0; same && k < r.end - r.first; k++) same = _toNow[r.first + k] == first + k;
-        if (!same)
+        if (same)
         {
-            r.used = false;
-            // A wait that has begun is not put off further: a canvas whose runs keep breaking still keeps.
-            if (_keepFrom <= _frame) _keepFrom = _frame + Regroup;
+            for (int i = 0; i < r.boxCount; i++) r.boxes[i].cover += first - r.first;
+            r.first = first;
+            r.end = end;
             return;
         }
+        if (moved && Change(r, first, end, plain)) return;
+        r.used = false;
+        r.boxCount = 0;
+        // A wait that has begun is not put off further: a canvas whose runs keep breaking still keeps.
+        if (_keepFrom <= _frame) _keepFrom = _frame + Regroup;
+    }
+
+    /// <summary>A run whose elements are all still there, one after the other, but some of whose quads changed (a counter,
+    /// a label, a colour). Where an opaque quad of the run covers each place that changed since its texture was drawn (a
+    /// counter on a panel), the run is laid over as it was and mended there: from that quad on, every quad of the run
+    /// that touches the place drawn again within it, live (no texture drawn, nothing waits); its texture is drawn again
+    /// there once they have stood still (<see cref="Refresh"/>). Else, where what changed had stood still a while and
+    /// covers little of the window, the texture is drawn again there now and read in this frame (the read then waits for
+    /// the rasteriser: a cost worth paying once, not every frame). False: let it go.</summary>
+    private bool Change(Run r, int first, int end, PlainPixels plain)
+    {
+        int n = 0;
+        bool settled = true;
+        for (int o = r.first; o < r.end; o++)
+        {
+            if (_toNow[o] >= 0) continue;
+            settled &= _last.ages[o] >= Settled;
+            int m = MarkAt(_last.marks, o);
+            n = Changed(n, m >= 0 ? _last.marks[m].id : 0, _last, o);
+        }
+        for (int q = first; q < end; q++)
+        {
+            if (_now.ages[q] != 0) continue;
+            int m = MarkAt(_now.marks, q);
+            n = Changed(n, m >= 0 ? _now.marks[m].id : 0, _now, q);
+        }
+        if (n == 0) return false;
+        bool wasStale = r.stale;
+        for (int i = 0; i < n; i++) Add(r, _changes[i]);
         r.first = first;
         r.end = end;
+        r.changed = _frame;
+        bool covered = true;
+        for (int i = 0; i < r.boxCount; i++)
+        {
+            ref var b = ref r.boxes[i];
+            b.cover = Cover(first, end, b);
+            covered &= b.cover >= 0;
+        }
+        if (covered) return true;
+        long area = 0;
+        for (int i = 0; i < r.boxCount; i++) area += r.boxes[i].area;
+        if (wasStale || !settled || area * PatchShare > (long)_width * _height) { r.boxCount = 0; return false; }
+        Redraw(r, plain);
+        r.busy = _frame;
+        return true;
+    }
+
+    /// <summary>Adds quad <paramref name="q"/> of <paramref name="rec"/> to this frame's changes, by its element.</summary>
+    private int Changed(int n, int id, UiRecording rec, int q)
+    {
+        var v = rec.vertices;
+        float fx0 = float.MaxValue, fy0 = float.MaxValue, fx1 = float.MinValue, fy1 = float.MinValue;
+        for (int k = 4 * q; k < 4 * q + 4; k++)
+        {
+            fx0 = Math.Min(fx0, v[k].x); fy0 = Math.Min(fy0, v[k].y);
+            fx1 = Math.Max(fx1, v[k].x); fy1 = Math.Max(fy1, v[k].y);
+        }
+        // A pixel round it for soft edges that reach past a quad's corners.
+        var b = new Box
+        {
+            x0 = Math.Max(0, (int)MathF.Floor(fx0) - 1), y0 = Math.Max(0, (int)MathF.Floor(fy0) - 1),
+            x1 = Math.Min(_width, (int)MathF.Ceiling(fx1) + 1), y1 = Math.Min(_height, (int)MathF.Ceiling(fy1) + 1),
+        };
+        if (b.x1 <= b.x0 || b.y1 <= b.y0) return n;
+        for (int i = 0; i < n; i++)
+            if (_changeIds[i] == id) { _changes[i].Join(b); return n; }
+        if (n == MaxBoxes) { _changes[n - 1].Join(b); return n; }
+        _changeIds[n] = id;
+        _changes[n] = b;
+        return n + 1;
+    }
+
+    /// <summary>Adds a place that changed to a run's: joined with one it meets, else apart while there is room.</summary>
+    private static void Add(Run r, Box b)
+    {
+        for (int i = 0; i < r.boxCount; i++)
+            if (r.boxes[i].Meets(b)) { r.boxes[i].Join(b); return; }
+        if (r.boxCount == MaxBoxes) { r.boxes[MaxBoxes - 1].Join(b); return; }
+        r.boxes[r.boxCount++] = b;
+    }
+
+    /// <summary>The last quad in [first, limit) that alone covers the box opaquely, or -1: drawn from it on, the box shows
+    /// what drawing all of the run would, whatever lay under it.</summary>
+    private int Cover(int first, int limit, in Box b)
+    {
+        int x0 = b.x0, y0 = b.y0, x1 = b.x1, y1 = b.y1;
+        if (limit <= first || !_now.CoveredWhole(4 * first, 4 * limit, x0, y0, x1, y1)) return -1;
+        // Covered from [lo, limit) and not from [hi, limit): the cover is the last quad from which it still is.
+        int lo = first, hi = limit;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) / 2;
+            if (_now.CoveredWhole(4 * mid, 4 * limit, x0, y0, x1, y1)) lo = mid;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    /// <summary>Draws the run again in its texture within each place it changed, from clear there: every quad of the run
+    /// that touches it, in order; the rest of its pixels stand.</summary>
+    private void Redraw(Run r, PlainPixels plain)
+    {
+        Raylib.BeginTextureMode(r.target);
+        for (int i = 0; i < r.boxCount; i++)
+        {
+            ref readonly var b = ref r.boxes[i];
+            Raylib.BeginScissorMode(b.x0, b.y0, b.x1 - b.x0, b.y1 - b.y0);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            UiRecording.Blending(true);
+            PlayWithin(r.first, r.end, b, plain, keeping: true);
+            UiRecording.Blending(false);
+            Raylib.EndScissorMode();
+        }
+        Raylib.EndTextureMode();
+        r.boxCount = 0;
+        r.tiles.Find(_now, 4 * r.first, 4 * r.end, _width, _height);
+    }
+
+    /// <summary>A stale run just laid over, mended: in each place it changed, its cover there and every later quad of it
+    /// touching the place, drawn within it.</summary>
+    private void Mend(Run r, PlainPixels plain, bool keeping)
+    {
+        Rlgl.DrawRenderBatchActive();
+        UiRecording.Blending(keeping);
+        for (int i = 0; i < r.boxCount; i++)
+        {
+            ref readonly var b = ref r.boxes[i];
+            Raylib.BeginScissorMode(b.x0, b.y0, b.x1 - b.x0, b.y1 - b.y0);
+            PlayWithin(b.cover, r.end, b, plain, keeping);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>Stale runs whose quads have stood still a while are drawn again in their textures where they changed, after
+    /// this frame has read them (so no read waits for it).</summary>
+    private void Refresh(PlainPixels plain)
+    {
+        foreach (var r in _runs)
+        {
+            if (!r.used || !r.stale || _frame - r.changed < Settled || _drewAt == _uiFrame) continue;
+            Redraw(r, plain);
+            _drewAt = _uiFrame;
+            return;
+        }
+    }
+
+    private void PlayWithin(int first, int end, in Box b, PlainPixels plain, bool keeping)
+    {
+        var v = _now.vertices;
+        for (int q = first; q < end;)
+        {
+            if (!Touches(v, q, b)) { q++; continue; }
+            int from = q;
+            while (q < end && Touches(v, q, b)) q++;
+            _now.Play(4 * from, 4 * q, plain, keeping);
+        }
+    }
+
+    private static bool Touches(ReadOnlySpan<UiRecording.Vertex> v, int q, in Box b)
+    {
+        float qx0 = float.MaxValue, qy0 = float.MaxValue, qx1 = float.MinValue, qy1 = float.MinValue;
+        for (int k = 4 * q; k < 4 * q + 4; k++)
+        {
+            qx0 = Math.Min(qx0, v[k].x); qy0 = Math.Min(qy0, v[k].y);
+            qx1 = Math.Max(qx1, v[k].x); qy1 = Math.Max(qy1, v[k].y);
+        }
+        return qx1 >= b.x0 && qx0 <= b.x1 && qy1 >= b.y0 && qy0 <= b.y1;
     }
 
     /// <summary>Where the run's quads are in this frame's recording, if the elements that drew them are all there still,
@@ -285,8 +487,9 @@ internal sealed class UiCache : IDisposable
     private int Wait(int q)
     {
         int wait = _now.changes[q] < Restless ? Steady : Settled;
+        // Changed once while kept is a screen that moved on; again, a part that keeps changing.
         int breaks = _breaks[q];
-        return breaks == 0 ? wait : Math.Max(wait, Settled << Math.Min(breaks - 1, MostBackoff));
+        return breaks < 2 ? wait : Math.Max(wait, Settled << Math.Min(breaks - 2, MostBackoff));
     }
 
     /// <summary>Keeps the runs of ready quads not kept whole yet (a quad kept in a run counts as ready): each is put
@@ -333,6 +536,7 @@ internal sealed class UiCache : IDisposable
         if (into.target.Id == 0) into.target = Raylib.LoadRenderTexture(_width, _height);
         int at = start;
         into.used = true;
+        into.boxCount = 0;
         into.idle = 0;
         Raylib.BeginTextureMode(into.target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -459,6 +663,7 @@ internal sealed class UiCache : IDisposable
         }
         UiRecording.Blending(keeping);
         Tints(r, plain);
+        if (r.stale) Mend(r, plain, keeping);
     }
 
     /// <summary>The tinted tiles, in their colours over what lies under them, with the colour-only program.</summary>
@@ -497,6 +702,7 @@ internal sealed class UiCache : IDisposable
             if (r.target.Id != 0) Raylib.UnloadRenderTexture(r.target);
             r.target = default;
             r.used = false;
+            r.boxCount = 0;
         }
         _width = _height = 0;
     }

@@ -380,9 +380,10 @@ internal sealed class UiRenderer : IDisposable
         d.first = at;
     }
 
-    /// <summary>Frames a turning branch's rotation must stay put before it is drawn as it is again (so a wheel at rest
-    /// looks exactly as one never turned).</summary>
-    private const int RestFrames = 30;
+    /// <summary>Frames a turning branch's rotation must stay put before it is laid from its picture as it stands (so a
+    /// wheel at rest looks exactly as one never turned): fewer than a canvas waits before it keeps a quad that has
+    /// changed often, so the turned quad is not kept only to be let go for the standing one.</summary>
+    private const int RestFrames = 8;
 
     /// <summary>Whether a turned branch is drawn through its layer: while its rotation changes from frame to frame, and at
     /// rest after it has turned (a branch turned once and left so, a slanted label, is drawn as it is).</summary>
