@@ -10,8 +10,10 @@ namespace WhiskerRush.Desktop.Rendering;
 /// </summary>
 internal sealed class RasterHandoff
 {
-    /// <summary>Triangles between handoffs: fewer flushes leave the threads idle longer, more cost each a new scene.</summary>
-    public const int Every = 5000;
+    /// <summary>Triangles between handoffs: fewer flushes leave the threads idle longer, more cost each a new scene and
+    /// the wake-up of every rasteriser thread on the main thread (40-70 us a flush), which every 5,000 outweighed what
+    /// the earlier start won.</summary>
+    public const int Every = 7500;
 
     private int _since;
 
