@@ -9,12 +9,13 @@ namespace WhiskerRush.Desktop.Rendering;
 /// for a few frames (backgrounds, panels, shadows, outlined titles, icons, and whatever lies between or after the
 /// parts that move) are drawn once into textures of their own and, while they stay the same, only those textures are
 /// laid over the frame; what changes (the turning wheel, a counter, a pulse, the focus ring) is drawn live between
-/// them, in its order. Whatever the model changes shows in the next frame: the quads differ there, the kept run that
-/// held them is let go, and they are drawn live until kept again.
-/// On software GL a texture read in the frame it was drawn into, or drawn into in part (held to a box), makes every
-/// later read of it wait for all the pixels queued before, for good: so a kept texture is drawn once, whole, from
-/// clear, and read from the next frame on (the run is drawn live meanwhile); a run that grows is put together in a
-/// fresh texture, its old one laid in.
+/// them, in its order. Whatever the model changes shows in the next frame: the quads differ there, and the kept run
+/// that held them is mended where they changed (drawn again there live, over an opaque quad of its own), or drawn again
+/// in its texture there alone, or let go and drawn live until kept again.
+/// On software GL a texture read in the frame it was drawn into makes that read wait for all the pixels queued before,
+/// and some kept textures go on waiting at every read after: so a kept texture is drawn from clear and read from the
+/// next frame on (the run is drawn live meanwhile), a run that grows is put together in a fresh texture, its old one
+/// laid in, and a texture is drawn into and read in the same frame only for a change that had stood still a while.
 /// </summary>
 internal sealed class UiCache : IDisposable
 {
