@@ -39,6 +39,7 @@ internal sealed unsafe class EffectsRenderer : IDisposable
     /// <summary>Takes in where the effects of a pass of this mask draw (a 3D text: anywhere).</summary>
     public void Extent(RenderState state, in ViewMath view, int mask, ref ScreenExtent extent)
     {
+        if (extent.isWhole) return;
         for (int i = 0; i < state.texts.Count; i++)
             if (Shown(state.texts[i].gameObject, mask) && state.texts[i].text.Length > 0) { extent.Whole(); return; }
         var right = view.right * 0.5f;

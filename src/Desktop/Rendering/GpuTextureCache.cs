@@ -57,7 +57,7 @@ internal sealed unsafe class GpuTextureCache
         // Mipmaps keep small, distant or scaled-down pictures from shimmering.
         bool mipmapped = t.width > 1 && t.height > 1, ours = mipmapped && MipChain.Exact(t.width, t.height);
         int levels = ours ? MipChain.LevelCount(t.width, t.height) : 1;
-        fixed (PColor* p = _mips.Build(t.pixels, t.width, t.height, levels))
+        fixed (PColor* p = levels == 1 ? (ReadOnlySpan<PColor>)t.pixels : _mips.Build(t.pixels, t.width, t.height, levels))
         {
             uint id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, levels);
             e.texture = new Texture2D { Id = id, Width = t.width, Height = t.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };

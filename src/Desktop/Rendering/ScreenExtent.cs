@@ -20,7 +20,8 @@ internal struct ScreenExtent
 
     public static ScreenExtent Empty => new() { _box = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue) };
 
-    public readonly bool isEmpty => !_any && !_whole;
+    /// <summary>The whole window: nothing added can narrow it.</summary>
+    public readonly bool isWhole => _whole;
 
     public void Whole() => _whole = true;
 

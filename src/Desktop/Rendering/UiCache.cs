@@ -245,8 +245,9 @@ internal sealed class UiCache : IDisposable
         {
             most = Math.Max(most, _lastBreaks[o]);
             rested &= _last.ages[o] == 255;
-            foreach (var r in _runs)
-                if (r.used && o >= r.first && o < r.end) { kept = true; break; }
+            if (!kept)
+                foreach (var r in _runs)
+                    if (r.used && o >= r.first && o < r.end) { kept = true; break; }
         }
         if (rested) most = 0;
         return (byte)Math.Min(MostBackoff + 2, most + (kept ? 1 : 0));
@@ -314,7 +315,7 @@ internal sealed class UiCache : IDisposable
         if (covered) return true;
         long area = 0;
         for (int i = 0; i < r.boxCount; i++) area += r.boxes[i].area;
-        if (wasStale || !settled || area * PatchShare > (long)_width * _height) { r.boxCount = 0; return false; }
+        if (wasStale || !settled || area * PatchShare > (long)_width * _height) return false;
         Redraw(r, plain);
         r.busy = _frame;
         return true;
@@ -323,13 +324,7 @@ internal sealed class UiCache : IDisposable
     /// <summary>Adds quad <paramref name="q"/> of <paramref name="rec"/> to this frame's changes, by its element.</summary>
     private int Changed(int n, int id, UiRecording rec, int q)
     {
-        var v = rec.vertices;
-        float fx0 = float.MaxValue, fy0 = float.MaxValue, fx1 = float.MinValue, fy1 = float.MinValue;
-        for (int k = 4 * q; k < 4 * q + 4; k++)
-        {
-            fx0 = Math.Min(fx0, v[k].x); fy0 = Math.Min(fy0, v[k].y);
-            fx1 = Math.Max(fx1, v[k].x); fy1 = Math.Max(fy1, v[k].y);
-        }
+        rec.Bounds(q, out float fx0, out float fy0, out float fx1, out float fy1);
         // A pixel round it for soft edges that reach past a quad's corners.
         var b = new Box
         {
@@ -421,24 +416,18 @@ internal sealed class UiCache : IDisposable
 
     private void PlayWithin(int first, int end, in Box b, PlainPixels plain, bool keeping)
     {
-        var v = _now.vertices;
         for (int q = first; q < end;)
         {
-            if (!Touches(v, q, b)) { q++; continue; }
-            int from = q;
-            while (q < end && Touches(v, q, b)) q++;
+            if (!Touches(q, b)) { q++; continue; }
+            int from = q++;
+            while (q < end && Touches(q, b)) q++;
             _now.Play(4 * from, 4 * q, plain, keeping);
         }
     }
 
-    private static bool Touches(ReadOnlySpan<UiRecording.Vertex> v, int q, in Box b)
+    private bool Touches(int q, in Box b)
     {
-        float qx0 = float.MaxValue, qy0 = float.MaxValue, qx1 = float.MinValue, qy1 = float.MinValue;
-        for (int k = 4 * q; k < 4 * q + 4; k++)
-        {
-            qx0 = Math.Min(qx0, v[k].x); qy0 = Math.Min(qy0, v[k].y);
-            qx1 = Math.Max(qx1, v[k].x); qy1 = Math.Max(qy1, v[k].y);
-        }
+        _now.Bounds(q, out float qx0, out float qy0, out float qx1, out float qy1);
         return qx1 >= b.x0 && qx0 <= b.x1 && qy1 >= b.y0 && qy0 <= b.y1;
     }
 

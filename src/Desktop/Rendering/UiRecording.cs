@@ -149,7 +149,6 @@ internal sealed class UiRecording
             if (q == _states.Length) Room(q + 1);
             _states[q] = new QuadState { texture = _texture, stamp = _stamp, flags = flags };
         }
-        if (_count == _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
         _vertices[_count++] = new Vertex { x = x, y = y, u = _u, v = _v, rgba = _rgba };
         _draws[_drawCount - 1].count++;
     }
@@ -245,6 +244,17 @@ internal sealed class UiRecording
         return MemoryMarshal.AsBytes(_vertices.AsSpan(4 * q, 4 * n)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(4 * oq, 4 * n)));
     }
 
+    /// <summary>The bounds of quad <paramref name="q"/> in window pixels.</summary>
+    public void Bounds(int q, out float x0, out float y0, out float x1, out float y1)
+    {
+        x0 = y0 = float.MaxValue; x1 = y1 = float.MinValue;
+        for (int k = 4 * q; k < 4 * q + 4; k++)
+        {
+            ref var p = ref _vertices[k];
+            x0 = Math.Min(x0, p.x); y0 = Math.Min(y0, p.y); x1 = Math.Max(x1, p.x); y1 = Math.Max(y1, p.y);
+        }
+    }
+
     /// <summary>Window pixels the vertices in [from, to) cover, each quad counted by its bounds (overlaps count twice),
     /// and their bounds together.</summary>
     public float Area(int from, int to, out float x0, out float y0, out float x1, out float y1)
@@ -253,12 +263,7 @@ internal sealed class UiRecording
         float sum = 0;
         for (int q = from; q + 3 < to; q += 4)
         {
-            float qx0 = float.MaxValue, qy0 = float.MaxValue, qx1 = float.MinValue, qy1 = float.MinValue;
-            for (int k = q; k < q + 4; k++)
-            {
-                ref var p = ref _vertices[k];
-                qx0 = Math.Min(qx0, p.x); qy0 = Math.Min(qy0, p.y); qx1 = Math.Max(qx1, p.x); qy1 = Math.Max(qy1, p.y);
-            }
+            Bounds(q / 4, out float qx0, out float qy0, out float qx1, out float qy1);
             sum += (qx1 - qx0) * (qy1 - qy0);
             x0 = Math.Min(x0, qx0); y0 = Math.Min(y0, qy0); x1 = Math.Max(x1, qx1); y1 = Math.Max(y1, qy1);
         }

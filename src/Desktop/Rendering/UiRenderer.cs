@@ -408,7 +408,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var layer = _layers[rect];
         byte flags = _rec.flags;
-        var state = TurnedLayer.State.Stale;
+        TurnedLayer.State state;
         if (layer.resting)
         {
             // Plain shapes take the white of the last text drawn: the upright recording starts from where it did while turning.
@@ -416,8 +416,7 @@ internal sealed class UiRenderer : IDisposable
             Into(layer.BeginStanding(), t, around, place, dim, turn);
             if (layer.UpdateStanding(_plain) == TurnedLayer.State.Kept)
             {
-                var p = layer.standing;
-                Lay(p, p.x, p.y, Matrix3x2.Identity);
+                Lay(layer.standing, Matrix3x2.Identity);
                 _rec.flags = flags;
                 return;
             }
@@ -432,7 +431,7 @@ internal sealed class UiRenderer : IDisposable
             Into(layer.Begin(), t, around, place, dim, Matrix3x2.Identity);
             state = layer.Update(_plain);
         }
-        if (state == TurnedLayer.State.Kept) Lay(layer.upright, layer.upright.x, layer.upright.y, turn);
+        if (state == TurnedLayer.State.Kept) Lay(layer.upright, turn);
         else if (state != TurnedLayer.State.Empty)
         {
             var saved = ShapePainter.turn;
@@ -455,10 +454,10 @@ internal sealed class UiRenderer : IDisposable
         _rec = ShapePainter.into = outer;
     }
 
-    /// <summary>A layer's picture as one quad, its top left corner at (x0, y0) before <paramref name="turn"/>.</summary>
-    private void Lay(TurnedLayer.Picture p, float x0, float y0, Matrix3x2 turn)
+    /// <summary>A layer's picture as one quad, at its place before <paramref name="turn"/>.</summary>
+    private void Lay(TurnedLayer.Picture p, Matrix3x2 turn)
     {
-        float x1 = x0 + p.width, y1 = y0 + p.height;
+        float x0 = p.x, y0 = p.y, x1 = x0 + p.width, y1 = y0 + p.height;
         // Render textures are stored bottom up.
         float tw = p.textureWidth, th = p.textureHeight;
         _rec.flags = UiRecording.Premultiplied;

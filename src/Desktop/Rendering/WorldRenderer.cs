@@ -232,7 +232,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 _foggedOut[deferred++] = new Deferred { renderer = r, gpu = gpu, matrix = m, bounds = wb, near = near, hidden = hidden };
                 continue;
             }
-            if (foggedOut && !material.fog && (!hidden || keep != null)) clearReach = MathF.Max(clearReach, Reach(gpu, m, wb, view));
+            if (foggedOut && !material.fog) clearReach = MathF.Max(clearReach, Reach(gpu, m, wb, view));
             if (keep != null) keep.Offer(r, material, gpu, m, wb, hidden);
             else _order.Add(material, gpu, m, wb, view.position);
             if (extent) _extent.Add(view, wb);
@@ -242,12 +242,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             ref var d = ref _foggedOut[i];
             // Wholly behind all of that, it would be the fog's colour over the fog's colour.
-            if (d.near >= clearReach) { d.renderer = null!; d.gpu = null!; continue; }
+            if (d.near >= clearReach) continue;
             var material = d.renderer.material ?? _fallback;
             if (keep != null) keep.Offer(d.renderer, material, d.gpu, d.matrix, d.bounds, d.hidden);
             else _order.Add(material, d.gpu, d.matrix, d.bounds, view.position);
-            d.renderer = null!; d.gpu = null!;
         }
+        // Not held past the frame.
+        Array.Clear(_foggedOut, 0, deferred);
         keep?.Sort(_order, view.position);
         _order.Finish();
     }
@@ -308,15 +309,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         int runStart = -1, runCount = 0;
         for (int s = 0; s < first.Length; s++)
         {
+            if (count[s] == 0) continue;
             var box = Bounds.Transform(boxes[s].center, boxes[s].size, m);
-            bool seen = count[s] > 0 && view.Sees(box) && box.DistanceTo(view.position) < foggedFrom;
+            bool seen = view.Sees(box) && box.DistanceTo(view.position) < foggedFrom;
             if (seen)
             {
                 if (runStart < 0) { runStart = first[s]; runCount = 0; }
                 runCount += count[s];
                 continue;
             }
-            if (runStart >= 0 && count[s] > 0) { DrawInstances(mesh, instance, 1, runStart, runCount); runStart = -1; }
+            if (runStart >= 0) { DrawInstances(mesh, instance, 1, runStart, runCount); runStart = -1; }
         }
         if (runStart >= 0) DrawInstances(mesh, instance, 1, runStart, runCount);
     }

@@ -16,8 +16,9 @@ public sealed class HouseAdArt
     /// <summary>The size a picture is designed at; drawn elsewhere it is scaled to fit.</summary>
     public static readonly Vector2 DesignSize = new(900, 600);
 
-    private readonly Texture _up = Triangle("HouseAdTriangleUp", true);
-    private readonly Texture _down = Triangle("HouseAdTriangleDown", false);
+    // Painted once and only tinted: every card, and the rehearsal's, shares the same two pictures.
+    private static readonly Texture _up = Triangle("HouseAdTriangleUp", true);
+    private static readonly Texture _down = Triangle("HouseAdTriangleDown", false);
 
     /// <summary>The soft triangles the roofs, ears and flames are cut from (tinted by the image's colour).</summary>
     public Texture up => _up;
